@@ -1,0 +1,2 @@
+Console.Error.WriteLine("usage: bench core|physics|render|ride");
+return 2;

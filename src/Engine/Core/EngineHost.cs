@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.Tweening;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Something the host steps every fixed step after the components' fixed steps: the physics
+/// world of a scene is one.
+/// </summary>
+public interface IFixedStepper
+{
+    void Step(float dt);
+}
+
+/// <summary>
+/// One running game: its scenes, time, input, scheduler and tweens, and the definition of a
+/// frame. A backend (a window, or a headless runner) calls <see cref="Tick"/> once per frame.
+/// </summary>
+public sealed class EngineHost
+{
+    private double lastClock;
+    private float fixedAccumulator;
+
+    public EngineHost(IClock? clock = null)
+    {
+        Clock = clock ?? new RealClock();
+        lastClock = Clock.Now;
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Tweens = new TweenRunner(this);
+    }
+
+    public IClock Clock { get; }
+    public Time Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Saved progress. The app puts the file store here; headless runs keep the in-memory one.</summary>
+    public IKeyValueStore Store { get; set; } = new MemoryStore();
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Fills <see cref="Input"/> at the start of each frame; the window backend or a test script.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>When set, an exception in a component callback propagates instead of being logged (tests use it).</summary>
+    public bool RethrowCallbackErrors { get; set; }
+
+    /// <summary>Raised when the game asks to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public Scene ActiveScene => Scenes.Active;
+
+    /// <summary>Loads the first scene immediately, so the first frame already runs it.</summary>
+    public void Start(string sceneName) => Scenes.LoadNow(sceneName);
+
+    /// <summary>
+    /// One frame, in this order: read input, drain the main-thread queue, fixed steps for the
+    /// time accumulated (component fixed steps, then the physics step with its trigger events),
+    /// frame steps, timed calls and routines, tweens, after-frame steps, then pending scene loads.
+    /// Drawing follows, done by the backend.
+    /// </summary>
+    public void Tick()
+    {
+        double now = Clock.Now;
+        float delta = (float)Math.Min(now - lastClock, Time.MaximumDeltaTime);
+        lastClock = now;
+        Time.RealTimeSinceStartup = now;
+        Time.BeginFrame(delta);
+
+        Input.BeginFrame();
+        InputSource?.Poll(Input);
+        MainThread.Drain();
+        Lifecycle.RunStarts();
+
+        fixedAccumulator += delta;
+        float step = Time.FixedDeltaTime;
+        while (fixedAccumulator >= step - 1e-6f)
+        {
+            fixedAccumulator -= step;
+            Time.InFixedStep = true;
+            Lifecycle.FixedUpdates.Run(static c => Lifecycle.Guard(c, "FixedUpdate", static x => x.FixedUpdate()));
+            StepPhysics(Scenes.Persistent, step);
+            StepPhysics(Scenes.Active, step);
+            Time.InFixedStep = false;
+            Lifecycle.RunStarts();
+        }
+        if (fixedAccumulator < 0f) fixedAccumulator = 0f;
+        Time.FixedStepFraction = Math.Clamp(fixedAccumulator / step, 0f, 1f);
+
+        Lifecycle.Updates.Run(static c => Lifecycle.Guard(c, "Update", static x => x.Update()));
+        Scheduler.Advance();
+        Tweens.Advance(delta);
+        Lifecycle.LateUpdates.Run(static c => Lifecycle.Guard(c, "LateUpdate", static x => x.LateUpdate()));
+        Scenes.EndOfFrame();
+    }
+
+    private static void StepPhysics(Scene scene, float dt)
+    {
+        foreach (var feature in scene.Features)
+            if (feature is IFixedStepper stepper) stepper.Step(dt);
+    }
+
+    /// <summary>The first active object of that name in the running scenes.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in Scenes.Active.Objects)
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        foreach (var go in Scenes.Persistent.Objects)
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in Scenes.Active.Objects)
+            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        foreach (var go in Scenes.Persistent.Objects)
+            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag) =>
+        Scenes.Active.Objects.Concat(Scenes.Persistent.Objects).Where(g => g.Tag == tag && g.ActiveInHierarchy).ToList();
+
+    /// <summary>Creates an object in the running scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Scenes.Active.CreateObject(name, parent);
+
+    public GameObject Instantiate(GameObject template) => ObjectCloner.Clone(template, Scenes.Active, null);
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        var copy = ObjectCloner.Clone(template, Scenes.Active, (position, rotation));
+        return copy;
+    }
+
+    /// <summary>Destroys now, or after <paramref name="delay"/> seconds. Destroying twice does nothing.</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (delay > 0f) Scheduler.DestroyLater(target, delay);
+        else Lifecycle.Destroy(target);
+    }
+
+    public void Destroy(Component component) => Lifecycle.Destroy(component);
+
+    public void DontDestroyOnLoad(GameObject go) => Scenes.DontDestroyOnLoad(go);
+}

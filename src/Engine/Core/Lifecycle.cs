@@ -1,0 +1,187 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Runs the component lifecycle: awake, enable, start, the step lists, disable and destroy.
+/// One instance per host.
+/// </summary>
+internal sealed class Lifecycle(EngineHost host)
+{
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
+    private static readonly ConcurrentDictionary<Type, StepKinds> Steps = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> batch = new();
+    private long sequence;
+
+    public readonly CallbackList FixedUpdates = new();
+    public readonly CallbackList Updates = new();
+    public readonly CallbackList LateUpdates = new();
+
+    [Flags]
+    private enum StepKinds { None = 0, Fixed = 1, Frame = 2, Late = 4 }
+
+    public static int OrderOf(Type t) =>
+        Orders.GetOrAdd(t, static type => type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
+
+    private static StepKinds StepsOf(Type t) => Steps.GetOrAdd(t, static type =>
+    {
+        var kinds = StepKinds.None;
+        if (Overrides(type, "FixedUpdate")) kinds |= StepKinds.Fixed;
+        if (Overrides(type, "Update")) kinds |= StepKinds.Frame;
+        if (Overrides(type, "LateUpdate")) kinds |= StepKinds.Late;
+        return kinds;
+    });
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+            ?.DeclaringType != typeof(Component);
+
+    /// <summary>Brings a subtree (or several) to life: awake and enable in execution order.</summary>
+    public void Activate(GameObject root) => Activate([root]);
+
+    public void Activate(IEnumerable<GameObject> roots)
+    {
+        batch.Clear();
+        foreach (var root in roots) CollectLive(root, batch);
+        var ordered = batch.OrderBy(c => OrderOf(c.GetType())).ThenBy(c => c.Sequence).ToArray();
+        batch.Clear();
+        foreach (var c in ordered)
+        {
+            if (!c.Destroyed && c.GameObject.IsLive) ActivateComponent(c);
+        }
+    }
+
+    public void ActivateComponent(Component c)
+    {
+        if (c.Sequence == 0) c.Sequence = ++sequence;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, "Awake", static x => x.Awake());
+        }
+        if (c.Enabled && !c.LiveEnabled && !c.Destroyed && c.GameObject.IsLive) Enable(c);
+    }
+
+    public void Deactivate(GameObject root)
+    {
+        batch.Clear();
+        CollectAll(root, batch);
+        foreach (var c in batch)
+            if (c.LiveEnabled) Disable(c);
+        batch.Clear();
+    }
+
+    public void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Destroyed || !c.GameObject.IsLive) return;
+        if (!c.Awoken) { ActivateComponent(c); return; }
+        if (c.Enabled && !c.LiveEnabled) Enable(c);
+        else if (!c.Enabled && c.LiveEnabled) Disable(c);
+    }
+
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var all = new List<Component>();
+        CollectAll(go, all);
+        foreach (var c in all)
+            if (c.LiveEnabled) Disable(c);
+        foreach (var c in all) DestroyComponentState(c);
+        MarkDestroyed(go);
+        go.Transform.DetachFromParent();
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.LiveEnabled) Disable(c);
+        DestroyComponentState(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Runs pending starts, in execution order; components disabled since wait for their next enable.</summary>
+    public void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        var ordered = startQueue.OrderBy(c => OrderOf(c.GetType())).ThenBy(c => c.Sequence).ToArray();
+        startQueue.Clear();
+        foreach (var c in ordered)
+        {
+            c.StartPending = false;
+            if (c.Started || !c.LiveEnabled) continue;
+            c.Started = true;
+            Guard(c, "Start", static x => x.Start());
+        }
+    }
+
+    private void Enable(Component c)
+    {
+        c.LiveEnabled = true;
+        var kinds = StepsOf(c.GetType());
+        if ((kinds & StepKinds.Fixed) != 0) FixedUpdates.Add(c);
+        if ((kinds & StepKinds.Frame) != 0) Updates.Add(c);
+        if ((kinds & StepKinds.Late) != 0) LateUpdates.Add(c);
+        Guard(c, "OnEnable", static x => x.OnEnable());
+        if (!c.Started && !c.StartPending && c.LiveEnabled)
+        {
+            c.StartPending = true;
+            startQueue.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c.LiveEnabled = false;
+        FixedUpdates.Remove(c);
+        Updates.Remove(c);
+        LateUpdates.Remove(c);
+        host.Scheduler.StopAll(c);
+        Guard(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    private void DestroyComponentState(Component c)
+    {
+        if (c.Destroyed) return;
+        c.Destroyed = true;
+        host.Scheduler.Forget(c);
+        if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        go.Scene.Remove(go);
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    private static void CollectLive(GameObject go, List<Component> into)
+    {
+        if (!go.IsLive) return;
+        into.AddRange(go.Components);
+        foreach (var child in go.Transform.Children) CollectLive(child.GameObject, into);
+    }
+
+    private static void CollectAll(GameObject go, List<Component> into)
+    {
+        into.AddRange(go.Components);
+        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+    }
+
+    /// <summary>
+    /// A throwing callback is logged and the frame goes on, as a player would want: one broken
+    /// component must not take the whole game down.
+    /// </summary>
+    internal static void Guard(Component c, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (c.GameObject == null || !c.Host.RethrowCallbackErrors)
+        {
+            Log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject?.Name}' failed: {e}");
+        }
+    }
+}

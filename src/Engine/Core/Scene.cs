@@ -1,0 +1,83 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A set of objects that is loaded and unloaded together. A scene under construction is not
+/// live: its objects get no callbacks until the scene takes over.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly Dictionary<Type, object> features = new();
+
+    internal Scene(string name, EngineHost host)
+    {
+        Name = name;
+        Host = host;
+    }
+
+    private Scene? templates;
+
+    public string Name { get; }
+    public EngineHost Host { get; }
+    public bool IsLive { get; internal set; }
+
+    /// <summary>Every object of the scene, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public IEnumerable<GameObject> Roots => objects.Where(o => o.Transform.Parent == null);
+
+    /// <summary>Creates an object, active, under <paramref name="parent"/> or at the root.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name, this);
+        objects.Add(go);
+        if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
+        return go;
+    }
+
+    /// <summary>
+    /// Creates a template: an object that never runs itself and is copied by
+    /// <see cref="EngineHost.Instantiate(GameObject)"/>. Templates are dropped with their scene.
+    /// </summary>
+    public GameObject CreateTemplate(string name)
+    {
+        templates ??= new Scene(Name + " (templates)", Host);
+        return templates.CreateObject(name);
+    }
+
+    /// <summary>
+    /// Per-scene state of an engine subsystem (the physics world, the render list): created on
+    /// first use and dropped with the scene.
+    /// </summary>
+    public T Feature<T>(Func<Scene, T> create) where T : class
+    {
+        if (features.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        features[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindFeature<T>() where T : class => features.TryGetValue(typeof(T), out var f) ? (T)f : null;
+
+    internal IEnumerable<object> Features => features.Values;
+
+    internal void Add(GameObject go) => objects.Add(go);
+
+    internal void Remove(GameObject go) => objects.Remove(go);
+
+    internal void MoveSubtree(GameObject root, Scene target)
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            objects.Remove(go);
+            target.objects.Add(go);
+            go.Scene = target;
+            foreach (var child in go.Transform.Children) stack.Push(child.GameObject);
+        }
+    }
+
+    public override string ToString() => Name;
+}

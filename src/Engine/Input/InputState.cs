@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>Fills the input state at the start of a frame: the window backend, or a test script.</summary>
+public interface IInputSource
+{
+    void Poll(InputState input);
+}
+
+/// <summary>One touch of a touch screen, in window pixels.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }
+
+/// <summary>
+/// What the player does this frame: the primary pointer (mouse left button or first touch),
+/// touches, keys and the horizontal pointer axis. Positions are window pixels, y down.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private readonly List<Touch> touches = new();
+    private Vector2 lastPointer;
+    private bool pointerSeen;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Horizontal pointer movement this frame, in the pointer-axis unit (pixels / 10, as "Mouse X").</summary>
+    public float PointerAxisX { get; private set; }
+
+    /// <summary>Scroll wheel movement this frame, notches.</summary>
+    public float Scroll { get; set; }
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Window size in pixels, which the UI canvas scales to.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>The named axes the game reads: "Mouse X" (pointer drag), "Horizontal" and "Vertical" (arrows or WASD).</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => PointerAxisX,
+        "Horizontal" => (GetKey(Key.Right) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.Left) || GetKey(Key.A) ? 1f : 0f),
+        "Vertical" => (GetKey(Key.Up) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.Down) || GetKey(Key.S) ? 1f : 0f),
+        _ => 0f,
+    };
+
+    internal void BeginFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+        PointerDown = PointerUp = false;
+        PointerAxisX = 0f;
+        Scroll = 0f;
+        touches.Clear();
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down && held.Add(key)) pressed.Add(key);
+        else if (!down && held.Remove(key)) released.Add(key);
+    }
+
+    /// <summary>Reports the primary pointer for this frame; edges are derived from the previous frame.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        if (pointerSeen) PointerAxisX += (position.X - lastPointer.X) / 10f;
+        pointerSeen = true;
+        lastPointer = position;
+        PointerPosition = position;
+        if (down && !PointerHeld) PointerDown = true;
+        if (!down && PointerHeld) PointerUp = true;
+        PointerHeld = down;
+    }
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+}

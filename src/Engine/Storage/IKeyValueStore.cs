@@ -1,0 +1,16 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// The saved progress: integers, floats and strings under string keys. Absent integers and
+/// floats read 0, absent strings "". A value saved as one type reads as absent through another.
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key);
+    void SetInt(string key, int value);
+    float GetFloat(string key);
+    void SetFloat(string key, float value);
+    string GetString(string key);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+}

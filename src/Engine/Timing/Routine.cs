@@ -1,0 +1,25 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Timing;
+
+/// <summary>A running routine; it belongs to the component that started it.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Component Owner { get; }
+    internal IEnumerator Body { get; }
+    internal double ResumeAt;
+    public bool IsRunning { get; internal set; } = true;
+}
+
+/// <summary>Yield one of these from a routine to wait that many seconds of game time; yield null to wait one frame.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

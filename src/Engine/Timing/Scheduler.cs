@@ -1,0 +1,127 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// Timed calls by method name, routines and delayed destroys of one host, advanced once a frame
+/// after the frame steps. Everything here is owned by a component and dies with it.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly EngineHost host;
+    private readonly List<TimedCall> calls = new();
+    private readonly List<Routine> routines = new();
+    private readonly List<(GameObject target, double at)> destroys = new();
+
+    internal Scheduler(EngineHost host) => this.host = host;
+
+    private sealed class TimedCall(Component owner, string method, double at)
+    {
+        public readonly Component Owner = owner;
+        public readonly string Method = method;
+        public readonly double At = at;
+        public bool Cancelled;
+    }
+
+    private double Now => host.Time.TimeSinceStart;
+
+    public void Invoke(Component owner, string method, float delay) => calls.Add(new TimedCall(owner, method, Now + delay));
+
+    public void CancelInvoke(Component owner, string? method)
+    {
+        foreach (var call in calls)
+            if (call.Owner == owner && (method == null || call.Method == method)) call.Cancelled = true;
+    }
+
+    public bool IsInvoking(Component owner, string method) =>
+        calls.Any(c => !c.Cancelled && c.Owner == owner && c.Method == method);
+
+    /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            Log.Warning($"Routine not started: {owner} is not active.");
+            routine.IsRunning = false;
+            return routine;
+        }
+        routines.Add(routine);
+        Resume(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine) => routine.IsRunning = false;
+
+    /// <summary>Stops the routines of a component (it was disabled or destroyed).</summary>
+    public void StopAll(Component owner)
+    {
+        foreach (var r in routines)
+            if (r.Owner == owner) r.IsRunning = false;
+    }
+
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        CancelInvoke(owner, null);
+    }
+
+    public void DestroyLater(GameObject target, float delay) => destroys.Add((target, Now + delay));
+
+    internal int PendingCount => calls.Count + routines.Count + destroys.Count;
+
+    /// <summary>Fires what is due. Work added while advancing waits for the next frame, except a routine's first part.</summary>
+    internal void Advance()
+    {
+        double now = Now;
+        int count = calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled || call.At > now) continue;
+            call.Cancelled = true;
+            if (call.Owner.IsDestroyed) continue;
+            Lifecycle.Guard(call.Owner, call.Method, c => MethodCallbacks.Invoke(c, call.Method));
+        }
+        calls.RemoveAll(static c => c.Cancelled);
+
+        count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning && r.ResumeAt <= now) Resume(r);
+        }
+        routines.RemoveAll(static r => !r.IsRunning);
+
+        for (int i = destroys.Count - 1; i >= 0; i--)
+        {
+            if (destroys[i].at > now) continue;
+            var target = destroys[i].target;
+            destroys.RemoveAt(i);
+            host.Destroy(target);
+        }
+    }
+
+    private void Resume(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e) when (!host.RethrowCallbackErrors)
+        {
+            Log.Error($"Routine of {r.Owner} failed: {e}");
+            more = false;
+        }
+        if (!more || !r.IsRunning)
+        {
+            r.IsRunning = false;
+            return;
+        }
+        r.ResumeAt = r.Body.Current is WaitSeconds wait ? Now + wait.Seconds : double.NegativeInfinity;
+        // A one-frame wait resumes next frame, never in the pass that set it.
+        if (r.Body.Current is not WaitSeconds) r.ResumeAt = Now + 1e-9;
+    }
+}

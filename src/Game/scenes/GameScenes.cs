@@ -1,0 +1,12 @@
+using Engine.Core;
+
+namespace Game.Scenes;
+
+/// <summary>Registers every scene of the game with a host.</summary>
+public static class GameScenes
+{
+    public static void Register(EngineHost host)
+    {
+        host.Scenes.Register(new BootSceneBuilder());
+    }
+}
