@@ -16,6 +16,15 @@ public interface IFixedStepper
 }
 
 /// <summary>
+/// A scene feature that consumes the frame's input before any component runs: the UI, which
+/// takes pointer presses on widgets so they are not also taps on the world.
+/// </summary>
+public interface IInputStage
+{
+    void ProcessInput(InputState input);
+}
+
+/// <summary>
 /// One running game: its scenes, time, input, scheduler and tweens, and the definition of a
 /// frame. A backend (a window, or a headless runner) calls <see cref="Tick"/> once per frame.
 /// </summary>
@@ -52,7 +61,7 @@ public sealed class EngineHost
     /// <summary>When set, an exception in a component callback propagates instead of being logged (tests use it).</summary>
     public bool RethrowCallbackErrors { get; set; }
 
-    /// <summary>Raised when the game asks to quit.</summary>
+    /// <summary>Set when the game asks to quit; the backend ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
@@ -78,6 +87,8 @@ public sealed class EngineHost
 
         Input.BeginFrame();
         InputSource?.Poll(Input);
+        ProcessInput(Scenes.Persistent);
+        ProcessInput(Scenes.Active);
         MainThread.Drain();
         Lifecycle.RunStarts();
 
@@ -101,6 +112,12 @@ public sealed class EngineHost
         Tweens.Advance(delta);
         Lifecycle.LateUpdates.Run(static c => Lifecycle.Guard(c, "LateUpdate", static x => x.LateUpdate()));
         Scenes.EndOfFrame();
+    }
+
+    private void ProcessInput(Scene scene)
+    {
+        foreach (var feature in scene.Features)
+            if (feature is IInputStage stage) stage.ProcessInput(Input);
     }
 
     private static void StepPhysics(Scene scene, float dt)

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>The built-in shapes, each of unit size and centred on the origin; the transform scales them.</summary>
+public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane, Cone, Torus, Custom }
+
+/// <summary>
+/// Geometry to draw: a built-in shape, or triangles made by code (a ramp, a wedge). The backend
+/// uploads each mesh once and keeps it for as long as the mesh object lives.
+/// </summary>
+public sealed class Mesh
+{
+    private Mesh(PrimitiveShape shape) => Shape = shape;
+
+    public PrimitiveShape Shape { get; }
+    public Vector3[] Vertices { get; private init; } = [];
+    public Vector3[] Normals { get; private init; } = [];
+    public Vector2[] UVs { get; private init; } = [];
+    public ushort[] Indices { get; private init; } = [];
+
+    public static readonly Mesh Cube = new(PrimitiveShape.Cube);
+    public static readonly Mesh Sphere = new(PrimitiveShape.Sphere);
+    /// <summary>Diameter 1, height 1, axis along y, centred.</summary>
+    public static readonly Mesh Cylinder = new(PrimitiveShape.Cylinder);
+    /// <summary>Diameter 1, height 2 end to end along y, centred.</summary>
+    public static readonly Mesh Capsule = new(PrimitiveShape.Capsule);
+    /// <summary>1 × 1 in the x–z plane, facing +y.</summary>
+    public static readonly Mesh Plane = new(PrimitiveShape.Plane);
+    /// <summary>Base diameter 1 at y = −0.5, tip at y = 0.5.</summary>
+    public static readonly Mesh Cone = new(PrimitiveShape.Cone);
+    /// <summary>Ring radius 0.5, tube radius 0.1, in the x–z plane.</summary>
+    public static readonly Mesh Torus = new(PrimitiveShape.Torus);
+
+    public static Mesh FromTriangles(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
+            throw new ArgumentException("every vertex needs a normal and a texture coordinate");
+        if (indices.Length % 3 != 0 || indices.Any(i => i >= vertices.Length))
+            throw new ArgumentException("indices must name vertices, three per triangle");
+        return new Mesh(PrimitiveShape.Custom) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices };
+    }
+}
