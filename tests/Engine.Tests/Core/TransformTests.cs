@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 0f, 0f)]
+    [InlineData(0f, 270f, 45f)]
+    [InlineData(80f, 100f, 200f)]
+    public void Euler_angles_read_back_in_0_to_360(float x, float y, float z)
+    {
+        var back = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        Near(new Vector3(x, y, z), back, 1e-2f);
+    }
+
+    [Fact]
+    public void Angles_compose_z_then_x_then_y()
+    {
+        var q = Rotation.Euler(90, 90, 0);
+        // x by 90 tips forward down to -y; y by 90 then leaves it pointing down.
+        Near(new Vector3(0, -1, 0), Vector3.Transform(Vector3.UnitZ, q));
+        var r = Rotation.Euler(0, 90, 90);
+        // z by 90 turns right to up; y by 90 leaves up alone.
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, r));
+        // y by 90 turns forward to right.
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0, 90, 0)));
+    }
+
+    [Fact]
+    public void Look_rotation_has_right_equal_up_cross_forward()
+    {
+        var q = Rotation.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, q));
+        Near(Vector3.Cross(Vector3.UnitY, Vector3.UnitX), Vector3.Transform(Vector3.UnitX, q));
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_and_keep_their_world_pose_when_reparented()
+    {
+        var t = new TestHost();
+        var parent = t.Host.CreateObject("p");
+        var child = t.Host.CreateObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        parent.Transform.Position = new Vector3(1, 0, 0);
+        parent.Transform.Rotation = Rotation.Euler(0, 90, 0);
+        Near(new Vector3(3, 0, 0), child.Transform.Position);
+        Near(new Vector3(3, 0, 0), parent.Transform.TransformPoint(new Vector3(0, 0, 2)));
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(3, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+    }
+}
