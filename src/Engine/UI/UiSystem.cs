@@ -32,7 +32,7 @@ public sealed class UiSystem : IInputStage
     private UiSystem(EngineHost host) => this.host = host;
 
     /// <summary>The host's UI, created on first use.</summary>
-    public static UiSystem Of(EngineHost host) => host.Scenes.Persistent.Feature(_ => new UiSystem(host));
+    public static UiSystem Of(EngineHost host) => host.Scenes.Persistent.Feature(static scene => new UiSystem(scene.Host));
 
     /// <summary>Font metrics for text layout; the window backend replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
