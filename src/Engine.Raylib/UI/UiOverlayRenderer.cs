@@ -137,7 +137,12 @@ public sealed class UiOverlayRenderer : IOverlayRenderer, IDisposable
             if (i == dropdown.HighlightedIndex || i == dropdown.Value)
             {
                 var highlight = i == dropdown.HighlightedIndex ? dropdown.HighlightColor : dropdown.HighlightColor.WithAlpha(0.35f);
-                DrawRectangleRec(new Rectangle(row.X, row.Y, row.Width, row.Height), UiColors.ToRaylib(highlight));
+                // Inset and rounded so the highlight stays inside the list's rounded corners.
+                float inset = 4f * scale.Y;
+                var band = new Rectangle(row.X + inset, row.Y + inset * 0.5f, row.Width - 2f * inset, row.Height - inset);
+                if (band.Width > 0f && band.Height > 0f)
+                    DrawRectangleRounded(band, Math.Min(1f, 2f * radius / MathF.Min(band.Width, band.Height)), CornerSegments,
+                        UiColors.ToRaylib(highlight));
             }
             var at = new Vector2(row.X + 10f * scale.X, row.Y + (row.Height - pixelSize) * 0.5f);
             fonts.DrawLine(dropdown.Options[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixelSize, false, textColor);
