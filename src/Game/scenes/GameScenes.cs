@@ -8,5 +8,6 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(new BootSceneBuilder());
+        host.Scenes.Register(new RidingSceneBuilder());
     }
 }
