@@ -10,5 +10,6 @@ public static class GameScenes
         host.Scenes.Register(new BootSceneBuilder());
         host.Scenes.Register(new MenuSceneBuilder());
         host.Scenes.Register(new LoadingSceneBuilder());
+        host.Scenes.Register(new RidingSceneBuilder());
     }
 }
