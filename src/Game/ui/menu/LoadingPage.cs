@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Timing;
 using Engine.UI;
 using Game.Services;
 using Game.State;
@@ -19,14 +20,14 @@ public sealed class LoadingPage : Behaviour
 
     private const string MenuScene = "MenuScene";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         admanager.instance?.ShowGenericVideoAd();
         if (_progressBar != null) _progressBar.FillAmount = 0f;
         StartRoutine(ChangeSceneWithDelay(2f));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_AsyncProcess == null) return;
         float done = _AsyncProcess.Progress / 0.9f;

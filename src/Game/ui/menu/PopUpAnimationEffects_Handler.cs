@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Timing;
 using Engine.Tweening;
 using Game.State;
 
@@ -18,7 +19,7 @@ public sealed class PopUpAnimationEffects_Handler : Behaviour
 
     private readonly PanelBackdrop backdrop = new();
 
-    protected internal override void Awake() => backdrop.Remember(BG_panel);
+    protected override void Awake() => backdrop.Remember(BG_panel);
 
     /// <summary>The entrance; sets the game state to <paramref name="nextstat"/> 0.3 + 0.15 × n seconds after it starts.</summary>
     public IEnumerator OnEntryAnimation(int nextstat)
