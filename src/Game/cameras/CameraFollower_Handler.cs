@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweening;
 
 namespace Game.Cameras;
 
@@ -70,10 +71,9 @@ public sealed class CameraFollower_Handler : Behaviour
         {
             Position = Obj.Transform.Position,
             Time = 1f,
-            Ease = Ease.EaseInOutSine,
+            Easing = Ease.InOutSine,
             Space = TweenSpace.World,
             OnComplete = nameof(SetingupCamerarFollow),
-            OnCompleteTarget = GameObject,
         });
     }
 

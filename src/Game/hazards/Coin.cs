@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Tweening;
 using Game.Audio;
 using Game.Level;
 using Game.State;
@@ -54,7 +55,8 @@ public sealed class Coin : Behaviour
     }
 
     /// <summary>Counts the gems label up from the count before this coin to the count after it, over 0.25 s.</summary>
-    public void SetvalIncrement() => Fades.Run(GameObject, miCurrentcoin, TargetCoin, 0.25f, 0f, nameof(Setval), null);
+    public void SetvalIncrement() =>
+        Tween.Value(GameObject, miCurrentcoin, TargetCoin, new TweenArgs { Time = 0.25f, Easing = Ease.Linear, OnUpdate = nameof(Setval) });
 
     public void Setval(float Val)
     {
