@@ -11,7 +11,7 @@ public sealed class AudioListenerCheck_Handler : Behaviour
 {
     public static AudioListenerCheck_Handler? Instance;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Instance = this;
         SoundSetting();

@@ -10,18 +10,18 @@ public sealed class SoundManager_Handler : Behaviour
 {
     public static SoundManager_Handler? Instance;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance == null) Instance = this;
     }
 
     // Any sound manager going away clears the slot, so the next scene's manager can take it.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Instance != null) Instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         switch (GameObject.Scene.Name)
         {

@@ -25,7 +25,7 @@ public sealed class CameraFollower_Handler : Behaviour
     private Vector3 CamOffset;
     private Vector3 cameraposOffset;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         mbStartFollow = false;
         Instance = this;
@@ -86,7 +86,7 @@ public sealed class CameraFollower_Handler : Behaviour
         cameraposOffset = _goCameraPOS.Transform.Position - _goPlayer.Transform.Position;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Obj == null) return;
         if (Obj.CompareTag(MarkerTag))

@@ -24,7 +24,7 @@ public sealed class Coin : Behaviour
     private int miCurrentcoin;
     private int TargetCoin;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var spin = Engine.Core.Rotation.AngleAxis(50f * Host.Time.DeltaTime, Vector3.UnitY);
         Transform.Rotation = spin * Transform.Rotation;
@@ -33,7 +33,7 @@ public sealed class Coin : Behaviour
         align = false;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         miCurrentcoin = StaticVariables_Handler.CoinCount;
         StaticVariables_Handler.CoinCount += Value;

@@ -15,14 +15,14 @@ public sealed class GameWinStartConditions_Handler : Behaviour
 {
     public static GameWinStartConditions_Handler? Instance;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Instance = this;
         var box = GetComponent<BoxCollider>();
         if (box != null && !box.Enabled) box.Enabled = true;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(CourseTags.Bike)) return;
         switch (Tag)

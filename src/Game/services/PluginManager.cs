@@ -13,7 +13,7 @@ public sealed class PluginManager : Behaviour
     /// <summary>Level-failed screens seen in this process; nothing reads it.</summary>
     public static int LevelFailCount;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         Host.DontDestroyOnLoad(GameObject);

@@ -10,7 +10,7 @@ public sealed class SliderMenuAdHandler : Behaviour
     /// <summary>The side icon; its parent object is the icon's frame.</summary>
     public GameObject? SliderMenuAdIcon;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
     /// <summary>Hides the side icon and its frame; nothing shows them again in this scene.</summary>
     public void ShowMoreGamesSideOff()

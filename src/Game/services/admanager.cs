@@ -11,7 +11,7 @@ public sealed class admanager : Behaviour
 {
     public static admanager? instance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance != null && !instance.IsDestroyed && instance.Host == Host)
         {

@@ -23,7 +23,7 @@ public sealed class KeyboardControls : Behaviour
     private bool acceleratorHeld;
     private bool brakeHeld;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = Host.Input;
         acceleratorHeld = Hold(Accelerator, acceleratorHeld, input.GetKey(Key.Up) || input.GetKey(Key.W));

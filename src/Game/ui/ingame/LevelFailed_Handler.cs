@@ -17,7 +17,7 @@ public sealed class LevelFailed_Handler : Behaviour
     public Text? mtCollectedGems;
     public Text? mtMytime;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         string key = StaticVariables_Handler.strCoinCount;
         int coins = StaticVariables_Handler.CoinCount;
@@ -28,7 +28,7 @@ public sealed class LevelFailed_Handler : Behaviour
         PluginManager.Instance?.ShowLevelFailedInterstitialAd();
     }
 
-    protected internal override void Start() => StartRoutine(LevelWin_Handler.OnNextFrame(ShowLevelFailedAd));
+    protected override void Start() => StartRoutine(LevelWin_Handler.OnNextFrame(ShowLevelFailedAd));
 
     public void SettingTImeFormat()
     {

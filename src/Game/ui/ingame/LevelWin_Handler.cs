@@ -32,7 +32,7 @@ public sealed class LevelWin_Handler : Behaviour
 
     private string GemKey => StaticVariables_Handler.strCoinCount;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Instance = this;
         StaticVariables_Handler.mPreviousgameState = eGamestate.None;
@@ -41,7 +41,7 @@ public sealed class LevelWin_Handler : Behaviour
         if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(GemKey).ToString(CultureInfo.InvariantCulture);
     }
 
-    protected internal override void Start() => StartRoutine(OnNextFrame(ShowLevelCompleteAd));
+    protected override void Start() => StartRoutine(OnNextFrame(ShowLevelCompleteAd));
 
     /// <summary>Winning level n of a mode makes level n + 1 playable; the saved index never goes down.</summary>
     public void UnlockingLevels()

@@ -37,7 +37,7 @@ public sealed class UI_Manager_Handler : Behaviour
     public Text? LevelWinText;
     public Text? LevelFailedText;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Instance = this;
         ctrlHub = Find("gameScenario");

@@ -19,14 +19,14 @@ public sealed class LoadingPage : Behaviour
 
     private const string MenuScene = "MenuScene";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         admanager.instance?.ShowGenericVideoAd();
         if (_progressBar != null) _progressBar.FillAmount = 0f;
         StartRoutine(ChangeSceneWithDelay(2f));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_AsyncProcess == null) return;
         float done = _AsyncProcess.Progress / 0.9f;

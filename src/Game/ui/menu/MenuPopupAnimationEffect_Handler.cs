@@ -21,7 +21,7 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
 
     private readonly PanelBackdrop backdrop = new();
 
-    protected internal override void Awake() => backdrop.Remember(go_BGpanel);
+    protected override void Awake() => backdrop.Remember(go_BGpanel);
 
     /// <summary>The entrance; sets the menu state to <paramref name="Nextstats"/> 0.15 + 0.1 × n seconds after it starts.</summary>
     public IEnumerator OnEntryAnimation(int Nextstats)

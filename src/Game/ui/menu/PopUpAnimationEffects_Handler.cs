@@ -18,7 +18,7 @@ public sealed class PopUpAnimationEffects_Handler : Behaviour
 
     private readonly PanelBackdrop backdrop = new();
 
-    protected internal override void Awake() => backdrop.Remember(BG_panel);
+    protected override void Awake() => backdrop.Remember(BG_panel);
 
     /// <summary>The entrance; sets the game state to <paramref name="nextstat"/> 0.3 + 0.15 × n seconds after it starts.</summary>
     public IEnumerator OnEntryAnimation(int nextstat)
