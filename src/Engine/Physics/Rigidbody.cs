@@ -100,6 +100,9 @@ public sealed class Rigidbody : Component
             velocity = angularVelocity = Vector3.Zero;
             pendingForce = pendingTorque = Vector3.Zero;
             if (Body == null) return;
+            // Frozen, the shown pose stops at the simulated one instead of gliding on between steps.
+            PreviousPosition = CurrentPosition;
+            PreviousRotation = CurrentRotation;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
