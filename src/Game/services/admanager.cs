@@ -7,7 +7,10 @@ namespace Game.Services;
 /// built yet, so a request is only logged. The first ad manager survives scene loads; later
 /// ones remove themselves.
 /// </summary>
+// The game's own name for this manager is lower-case.
+#pragma warning disable CS8981
 public sealed class admanager : Behaviour
+#pragma warning restore CS8981
 {
     public static admanager? instance;
 

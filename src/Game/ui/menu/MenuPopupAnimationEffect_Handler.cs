@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Timing;
 using Engine.Tweening;
 using Game.State;
 
