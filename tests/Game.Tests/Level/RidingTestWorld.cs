@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Timing;
 using Engine.UI;
 using Game.Level;
 using Game.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Timing;
@@ -38,8 +39,8 @@ internal sealed class Ride
     public controlHub Hub => Host.Find("gameScenario")!.GetComponent<controlHub>()!;
     public MobileControl_Handler Pedal(string tag) => Host.FindWithTag(tag)!.GetComponent<MobileControl_Handler>()!;
 
-    public void Press(string tag) => Pedal(tag).OnPointerDown(new PointerEvent(0, Vector2.Zero));
-    public void Release(string tag) => Pedal(tag).OnPointerUp(new PointerEvent(0, Vector2.Zero));
+    public void Press(string tag) => Pedal(tag).OnPointerDown(new PointerEvent(Vector2.Zero, Vector2.Zero, null));
+    public void Release(string tag) => Pedal(tag).OnPointerUp(new PointerEvent(Vector2.Zero, Vector2.Zero, null));
 
     public void Frame(double dt = 1.0 / 60.0)
     {
