@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweening;
 
 namespace Game.Cameras;
 
@@ -24,7 +25,7 @@ public sealed class CameraFollower_Handler : Behaviour
     private Vector3 CamOffset;
     private Vector3 cameraposOffset;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         mbStartFollow = false;
         Instance = this;
@@ -70,10 +71,9 @@ public sealed class CameraFollower_Handler : Behaviour
         {
             Position = Obj.Transform.Position,
             Time = 1f,
-            Ease = Ease.EaseInOutSine,
+            Easing = Ease.InOutSine,
             Space = TweenSpace.World,
             OnComplete = nameof(SetingupCamerarFollow),
-            OnCompleteTarget = GameObject,
         });
     }
 
@@ -86,7 +86,7 @@ public sealed class CameraFollower_Handler : Behaviour
         cameraposOffset = _goCameraPOS.Transform.Position - _goPlayer.Transform.Position;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Obj == null) return;
         if (Obj.CompareTag(MarkerTag))

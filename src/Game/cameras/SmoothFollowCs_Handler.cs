@@ -30,7 +30,7 @@ public sealed class SmoothFollowCs_Handler : Behaviour
 
     public Vector3 WantedPosition => mvWantedpostion;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Instance = this;
         string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
@@ -57,7 +57,7 @@ public sealed class SmoothFollowCs_Handler : Behaviour
         mfHeight = Ynew;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Target == null || Target.GameObject.IsDestroyed) return;
         float dt = Host.Time.DeltaTime;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Tweening;
 using Game.Audio;
 using Game.Level;
 using Game.State;
@@ -23,7 +24,7 @@ public sealed class Coin : Behaviour
     private int miCurrentcoin;
     private int TargetCoin;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var spin = Engine.Core.Rotation.AngleAxis(50f * Host.Time.DeltaTime, Vector3.UnitY);
         Transform.Rotation = spin * Transform.Rotation;
@@ -32,7 +33,7 @@ public sealed class Coin : Behaviour
         align = false;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         miCurrentcoin = StaticVariables_Handler.CoinCount;
         StaticVariables_Handler.CoinCount += Value;
@@ -54,7 +55,8 @@ public sealed class Coin : Behaviour
     }
 
     /// <summary>Counts the gems label up from the count before this coin to the count after it, over 0.25 s.</summary>
-    public void SetvalIncrement() => Fades.Run(GameObject, miCurrentcoin, TargetCoin, 0.25f, 0f, nameof(Setval), null);
+    public void SetvalIncrement() =>
+        Tween.Value(GameObject, miCurrentcoin, TargetCoin, new TweenArgs { Time = 0.25f, Easing = Ease.Linear, OnUpdate = nameof(Setval) });
 
     public void Setval(float Val)
     {

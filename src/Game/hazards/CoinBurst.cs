@@ -12,7 +12,7 @@ public sealed class CoinBurst : Behaviour
     private Vector3[] velocities = [];
     private float age;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         age = 0f;
         int count = Transform.ChildCount;
@@ -25,7 +25,7 @@ public sealed class CoinBurst : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Host.Time.DeltaTime;
         age += dt;

@@ -11,14 +11,14 @@ public sealed class UpdateCoinCount : Behaviour
     public Text? _CoinText;
     private int currentCoinVal;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _CoinText = GetComponent<Text>();
         currentCoinVal = Host.Store.GetInt(StaticVariables_Handler.strCoinCount);
         Show();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         int saved = Host.Store.GetInt(StaticVariables_Handler.strCoinCount);
         if (saved == currentCoinVal) return;

@@ -7,5 +7,5 @@ public sealed class destroyEffect : Behaviour
 {
     public float time = 5f;
 
-    protected internal override void OnEnable() => Destroy(GameObject, time);
+    protected override void OnEnable() => Destroy(GameObject, time);
 }

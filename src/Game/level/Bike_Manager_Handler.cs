@@ -8,7 +8,7 @@ public sealed class Bike_Manager_Handler : Behaviour
 {
     public GameObject[] _myBikes = [];
 
-    protected internal override void Start() => ActivatingBike();
+    protected override void Start() => ActivatingBike();
 
     public void ActivatingBike()
     {

@@ -36,7 +36,7 @@ public sealed class GameManager_Handler : Behaviour
     public Text? mtTimeText;
     public float mfGameTime;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         mbShadow = false;
         Instance = this;
@@ -100,7 +100,7 @@ public sealed class GameManager_Handler : Behaviour
         LevelScreens.ActiveUIButton();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
         ShowCoins();

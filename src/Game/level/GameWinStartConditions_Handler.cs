@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
+using Engine.Tweening;
 using Game.Cameras;
 using Game.State;
 
@@ -14,14 +15,14 @@ public sealed class GameWinStartConditions_Handler : Behaviour
 {
     public static GameWinStartConditions_Handler? Instance;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Instance = this;
         var box = GetComponent<BoxCollider>();
         if (box != null && !box.Enabled) box.Enabled = true;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(CourseTags.Bike)) return;
         switch (Tag)
@@ -80,7 +81,8 @@ public sealed class GameWinStartConditions_Handler : Behaviour
     public void SkipFadein() => FadeTo(255f, 0.6f);
 
     /// <summary>Back from black over 1.5 s after holding it for 1.7 s.</summary>
-    public void FadeOut() => Fades.Run(GameObject, 255f, 0f, 1.5f, 1.7f, nameof(Valueto), null);
+    public void FadeOut() =>
+        Tween.Value(GameObject, 255f, 0f, new TweenArgs { Time = 1.5f, Delay = 1.7f, OnUpdate = nameof(Valueto) });
 
     /// <summary>Receives the fade's value each frame, 0..255.</summary>
     public void Valueto(float val)
@@ -88,7 +90,8 @@ public sealed class GameWinStartConditions_Handler : Behaviour
         if (GameManager_Handler.Instance != null) GameManager_Handler.Instance._mfAlpha = val / 255f;
     }
 
-    private void FadeTo(float to, float time) => Fades.Run(GameObject, 0f, to, time, 0f, nameof(Valueto), nameof(FadeOut));
+    private void FadeTo(float to, float time) =>
+        Tween.Value(GameObject, 0f, to, new TweenArgs { Time = time, Easing = Ease.Linear, OnUpdate = nameof(Valueto), OnComplete = nameof(FadeOut) });
 
     private void DisableCollider()
     {

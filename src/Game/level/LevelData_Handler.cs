@@ -13,7 +13,7 @@ public sealed class LevelData_Handler : Behaviour
     /// <summary>Seconds allowed for the course.</summary>
     public float mfGameTime;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_goStartpos != null) MvStartPos = _goStartpos.Transform.Position;
         StaticVariables_Handler.GameTime = mfGameTime;

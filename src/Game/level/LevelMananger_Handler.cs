@@ -13,7 +13,7 @@ public sealed class LevelMananger_Handler : Behaviour
     /// <summary>Course roots; element i is level number i + 1.</summary>
     public GameObject[] _GoLevels = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         ActivatingLevels();
         Invoke(nameof(SetSkipPOs), 0.1f);

@@ -7,7 +7,7 @@ namespace Game.Level;
 /// <summary>On the deadly part of a hazard: touching it during play fails the level.</summary>
 public sealed class ObstacleLEvelFAiled_Handler : Behaviour
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(CourseTags.Bike)) return;
         if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;

@@ -42,13 +42,11 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         }
         scene.CreateObject("LevelManager").AddComponent(new LevelMananger_Handler { _GoLevels = courses });
 
-        // The bikes wait on the chosen course's run-up; every course shares the scene, so this is its start.
+        // The bikes wait on the chosen course's run-up, standing on their wheels: every course shares the scene.
+        var ground = chosen?.BikeStart ?? Vector3.Zero;
         var bikes = new GameObject[BikeCount];
         for (int i = 0; i < BikeCount; i++)
-        {
-            bikes[i] = BikeBuilders.Build(scene, i);
-            if (chosen != null) bikes[i].Transform.Position = chosen.BikeStart;
-        }
+            bikes[i] = BikeBuilder.Build(scene, i, ground + new Vector3(0f, BikeDesign.All[i].RideHeight + 0.02f, 0f));
         scene.CreateObject("BikeManager").AddComponent(new Bike_Manager_Handler { _myBikes = bikes });
         yield return 0.9f;
 

@@ -17,8 +17,8 @@ public sealed class RidingCameraZoneTests
             .With(TestCourses.Volume(CourseTags.ZoomOut, 25f), TestCourses.Volume(CourseTags.ZoomIn, 50f),
                 TestCourses.Volume(CourseTags.Levelwin, 75f));
         using var world = RidingTestWorld.Riding(course);
-        var camera = SmoothFollowCs_Handler.Instance!;
         world.WaitForGameplay();
+        var camera = SmoothFollowCs_Handler.Instance!;
         Assert.Equal(new Vector3(-1f, 0.8f, 3f), View(camera));
 
         Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));

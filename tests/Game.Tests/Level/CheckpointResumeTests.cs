@@ -30,7 +30,8 @@ public sealed class CheckpointResumeTests
         Assert.Equal(new Vector3(0f, 1.5f, 60f), StaticVariables_Handler._mvResumepos);
         Assert.Equal(100, StaticVariables_Handler.ResumeCoin);
         Assert.Equal(150, StaticVariables_Handler.CoinCount);
-        Assert.Equal(timeAtB, StaticVariables_Handler.mfResumetime, 3);
+        // Noted at the end of the frame that passed B, one countdown step after the checkpoint took it.
+        Assert.Equal(timeAtB + RidingTestWorld.FrameTime, StaticVariables_Handler.mfResumetime, 0.001f);
         Assert.True(world.Manager.mfGameTime < timeAtB);
 
         // What the rewarded-video resume does: remember the resume offer, clear the state, reload.

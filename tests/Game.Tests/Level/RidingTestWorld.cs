@@ -3,9 +3,12 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Timing;
+using Engine.UI;
 using Game.Level;
 using Game.Scenes;
 using Game.State;
+using Game.UI.InGame;
 
 namespace Game.Tests.Level;
 
@@ -104,6 +107,32 @@ internal sealed class RidingTestWorld : IDisposable
         Frame();
     }
 
+    /// <summary>Holds the pointer down on the accelerator pedal, as a thumb on the screen would.</summary>
+    public void PressAccelerator() => HoldPedal("Accelerator");
+
+    public void ReleaseAccelerator() => ReleasePedal();
+
+    public void PressBrake() => HoldPedal("Brake");
+
+    public void ReleaseBrake() => ReleasePedal();
+
+    private void HoldPedal(string tag)
+    {
+        var pedal = Host.FindWithTag(tag) ?? throw new InvalidOperationException($"no active pedal tagged {tag}");
+        var rect = pedal.GetComponent<RectTransform>()!.GetScreenRect();
+        pointer.Set(rect.Center, true);
+        Frame();
+    }
+
+    private void ReleasePedal()
+    {
+        pointer.Set(pointer.Position, false);
+        Frame();
+    }
+
+    /// <summary>A button of the in-game panels, by the name it reports.</summary>
+    public void Press(string buttonName) => UI_Manager_Handler.Instance!.OnClickButton(buttonName);
+
     /// <summary>Reloads the riding scene, as a retry or a rewarded-video resume does through the loading scene.</summary>
     public void ReloadRidingScene()
     {
@@ -119,15 +148,16 @@ internal sealed class RidingTestWorld : IDisposable
 
     private sealed class ScriptedPointer : IInputSource
     {
-        private Vector2 position = new(640f, 300f);
         private bool down;
+
+        public Vector2 Position { get; private set; } = new(640f, 300f);
 
         public void Set(Vector2 at, bool isDown)
         {
-            position = at;
+            Position = at;
             down = isDown;
         }
 
-        public void Poll(InputState input) => input.SetPointer(position, down);
+        public void Poll(InputState input) => input.SetPointer(Position, down);
     }
 }
