@@ -12,7 +12,14 @@ namespace Engine.Core;
 /// </summary>
 public interface IFixedStepper
 {
+    /// <summary>Called once in a frame that runs fixed steps, before the first component fixed step.</summary>
+    void BeginFixedSteps() { }
+
+    /// <summary>Called every fixed step, after the components' fixed steps.</summary>
     void Step(float dt);
+
+    /// <summary>Called every frame after the fixed steps, with how far the frame lies toward the next step (0..1).</summary>
+    void EndFixedSteps(float fraction) { }
 }
 
 /// <summary>
@@ -94,9 +101,16 @@ public sealed class EngineHost
 
         fixedAccumulator += delta;
         float step = Time.FixedDeltaTime;
+        bool firstStep = true;
         while (fixedAccumulator >= step - 1e-6f)
         {
             fixedAccumulator -= step;
+            if (firstStep)
+            {
+                BeginFixedSteps(Scenes.Persistent);
+                BeginFixedSteps(Scenes.Active);
+                firstStep = false;
+            }
             Time.InFixedStep = true;
             Lifecycle.FixedUpdates.Run(static c => Lifecycle.Guard(c, "FixedUpdate", static x => x.FixedUpdate()));
             StepPhysics(Scenes.Persistent, step);
@@ -106,6 +120,8 @@ public sealed class EngineHost
         }
         if (fixedAccumulator < 0f) fixedAccumulator = 0f;
         Time.FixedStepFraction = Math.Clamp(fixedAccumulator / step, 0f, 1f);
+        EndFixedSteps(Scenes.Persistent, Time.FixedStepFraction);
+        EndFixedSteps(Scenes.Active, Time.FixedStepFraction);
 
         Lifecycle.Updates.Run(static c => Lifecycle.Guard(c, "Update", static x => x.Update()));
         Scheduler.Advance();
@@ -118,6 +134,18 @@ public sealed class EngineHost
     {
         foreach (var feature in scene.Features)
             if (feature is IInputStage stage) stage.ProcessInput(Input);
+    }
+
+    private static void BeginFixedSteps(Scene scene)
+    {
+        foreach (var feature in scene.Features)
+            if (feature is IFixedStepper stepper) stepper.BeginFixedSteps();
+    }
+
+    private static void EndFixedSteps(Scene scene, float fraction)
+    {
+        foreach (var feature in scene.Features)
+            if (feature is IFixedStepper stepper) stepper.EndFixedSteps(fraction);
     }
 
     private static void StepPhysics(Scene scene, float dt)
