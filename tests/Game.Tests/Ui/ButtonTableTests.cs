@@ -140,4 +140,26 @@ public sealed class ButtonTableTests
         rig.Frame();
         Assert.Equal("LoadingScene", rig.SceneName);
     }
+
+    [Fact]
+    public void A_resume_video_that_finishes_after_the_player_went_home_changes_nothing()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+        rig.Screens.OnClickButton("addbutton");
+        rig.Screens.OnClickButton("close");
+        rig.Run(1f);
+        rig.Screens.OnClickButton("home");
+        rig.Frame();
+        Assert.Equal("LoadingScene", rig.SceneName);
+
+        ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(0);
+        rig.Frame();
+
+        Assert.Equal("LoadingScene", rig.SceneName);
+        Assert.Equal("MenuScene", StaticVariables_Handler._sSceneToLoad);
+        Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
+        Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
+    }
 }
