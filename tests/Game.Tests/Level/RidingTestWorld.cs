@@ -137,6 +137,8 @@ internal sealed class RidingTestWorld : IDisposable
     public void ReloadRidingScene()
     {
         Host.Scenes.LoadScene(RidingSceneBuilder.Name);
+        // The new scene takes over at the end of this frame; its components start in the next.
+        Frame();
         Frame();
     }
 
