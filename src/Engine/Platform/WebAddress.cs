@@ -3,8 +3,8 @@ namespace Engine.Platform;
 /// <summary>
 /// Decides whether text from outside (a setting, a downloaded list) is a web address safe to hand
 /// to the desktop opener: absolute http or https with a host, no user name or password, no
-/// characters outside the plain ASCII set of web addresses (so no spaces, quotes, backticks or
-/// control characters reach the opener), and nothing that an opener could read as an option.
+/// characters outside the plain ASCII set of web addresses (so no spaces, quotes, '$', backticks
+/// or control characters reach the opener), and nothing that an opener could read as an option.
 /// </summary>
 public static class WebAddress
 {
@@ -25,7 +25,9 @@ public static class WebAddress
         return true;
     }
 
-    private const string Punctuation = "-._~:/?#[]@!$&'()*+,;=%";
+    // The URL punctuation, less '$' and the single quote: the desktop opener is a shell script,
+    // and no address this game opens needs them.
+    private const string Punctuation = "-._~:/?#[]@!&()*+,;=%";
 
     private static bool IsAddressCharacter(char c) => char.IsAsciiLetterOrDigit(c) || Punctuation.Contains(c);
 }

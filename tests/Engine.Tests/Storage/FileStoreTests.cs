@@ -130,7 +130,7 @@ public class FileStoreTests : IDisposable
         const string aside = "save.json.broken-20261222-211500";
         Assert.Equal([aside], folder.FileNames());
         Assert.Equal(contents, File.ReadAllText(Path.Combine(folder.Path, aside)));
-        Assert.Single(log.Lines, l => l.Contains("could not be read") && l.Contains(aside) && l.Contains("starts from defaults"));
+        Assert.Single(log.Lines, l => l.Contains(folder.Path) && l.Contains("could not be read") && l.Contains(aside) && l.Contains("starts from defaults"));
 
         store.SetInt("CoinCount", 100);
         Assert.Equal(100, new FileStore(folder.Path).GetInt("CoinCount"));

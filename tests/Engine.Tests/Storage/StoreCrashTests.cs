@@ -27,7 +27,7 @@ public class StoreCrashTests : IDisposable
 
             using var log = new LogCapture();
             var store = new FileStore(folder.Path);
-            Assert.DoesNotContain(log.Lines, l => l.Contains("could not be read"));
+            Assert.DoesNotContain(log.Lines, l => l.Contains(folder.Path));
             int counter = store.GetInt(StoreCrashKeys.Counter);
             string echo = store.GetString(StoreCrashKeys.Echo);
 
