@@ -44,6 +44,23 @@ public sealed class FileStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// The file store in <paramref name="folder"/>, or, when that folder cannot be made or used,
+    /// an in-memory store after one log line saying progress will not be kept this run.
+    /// </summary>
+    public static IKeyValueStore OpenOrMemory(string folder)
+    {
+        try
+        {
+            return new FileStore(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot keep saved progress in '{folder}' ({e.Message}); progress will not be saved this run.");
+            return new MemoryStore();
+        }
+    }
+
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public float GetFloat(string key) => values.TryGetValue(key, out var v) && v is float f ? f : 0f;
     public string GetString(string key) => values.TryGetValue(key, out var v) && v is string s ? s : "";

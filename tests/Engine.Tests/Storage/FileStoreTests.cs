@@ -162,4 +162,17 @@ public class FileStoreTests : IDisposable
         Assert.False(reopened.HasKey("CoinCount"));
         Assert.Equal([FileStore.FileName], folder.FileNames());
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_falls_back_to_memory_with_a_log_line()
+    {
+        string blocker = Path.Combine(folder.Path, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        using var log = new LogCapture();
+
+        var store = FileStore.OpenOrMemory(Path.Combine(blocker, "HazardRider"));
+
+        Assert.IsType<MemoryStore>(store);
+        Assert.Contains(log.Lines, l => l.Contains(blocker) && l.Contains("will not be saved"));
+    }
 }

@@ -20,7 +20,6 @@ public class StoreCrashTests : IDisposable
     {
         var random = new Random(20261222);
         int last = 0;
-        int grew = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
             RunAndKill(random.Next(0, 15));
@@ -31,14 +30,12 @@ public class StoreCrashTests : IDisposable
             int counter = store.GetInt(StoreCrashKeys.Counter);
             string echo = store.GetString(StoreCrashKeys.Echo);
 
-            Assert.True(counter >= last, $"kill {kill}: counter went back from {last} to {counter}");
+            // The child reports only after one whole round, so every run moves the counter on.
+            Assert.True(counter > last, $"kill {kill}: counter went from {last} to {counter}");
             Assert.True(echo == StoreCrashKeys.EchoFor(counter) || echo == StoreCrashKeys.EchoFor(counter + 1),
                 $"kill {kill}: counter {counter} with echo '{echo}'");
-            if (counter > last) grew++;
             last = counter;
         }
-        // The child must really have been writing when it died, not just starting up.
-        Assert.True(grew > Kills / 2, $"the counter grew in only {grew} of {Kills} runs");
     }
 
     private void RunAndKill(int millisecondsAfterFirstWrite)
