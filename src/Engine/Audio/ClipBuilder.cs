@@ -29,8 +29,9 @@ public sealed class ClipBuilder
     public ClipBuilder Tone(float start, float duration, float frequency, float? endFrequency = null,
         Waveform waveform = Waveform.Sine, Envelope? envelope = null, float gain = 0.5f)
     {
-        var shape = envelope ?? Envelope.Pluck;
         float to = endFrequency ?? frequency;
+        if (!(frequency > 0f) || !(to > 0f)) throw new ArgumentOutOfRangeException(nameof(frequency), "tones need frequencies above 0 Hz");
+        var shape = envelope ?? Envelope.Pluck;
         float ratio = to / frequency;
         double phase = 0;
         ForEachSample(start, duration, (index, t) =>

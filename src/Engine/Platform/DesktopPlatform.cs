@@ -34,8 +34,15 @@ public sealed class DesktopPlatform : IPlatform
             opener.Open(address);
             return true;
         }
-        string shown = url == null ? "(null)" : url.Length > 200 ? url[..200] + "…" : url;
-        Log.Info($"Cannot open '{shown}' here: only http and https web addresses open on this desktop.");
+        Log.Info($"Cannot open '{Shown(url)}' here: only http and https web addresses open on this desktop.");
         return false;
+    }
+
+    // Outside text in the log is cut short and loses its control characters, so it cannot fake log lines.
+    private static string Shown(string? url)
+    {
+        if (url == null) return "(null)";
+        string cut = url.Length > 200 ? url[..200] + "…" : url;
+        return string.Concat(cut.Select(c => char.IsControl(c) ? '?' : c));
     }
 }

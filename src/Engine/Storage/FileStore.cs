@@ -6,7 +6,8 @@ namespace Engine.Storage;
 /// <summary>
 /// The saved progress as one file (<see cref="FileName"/> in the data folder). Every change is
 /// written at once, atomically (<see cref="AtomicFile"/>), so a crash or a kill at any moment
-/// leaves the previous or the new file, never a half-written one.
+/// leaves the previous or the new file, never a half-written one. Setting a key to the value it
+/// already holds writes nothing. Main thread only, like the rest of the game.
 /// <para>
 /// Values keep their type: a key saved as an integer reads as absent (0 or "") through
 /// <see cref="GetFloat"/> or <see cref="GetString"/>, and so on for the other types, while

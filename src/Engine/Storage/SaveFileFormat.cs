@@ -59,12 +59,12 @@ public static class SaveFileFormat
     }
 
     /// <summary>Reads a whole save file. Anything short of a complete, well-formed file throws <see cref="FormatException"/>.</summary>
-    public static Dictionary<string, object> Read(ReadOnlySpan<byte> bytes)
+    public static Dictionary<string, object> Read(byte[] bytes)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false });
+            document = JsonDocument.Parse(bytes);
         }
         catch (JsonException e)
         {

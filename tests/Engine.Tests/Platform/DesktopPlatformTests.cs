@@ -34,6 +34,7 @@ public class DesktopPlatformTests
     [InlineData("https://example.com/\";reboot;\"")]
     [InlineData("https://example.com/'x'")]
     [InlineData("https://example.com/\nreboot")]
+    [InlineData("market://x\n[Error] forged line")]
     [InlineData("https://user:secret@example.com/")]
     [InlineData("https:///no-host")]
     [InlineData("https://ex\u00e4mple.com/")]
@@ -46,7 +47,7 @@ public class DesktopPlatformTests
         Assert.False(platform.OpenURL(url!));
 
         Assert.Empty(opener.Opened);
-        Assert.Contains(log.Lines, l => l.StartsWith("Cannot open") && l.Contains("only http and https"));
+        Assert.Contains(log.Lines, l => l.StartsWith("Cannot open") && l.Contains("only http and https") && !l.Contains('\n'));
     }
 
     [Fact]
