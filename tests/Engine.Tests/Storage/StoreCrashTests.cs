@@ -55,7 +55,7 @@ public class StoreCrashTests : IDisposable
         }
         finally
         {
-            child.Kill();
+            if (!child.HasExited) child.Kill();
             child.WaitForExit();
         }
     }
