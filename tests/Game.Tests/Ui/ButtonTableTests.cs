@@ -109,13 +109,13 @@ public sealed class ButtonTableTests
         Assert.Equal(1, rig.Host.Store.GetInt("Sound"));
 
         rig.Screens.OnClickButton("sound");
-        Assert.Equal(("Sound Off", 0), (label.Value, rig.Host.Store.GetInt("Sound")));
+        Assert.Equal(("Sound Off", 0, 0f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
         rig.Screens.OnClickButton("sound");
-        Assert.Equal(("Sound On", 1), (label.Value, rig.Host.Store.GetInt("Sound")));
+        Assert.Equal(("Sound On", 1, 1f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
 
         rig.Host.Store.SetInt("Sound", 7);
         rig.Screens.OnClickButton("sound");
-        Assert.Equal(("Sound On", 7), (label.Value, rig.Host.Store.GetInt("Sound")));
+        Assert.Equal(("Sound On", 7, 0f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
     }
 
     [Fact]
