@@ -6,25 +6,20 @@ namespace Engine.UI;
 /// <summary>
 /// The root of a set of widgets. Widgets are laid out in reference pixels (1280×720 by default,
 /// y up) and the whole canvas is scaled to the window by one factor that blends between fitting
-/// the width and fitting the height. Canvases draw in <see cref="SortOrder"/> order, the higher
-/// on top; within a canvas, children draw after their parent and later siblings over earlier ones.
+/// the width and fitting the height. Canvases of one scene draw in <see cref="SortOrder"/> order,
+/// the higher on top; within a canvas, children draw after their parent and later siblings over
+/// earlier ones. A canvas inside another canvas is drawn as a separate canvas over the whole window.
 /// </summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
-
-    private int sortOrder;
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 scales with the window's width, 1 with its height; between them the blend is logarithmic.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public int SortOrder
-    {
-        get => sortOrder;
-        set { sortOrder = value; UiSystem.Of(GameObject.Host)?.MarkCanvasOrderDirty(); }
-    }
+    public int SortOrder { get; set; }
 
     /// <summary>Window pixels per reference pixel at the given window size.</summary>
     public float GetScaleFactor(Vector2 screenSize)
@@ -39,7 +34,5 @@ public sealed class Canvas : Component
     /// <summary>Registers with the host's UI so the canvas is drawn and takes pointer input.</summary>
     protected internal override void OnEnable() => UiSystem.Attach(this);
 
-    protected internal override void OnDisable() => UiSystem.Of(Host)?.Remove(this);
-
-    protected internal override void OnDestroy() => UiSystem.Of(Host)?.Remove(this);
+    protected internal override void OnDisable() => UiSystem.Of(Host).Remove(this);
 }

@@ -66,7 +66,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public void Show()
     {
         if (!Interactable || options.Count == 0 || !IsActiveAndEnabled) return;
-        UiSystem.Of(Host)?.Open(this);
+        UiSystem.Of(Host).Open(this);
         IsExpanded = true;
     }
 
@@ -75,7 +75,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
         if (!IsExpanded) return;
         IsExpanded = false;
         HighlightedIndex = -1;
-        UiSystem.Of(Host)?.Close(this);
+        UiSystem.Of(Host).Close(this);
     }
 
     /// <summary>Rectangle of option <paramref name="index"/> of the open list, in window pixels.</summary>

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// The UI of one host: every enabled canvas of every scene, the list of what to draw this frame,
 /// and the pointer and key handling of the widgets. It lives on the persistent scene, whose input
 /// stage runs first each frame, so canvases of a surviving object and of the running scene are
-/// hit-tested together in one draw order.
+/// hit-tested together in one draw order. Canvases of the persistent scene draw over those of the
+/// running scene, as the window loop draws that scene's overlay last.
 /// </summary>
 public sealed class UiSystem : IInputStage
 {
@@ -16,7 +17,8 @@ public sealed class UiSystem : IInputStage
     private readonly List<Canvas> canvases = new();
     private readonly List<UiElement> elements = new();
     private readonly List<Button> keyButtons = new();
-    private bool orderDirty;
+    private readonly Dictionary<Canvas, long> enableOrder = new();
+    private long enableCount;
     private GameObject? hoverTarget;
     private GameObject? downTarget;
     private GameObject? clickTarget;
@@ -30,12 +32,12 @@ public sealed class UiSystem : IInputStage
     private UiSystem(EngineHost host) => this.host = host;
 
     /// <summary>The host's UI, created on first use.</summary>
-    public static UiSystem Of(EngineHost host) => host.Scenes.Persistent.Feature(_ => new UiSystem(host));
+    public static UiSystem Of(EngineHost host) => host.Scenes.Persistent.Feature(static scene => new UiSystem(scene.Host));
 
     /// <summary>Font metrics for text layout; the window backend replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>Enabled canvases in draw order: sort order, then the order they were enabled.</summary>
+    /// <summary>Enabled canvases in draw order: the running scene's before the persistent scene's, then by sort order, then by when they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get { SortCanvases(); return canvases; }
@@ -66,12 +68,14 @@ public sealed class UiSystem : IInputStage
     {
         if (canvases.Contains(canvas)) return;
         canvases.Add(canvas);
-        orderDirty = true;
+        enableOrder[canvas] = enableCount++;
     }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
-
-    internal void MarkCanvasOrderDirty() => orderDirty = true;
+    internal void Remove(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        enableOrder.Remove(canvas);
+    }
 
     internal static void Attach(Canvas canvas) => Of(canvas.Host).Add(canvas);
 
@@ -255,14 +259,31 @@ public sealed class UiSystem : IInputStage
         }
     }
 
+    /// <summary>
+    /// An insertion sort in place: the list is short and nearly always in order already, and a
+    /// canvas can change scene (kept across loads) or sort order at any time.
+    /// </summary>
     private void SortCanvases()
     {
-        if (!orderDirty) return;
-        orderDirty = false;
-        // A stable sort keeps the enable order among canvases of the same sort order.
-        var ordered = canvases.OrderBy(c => c.SortOrder).ToList();
-        canvases.Clear();
-        canvases.AddRange(ordered);
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(canvases[j], item))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+    }
+
+    private bool DrawsAfter(Canvas a, Canvas b)
+    {
+        bool aPersistent = a.GameObject.Scene == host.Scenes.Persistent, bPersistent = b.GameObject.Scene == host.Scenes.Persistent;
+        if (aPersistent != bPersistent) return aPersistent;
+        if (a.SortOrder != b.SortOrder) return a.SortOrder > b.SortOrder;
+        return enableOrder[a] > enableOrder[b];
     }
 
     /// <summary>Sends to every live handler on the nearest object, from <paramref name="start"/> up, that has one; returns that object.</summary>

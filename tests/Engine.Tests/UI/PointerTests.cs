@@ -180,4 +180,20 @@ public class PointerTests
         rig.Release(Corner);
         Assert.Equal(button.NormalTint, image.Tint);
     }
+
+    [Fact]
+    public void A_canvas_kept_across_scene_loads_is_above_the_running_scene_whatever_its_sort_order()
+    {
+        var rig = TwoSquares(canvas =>
+        {
+            var kept = UiFactory.CreateCanvas(canvas.GameObject.Scene, "Ads", sortOrder: -10);
+            UiFactory.CreateOverlay(kept.Transform, "interstitial", Color.Black);
+        });
+        Assert.Equal("front", rig.Ui.HitTest(Middle)?.Name);
+
+        rig.Host.DontDestroyOnLoad(rig.Host.Find("Ads")!);
+        rig.Test.Frame();
+
+        Assert.Equal("interstitial", rig.Ui.HitTest(Middle)?.Name);
+    }
 }
