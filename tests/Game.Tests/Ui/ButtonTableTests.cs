@@ -162,4 +162,22 @@ public sealed class ButtonTableTests
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
     }
+
+    [Fact]
+    public void A_resume_video_finishing_after_the_offer_was_closed_reloads_for_a_fresh_start()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+        rig.Screens.OnClickButton("addbutton");
+        rig.Screens.OnClickButton("close");
+        rig.Run(1f);
+
+        ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(0);
+        rig.Frame();
+
+        Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mPreviousgameState);
+        Assert.Equal(eGamestate.None, StaticVariables_Handler.mGameState);
+        Assert.Equal(("LoadingScene", "GamePlay_m"), (rig.SceneName, StaticVariables_Handler._sSceneToLoad));
+    }
 }
