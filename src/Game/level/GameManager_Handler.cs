@@ -6,6 +6,7 @@ using Game.Cameras;
 using Game.Riding;
 using Game.Services;
 using Game.State;
+using Game.UI.InGame;
 
 namespace Game.Level;
 
@@ -45,7 +46,7 @@ public sealed class GameManager_Handler : Behaviour
         {
             mfGameTime = StaticVariables_Handler.GameTime;
             StaticVariables_Handler.CoinCount = 0;
-            LevelScreens.HideUIButtons();
+            UI_Manager_Handler.Instance?.HideUIButtons();
         }
         PluginManager.Instance?.RequestInterstitial();
     }
@@ -93,11 +94,11 @@ public sealed class GameManager_Handler : Behaviour
     public void ResumeGameAfterLevelFailed()
     {
         Log.Info(" calling resetting Game");
-        LevelScreens.ShowIngameUI();
+        UI_Manager_Handler.Instance?.ShowIngameUI();
         if (_goPlayer != null) BikeBody.PlaceAt(_goPlayer, StaticVariables_Handler._mvResumepos);
         ReleaseBike();
         StaticVariables_Handler.mbUserControl = true;
-        LevelScreens.ActiveUIButton();
+        UI_Manager_Handler.Instance?.ActiveUIButton();
     }
 
     protected override void Update()
@@ -122,7 +123,7 @@ public sealed class GameManager_Handler : Behaviour
             {
                 mfGameTime = 0f;
                 FreezeBike();
-                LevelScreens.ShowLevelFailed();
+                UI_Manager_Handler.Instance?.ShowLevelFailed();
             }
         }
         if (mtTimeText != null) mtTimeText.Value = TimeDisplay.Format(mfGameTime);

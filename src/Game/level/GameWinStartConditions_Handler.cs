@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Tweening;
 using Game.Cameras;
 using Game.State;
+using Game.UI.InGame;
 
 namespace Game.Level;
 
@@ -31,12 +32,12 @@ public sealed class GameWinStartConditions_Handler : Behaviour
             case CourseTags.End:
                 Log.Info("game End");
                 GameManager_Handler.FreezeBike();
-                LevelScreens.ShowLevelWin();
+                UI_Manager_Handler.Instance?.ShowLevelWin();
                 break;
             case CourseTags.Levelwin: SetView(CameraViews.Finish); break;
             case CourseTags.Levelfail:
                 GameManager_Handler.FreezeBike();
-                LevelScreens.ShowLevelFailed();
+                UI_Manager_Handler.Instance?.ShowLevelFailed();
                 break;
             case CourseTags.Fade:
                 DisableCollider();
@@ -55,7 +56,7 @@ public sealed class GameWinStartConditions_Handler : Behaviour
         StaticVariables_Handler.mGameState = eGamestate.Gameplay;
         GameManager_Handler.FreezeBike();
         StaticVariables_Handler.mbUserControl = true;
-        LevelScreens.ActiveUIButton();
+        UI_Manager_Handler.Instance?.ActiveUIButton();
         SetView(CameraViews.Start);
         DisableCollider();
         Invoke(nameof(setRotation), 2f);

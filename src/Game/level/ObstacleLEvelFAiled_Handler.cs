@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
 using Game.State;
+using Game.UI.InGame;
 
 namespace Game.Level;
 
@@ -12,6 +13,6 @@ public sealed class ObstacleLEvelFAiled_Handler : Behaviour
         if (!other.CompareTag(CourseTags.Bike)) return;
         if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
         GameManager_Handler.FreezeBike();
-        LevelScreens.ShowLevelFailed();
+        UI_Manager_Handler.Instance?.ShowLevelFailed();
     }
 }

@@ -79,4 +79,67 @@ public sealed class RunFlowTests
         world.Run(1f);
         Assert.False(world.BikeFrozen);
     }
+
+    [Fact]
+    public void The_clock_shows_minutes_and_seconds_and_running_out_fails_the_level_once()
+    {
+        using var world = RidingTestWorld.Riding(TestCourses.Flat(time: 200f));
+        world.WaitForGameplay();
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.Manager.mfGameTime = 125.4f + RidingTestWorld.FrameTime;
+        world.Frame();
+        Assert.Equal("02 : 05", world.Manager.mtTimeText!.Value);
+
+        world.PressAccelerator();
+        world.Manager.mfGameTime = 0.05f;
+        world.Run(1f);
+        Assert.Equal(0f, world.Manager.mfGameTime);
+        Assert.Equal("00 : 00", world.Manager.mtTimeText.Value);
+        Assert.True(world.BikeFrozen);
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f));
+        world.Run(2f);
+        Assert.Single(world.Log.Lines, l => l.Contains("audio_levelFail"));
+    }
+
+    [Fact]
+    public void The_start_line_fires_once_and_only_for_the_bike()
+    {
+        using var world = RidingTestWorld.Riding(TestCourses.Flat());
+        world.WaitForGameplay();
+        var start = world.Host.FindWithTag(CourseTags.Start)!;
+
+        // A stray body (a rolling hazard, a bullet) dropped through the line does nothing.
+        var stray = world.Host.CreateObject("Boulder");
+        stray.Transform.Position = start.Transform.Position + new System.Numerics.Vector3(0f, 3f, 0f);
+        stray.AddComponent(new Engine.Physics.Rigidbody());
+        stray.AddComponent(new Engine.Physics.BoxCollider());
+        world.Run(1f);
+        Assert.False(StaticVariables_Handler.mbUserControl);
+
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        Assert.False(start.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
+        world.PressAccelerator();
+        world.Run(2f);
+        Assert.Single(world.Log.Lines, l => l == "Calling trigger enter");
+    }
+
+    [Fact]
+    public void A_fade_zone_darkens_the_screen_and_clears_it_once()
+    {
+        var course = TestCourses.Flat().With(TestCourses.Volume(CourseTags.Fade, 15f));
+        using var world = RidingTestWorld.Riding(course);
+        world.WaitForGameplay();
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.PressAccelerator();
+        Assert.True(world.RunUntil(() => world.Manager._mfAlpha > 0f, 10f), "the fade never started");
+        world.Run(1.6f);
+        Assert.Equal(1f, world.Manager._mfAlpha, 3);
+        Assert.Equal(1f, world.Manager._ImShadow!.Color.A, 3);
+        // Black after 1.5 s, held for 1.7 s, clear 1.5 s later.
+        world.Run(1.3f);
+        Assert.Equal(1f, world.Manager._mfAlpha, 3);
+        world.Run(1.9f);
+        Assert.Equal(0f, world.Manager._mfAlpha, 3);
+        Assert.False(world.Host.FindWithTag(CourseTags.Fade)!.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
+    }
 }
