@@ -29,12 +29,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         // bring them to the centred shapes the engine documents.
         var lift = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         Add(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Add(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 24), lift);
-        Add(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 24), lift);
+        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 10, 16), Matrix4x4.Identity);
+        Add(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), lift);
+        Add(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), lift);
         Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         // Ring radius 0.5 and tube radius 0.1: raylib scales a unit ring by size / 2 and the tube by radius × size / 2.
-        Add(PrimitiveShape.Torus, Raylib.GenMeshTorus(0.2f, 1f, 24, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Add(PrimitiveShape.Torus, Raylib.GenMeshTorus(0.2f, 1f, 20, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
         var capsule = CapsuleGeometry.Build();
         Add(PrimitiveShape.Capsule, Upload(capsule.Vertices, capsule.Normals, capsule.UVs, capsule.Indices), Matrix4x4.Identity);
     }
