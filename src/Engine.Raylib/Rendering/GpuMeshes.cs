@@ -8,7 +8,7 @@ using EngineMesh = Engine.Rendering.Mesh;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of meshes: each built-in shape generated once at its documented unit size,
+/// The GPU copies of meshes: each built-in shape made once at its documented unit size,
 /// each mesh made by code uploaded on first use and released once the game drops it.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
@@ -19,35 +19,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     private readonly RlMesh[] primitives = new RlMesh[(int)PrimitiveShape.Custom];
-    private readonly Matrix4x4[] primitiveBases = new Matrix4x4[(int)PrimitiveShape.Custom];
     private readonly ConditionalWeakTable<EngineMesh, Uploaded> custom = new();
     private readonly List<(WeakReference<EngineMesh> Owner, Uploaded Gpu)> uploads = new();
 
     public GpuMeshes()
     {
-        // Raylib's cylinder and cone stand on y = 0 and its torus lies in the x–y plane; the bases
-        // bring them to the centred shapes the engine documents.
-        var lift = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        Add(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 10, 16), Matrix4x4.Identity);
-        Add(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), lift);
-        Add(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), lift);
-        Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        // Ring radius 0.5 and tube radius 0.1: raylib scales a unit ring by size / 2 and the tube by radius × size / 2.
-        Add(PrimitiveShape.Torus, Raylib.GenMeshTorus(0.2f, 1f, 20, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
-        var capsule = CapsuleGeometry.Build();
-        Add(PrimitiveShape.Capsule, Upload(capsule.Vertices, capsule.Normals, capsule.UVs, capsule.Indices), Matrix4x4.Identity);
+        Add(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f));
+        Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        Add(PrimitiveShape.Sphere, Upload(PrimitiveGeometry.Round(0f)));
+        Add(PrimitiveShape.Capsule, Upload(PrimitiveGeometry.Round(1f)));
+        Add(PrimitiveShape.Cylinder, Upload(PrimitiveGeometry.Cylinder()));
+        Add(PrimitiveShape.Cone, Upload(PrimitiveGeometry.Cone()));
+        Add(PrimitiveShape.Torus, Upload(PrimitiveGeometry.Torus()));
     }
 
-    /// <summary>The GPU mesh to draw for <paramref name="mesh"/> and the matrix that goes before the object's own.</summary>
-    public RlMesh Get(EngineMesh mesh, out Matrix4x4 basis)
+    /// <summary>The GPU mesh to draw for <paramref name="mesh"/>.</summary>
+    public RlMesh Get(EngineMesh mesh)
     {
-        if (mesh.Shape != PrimitiveShape.Custom)
-        {
-            basis = primitiveBases[(int)mesh.Shape];
-            return primitives[(int)mesh.Shape];
-        }
-        basis = Matrix4x4.Identity;
+        if (mesh.Shape != PrimitiveShape.Custom) return primitives[(int)mesh.Shape];
         if (!custom.TryGetValue(mesh, out var uploaded))
         {
             uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices));
@@ -68,11 +57,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private void Add(PrimitiveShape shape, RlMesh mesh, Matrix4x4 basis)
-    {
-        primitives[(int)shape] = mesh;
-        primitiveBases[(int)shape] = basis;
-    }
+    private void Add(PrimitiveShape shape, RlMesh mesh) => primitives[(int)shape] = mesh;
+
+    private static RlMesh Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices);
 
     private static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
     {

@@ -28,7 +28,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderSettings fallbackSettings = new();
     private readonly List<MeshRenderer> opaque = new();
     private readonly List<Transparent> transparent = new();
-    private readonly FarthestFirst farthestFirst = new();
     private RlMaterial material;
     private bool warnedNoCamera;
 
@@ -79,7 +78,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             for (int i = 0; i < transparent.Count; i++)
                 transparent[i] = transparent[i] with { DistanceSquared = Vector3.DistanceSquared(transparent[i].Renderer.Transform.Position, eye) };
-            transparent.Sort(farthestFirst);
+            SortFarthestFirst(transparent);
             Rlgl.DisableDepthMask();
             foreach (var entry in transparent) DrawOne(entry.Renderer);
             Rlgl.EnableDepthMask();
@@ -122,12 +121,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer renderer)
     {
-        var gpu = meshes.Get(renderer.Mesh, out var basis);
+        var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         shader.SetMaterial(renderer.Material);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
-        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(basis * renderer.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -185,8 +184,22 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
 
-    private sealed class FarthestFirst : IComparer<Transparent>
+    /// <summary>
+    /// Insertion sort: the list is short and nearly in order from one frame to the next, and
+    /// List.Sort would allocate a comparison delegate every frame.
+    /// </summary>
+    private static void SortFarthestFirst(List<Transparent> list)
     {
-        public int Compare(Transparent a, Transparent b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].DistanceSquared < item.DistanceSquared)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 }
