@@ -11,6 +11,8 @@ public static class XServer
 {
     private static readonly Lazy<string> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    public const int ScreenWidth = 1920, ScreenHeight = 1080;
+
     /// <summary>The DISPLAY value of the shared server, for example ":3".</summary>
     public static string Display => Shared.Value;
 
@@ -22,7 +24,7 @@ public static class XServer
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
             info.ArgumentList.Add(arg);
         Process server;
         try

@@ -39,6 +39,18 @@ public sealed class DemoScreenshotTests
     }
 
     [Fact]
+    public void Fullscreen_fills_the_screen_and_keeps_the_cube_in_the_middle()
+    {
+        var run = AppProcess.RunWithScreenshot(["--scene", "Demo", "--frames", "20", "--fullscreen"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Picture.Load(run.ScreenshotPath!);
+        Assert.Equal((XServer.ScreenWidth, XServer.ScreenHeight), (picture.Width, picture.Height));
+        var cube = picture.At(0.5, 0.53);
+        Assert.True(cube.R > 120 && cube.R > 2 * cube.G, $"centre is not the red cube: {cube}");
+    }
+
+    [Fact]
     public void A_screenshot_into_a_folder_that_does_not_exist_yet_is_written()
     {
         string path = Path.Combine(Path.GetTempPath(), "hazardrider-shots", Guid.NewGuid().ToString("N"), "nested", "shot.png");
