@@ -44,6 +44,7 @@ public static class RenderBench
         Figure(output, "frame.cpu_ms_p99", cpu[(int)(MeasuredFrames * 0.99)]);
         Figure(output, "frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
         Figure(output, "frame.renderers", Primitives + 1);
+        Figure(output, "frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
     }
 
     private static void Build(Scene scene)

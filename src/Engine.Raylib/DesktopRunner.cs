@@ -36,6 +36,9 @@ public sealed class DesktopRunner
     /// </summary>
     public double LastFrameCpuMilliseconds { get; private set; }
 
+    /// <summary>Mesh renderers on screen in the last frame.</summary>
+    public int LastFrameRenderersDrawn { get; private set; }
+
     /// <summary>Called after each frame is shown, with the frame's number from 1 (the bench measures here).</summary>
     public event Action<int>? FrameShown;
 
@@ -81,6 +84,7 @@ public sealed class DesktopRunner
                 Overlay?.Draw(Host.Scenes.Persistent, width, height);
                 Rlgl.DrawRenderBatchActive();
                 LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+                LastFrameRenderersDrawn = renderer.DrawnLastFrame;
 
                 bool last = Host.QuitRequested || frame >= settings.Frames;
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);

@@ -37,7 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
     }
 
-    /// <summary>Renderers drawn in the last frame.</summary>
+    /// <summary>Renderers drawn in the last frame (those on screen).</summary>
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>Called between BeginDrawing and the overlay, once per frame.</summary>
@@ -72,19 +72,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = light ?? DefaultSun;
         shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
 
+        var frustum = new ViewFrustum(view * projection);
+        int drawn = 0;
         Begin3D(view, projection);
-        foreach (var renderer in opaque) DrawOne(renderer);
+        foreach (var renderer in opaque)
+            if (Visible(renderer, frustum, out _))
+            {
+                DrawOne(renderer);
+                drawn++;
+            }
+        // Only what is on screen takes part in the far-to-near order.
+        int kept = 0;
+        for (int i = 0; i < transparent.Count; i++)
+            if (Visible(transparent[i].Renderer, frustum, out var centre))
+                transparent[kept++] = transparent[i] with { DistanceSquared = Vector3.DistanceSquared(centre, eye) };
+        transparent.RemoveRange(kept, transparent.Count - kept);
         if (transparent.Count > 0)
         {
-            for (int i = 0; i < transparent.Count; i++)
-                transparent[i] = transparent[i] with { DistanceSquared = Vector3.DistanceSquared(transparent[i].Renderer.Transform.Position, eye) };
             SortFarthestFirst(transparent);
             Rlgl.DisableDepthMask();
             foreach (var entry in transparent) DrawOne(entry.Renderer);
             Rlgl.EnableDepthMask();
         }
         End3D();
-        DrawnLastFrame = opaque.Count + transparent.Count;
+        DrawnLastFrame = drawn + transparent.Count;
     }
 
     /// <summary>Frees GPU copies of meshes made by code that no scene holds any more.</summary>
@@ -117,6 +128,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+    }
+
+    private static bool Visible(MeshRenderer renderer, ViewFrustum frustum, out Vector3 centre)
+    {
+        var m = renderer.Transform.LocalToWorld;
+        centre = m.Translation;
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        return frustum.Sees(centre, renderer.Mesh.BoundingRadius * scale);
     }
 
     private void DrawOne(MeshRenderer renderer)
