@@ -52,8 +52,8 @@ public sealed class DemoSceneBuilder : ISceneBuilder
             new Material(Color.FromHex("#F2C440")));
         ring.Transform.Rotation = Rotation.Euler(90f, 0f, 0f);
         ring.AddComponent<Spinner>();
-        Shape(scene, "Shadow", Mesh.Cylinder, new Vector3(0f, 0.03f, -2f), new Vector3(2.5f, 0.02f, 1.2f),
-            new Material(Color.FromHex("#1A1A20").WithAlpha(0.35f)) { Unlit = true });
+        Shape(scene, "Sphere Shadow", Mesh.Plane, new Vector3(-3.2f, 0.02f, -0.2f), new Vector3(3f, 1f, 3f),
+            new Material(Color.White, new Texture(TexturePattern.Disc, Color.FromHex("#1A1A20B0"), Color.FromHex("#1A1A2000"))) { Unlit = true });
         for (int i = 0; i < 8; i++)
             Shape(scene, "Post", Mesh.Cube, new Vector3(i % 2 == 0 ? -8f : 8f, 1.5f, 10f + i * 12f), new Vector3(0.6f, 3f, 0.6f),
                 new Material(Color.FromHex("#9A8F80")));

@@ -50,6 +50,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * tint;
+            // Clear texels leave no depth behind, so a disc's corners never hide what is drawn later.
+            if (albedo.a < 0.01) discard;
             vec3 n = normalize(fragNormal);
             // Meshes made by code are drawn two-sided: light the side the eye sees.
             if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
