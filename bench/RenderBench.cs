@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Rendering;
+
+namespace Bench;
+
+/// <summary>
+/// The window loop at 1280×720 drawing 600 primitives (a tenth of them transparent) with the
+/// frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
+/// frame allocates. Needs a display (run it under xvfb-run).
+/// </summary>
+public static class RenderBench
+{
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 480;
+    private const int Primitives = 600;
+
+    public static void Run(TextWriter output)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return;
+        }
+        Log.QuietStandardError = true;
+        var runner = new DesktopRunner(new WindowSettings { TargetFps = 0, Frames = WarmupFrames + MeasuredFrames });
+        runner.Host.Scenes.Register(new SceneBuilder("RenderBench", Build));
+
+        var cpu = new double[MeasuredFrames];
+        long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
+        runner.FrameShown += frame =>
+        {
+            if (frame == WarmupFrames) allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
+            if (frame <= WarmupFrames) return;
+            cpu[frame - WarmupFrames - 1] = runner.LastFrameCpuMilliseconds;
+            if (frame == WarmupFrames + MeasuredFrames) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        };
+        runner.Run("RenderBench");
+
+        Array.Sort(cpu);
+        Figure(output, "frame.cpu_ms_p50", cpu[MeasuredFrames / 2]);
+        Figure(output, "frame.cpu_ms_p99", cpu[(int)(MeasuredFrames * 0.99)]);
+        Figure(output, "frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
+        Figure(output, "frame.renderers", Primitives + 1);
+        Figure(output, "frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 12f, -30f);
+        camera.Transform.Rotation = Rotation.LookRotation(new Vector3(0f, 0f, 30f) - camera.Transform.Position, Vector3.UnitY);
+        camera.AddComponent<Engine.Rendering.Camera>();
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = Rotation.LookRotation(Engine.Desktop.Rendering.SceneRenderer.DefaultSunDirection, Vector3.UnitY);
+        sun.AddComponent<Light>();
+
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.LocalScale = new Vector3(120f, 1f, 200f);
+        ground.Transform.Position = new Vector3(0f, 0f, 60f);
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.Mesh = Mesh.Plane;
+        groundRenderer.Material = new Material(Color.White, Texture.Checker(Color.FromHex("#D8C08E"), Color.FromHex("#8FA86A"), 2)) { TextureTiling = 40f };
+
+        Mesh[] shapes = [Mesh.Cube, Mesh.Sphere, Mesh.Cylinder, Mesh.Capsule, Mesh.Cone, Mesh.Torus];
+        var random = new Random(7);
+        for (int i = 0; i < Primitives; i++)
+        {
+            var go = scene.CreateObject("Piece");
+            go.Transform.Position = new Vector3(-30f + (i % 30) * 2f, 1f, (i / 30) * 4f);
+            go.Transform.Rotation = Rotation.Euler(0f, random.Next(360), 0f);
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = shapes[i % shapes.Length];
+            var colour = new Color(0.3f + 0.6f * random.NextSingle(), 0.3f + 0.6f * random.NextSingle(), 0.3f + 0.6f * random.NextSingle());
+            renderer.Material = new Material(i % 10 == 0 ? colour.WithAlpha(0.5f) : colour);
+        }
+    }
+
+    private static void Figure(TextWriter output, string name, double value) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {Math.Round(value, 3)}"));
+}
