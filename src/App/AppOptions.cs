@@ -12,6 +12,9 @@ public sealed class AppOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>Where the last ride's input is written as a track when the window closes.</summary>
+    public string? RecordPath { get; private set; }
+
     public static AppOptions Parse(string[] args)
     {
         var options = new AppOptions();
@@ -32,9 +35,11 @@ public sealed class AppOptions
                 case "--screenshot": options.ScreenshotPath = Value(); break;
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
+                case "--record": options.RecordPath = Value(); break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
+        if (options.Headless && options.RecordPath != null) throw new ArgumentException("--record records a ride played in the window, not a headless run");
         return options;
     }
 

@@ -59,7 +59,10 @@ var runner = new DesktopRunner(new WindowSettings
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
-return runner.Run(firstScene) ? 0 : 1;
+var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
+bool ran = runner.Run(firstScene);
+recording?.Finish();
+return ran ? 0 : 1;
 
 static int UnknownScene(EngineHost host, string name)
 {
