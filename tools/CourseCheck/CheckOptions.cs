@@ -39,16 +39,11 @@ public sealed class CheckOptions
             switch (arg)
             {
                 case "--mode":
-                    options.Mode = Value() switch
-                    {
-                        "easy" => RideMode.Easy,
-                        "hard" => RideMode.Hard,
-                        var other => throw new ArgumentException($"--mode is easy or hard (got '{other}')"),
-                    };
+                    options.Mode = ParseMode(Value());
                     modeGiven = true;
                     break;
-                case "--bike": options.Bike = Number(arg, Value(), 0, RidingSceneBuilder.BikeCount - 1); break;
-                case "--level": options.Level = Number(arg, Value(), 1, StaticVariables_Handler.TotalLevels); break;
+                case "--bike": options.Bike = ParseBike(Value()); break;
+                case "--level": options.Level = ParseLevel(Value()); break;
                 case "--all": all = true; break;
                 case "--track": options.TrackPath = Value(); break;
                 case "--courses": options.CourseFolder = Value(); break;
@@ -62,6 +57,17 @@ public sealed class CheckOptions
         if (options.TrackPath != null && all) throw new ArgumentException("--track goes with --level, not --all");
         return options;
     }
+
+    public static RideMode ParseMode(string text) => text switch
+    {
+        "easy" => RideMode.Easy,
+        "hard" => RideMode.Hard,
+        _ => throw new ArgumentException($"--mode is easy or hard (got '{text}')"),
+    };
+
+    public static int ParseBike(string text) => Number("--bike", text, 0, RidingSceneBuilder.BikeCount - 1);
+
+    public static int ParseLevel(string text) => Number("--level", text, 1, StaticVariables_Handler.TotalLevels);
 
     private static int Number(string option, string text, int min, int max) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
