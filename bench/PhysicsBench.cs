@@ -24,7 +24,8 @@ public static class PhysicsBench
         var (median, worldAlloc) = BusyWorldStep();
         yield return Line("physics.step_us", median);
         yield return Line("physics.step_alloc_bytes", worldAlloc);
-        yield return Line("ride.realtime_factor", RealtimeFactor());
+        yield return Line("ride.realtime_factor", RealtimeFactor(Time.DefaultFixedDeltaTime));
+        yield return Line("ride.realtime_factor_at_60hz", RealtimeFactor(1f / 60f));
     }
 
     private static string Line(string name, double value) => name + " " + value.ToString("0.###", CultureInfo.InvariantCulture);
@@ -123,15 +124,20 @@ public static class PhysicsBench
         return (samples[samples.Length / 2], allocated / (double)samples.Length);
     }
 
-    /// <summary>Simulated seconds per wall-clock second for a 120 s headless ride at 60 frames a second.</summary>
-    private static double RealtimeFactor()
+    /// <summary>
+    /// Simulated seconds per wall-clock second for a 120 s headless ride at 60 frames a second,
+    /// with physics stepped every <paramref name="fixedStep"/> seconds.
+    /// </summary>
+    private static double RealtimeFactor(float fixedStep)
     {
         // A first ride brings every path of the loop to its optimised code before the timed one.
         var warmUp = new Ride();
+        warmUp.Host.Time.FixedDeltaTime = fixedStep;
         warmUp.Accelerate();
         for (int i = 0; i < 120 * 60; i++) warmUp.Frame(1.0 / 60.0);
 
         var ride = new Ride();
+        ride.Host.Time.FixedDeltaTime = fixedStep;
         ride.Accelerate();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < 120 * 60; i++) ride.Frame(1.0 / 60.0);
