@@ -5,10 +5,12 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A ray-cast wheel on a body. Every physics step it probes down its object's up axis for
-/// ground within the suspension travel plus the radius, pushes the body with a spring and
-/// damper compressed along that axis and pushing along the ground's normal, and grips the ground with friction from the slip at the contact,
+/// ground within the suspension travel plus the radius. A spring and damper, compressed along
+/// that axis, carry the wheel's share of the weight at <see cref="TargetPosition"/> and push
+/// along the ground's normal; the tyre grips with friction from the slip at the contact,
 /// bounded by the friction coefficient times the suspension load. The wheel's own spin is
-/// driven by the motor and brake torques and dragged along by the ground.
+/// driven by the motor and brake torques and dragged along by the ground. Pushes are impulses
+/// (force × step) applied before the world steps, so they act in the step they are made.
 /// </summary>
 public sealed class WheelCollider : Component
 {

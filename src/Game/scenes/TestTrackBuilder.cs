@@ -39,9 +39,6 @@ public sealed class TestTrackBuilder(int bikeIndex = 0, float startZ = 0f) : ISc
 
     public string SceneName => Name;
 
-    /// <summary>The index of the bike the track holds.</summary>
-    public int BikeIndex => bikeIndex;
-
     public IEnumerable<float> Build(Scene scene)
     {
         BuildTrack(scene);
