@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
 using Engine.Timing;
+using Engine.UI;
 using Game.Riding;
 using Game.Scenes;
 using Game.State;
@@ -16,19 +15,21 @@ namespace Bench;
 /// Physics figures: allocation of the bike's physics step, the cost of one fixed step in a busy
 /// world, and how much faster than real time a headless ride on the test track runs.
 /// </summary>
-public static class PhysicsBench
+public sealed class PhysicsBench : IBenchmark
 {
-    public static IEnumerable<string> Run()
-    {
-        yield return Line("bike.step_alloc_bytes", BikeStepAllocation());
-        var (median, worldAlloc) = BusyWorldStep();
-        yield return Line("physics.step_us", median);
-        yield return Line("physics.step_alloc_bytes", worldAlloc);
-        yield return Line("ride.realtime_factor", RealtimeFactor(Time.DefaultFixedDeltaTime));
-        yield return Line("ride.realtime_factor_at_60hz", RealtimeFactor(1f / 60f));
-    }
+    public string Name => "physics";
 
-    private static string Line(string name, double value) => name + " " + value.ToString("0.###", CultureInfo.InvariantCulture);
+    public string Description => "bike step allocation, busy-world step time, headless ride speed";
+
+    public void Run(Report report)
+    {
+        report.Figure("bike.step_alloc_bytes", BikeStepAllocation());
+        var (median, worldAlloc) = BusyWorldStep();
+        report.Figure("physics.step_us", median);
+        report.Figure("physics.step_alloc_bytes", worldAlloc);
+        report.Figure("ride.realtime_factor", RealtimeFactor(Time.DefaultFixedDeltaTime));
+        report.Figure("ride.realtime_factor_at_60hz", RealtimeFactor(1f / 60f));
+    }
 
     private sealed class Ride
     {
@@ -51,8 +52,11 @@ public static class PhysicsBench
 
         public GameObject Bike => Host.Find("NewBike0")!;
 
-        public void Accelerate() =>
-            Host.FindWithTag("Accelerator")!.GetComponent<MobileControl_Handler>()!.OnPointerDown(new PointerEvent(0, Vector2.Zero));
+        public void Accelerate()
+        {
+            var pedal = Host.FindWithTag("Accelerator")!;
+            pedal.GetComponent<MobileControl_Handler>()!.OnPointerDown(new PointerEvent(Vector2.Zero, Vector2.Zero, pedal));
+        }
 
         public void Frame(double dt)
         {

@@ -1,6 +1,6 @@
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
+using Engine.UI;
 using Game.State;
 
 namespace Game.Riding;
@@ -10,7 +10,7 @@ namespace Game.Riding;
 /// set the held flags in the state record; <see cref="AccelerationFunction"/> turns them into
 /// the throttle and rear-brake ramps on the control hub.
 /// </summary>
-public sealed class MobileControl_Handler : Behaviour
+public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public static MobileControl_Handler? Instance;
 
