@@ -242,7 +242,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Rebuilds the compound shape from the solid colliders, then the automatic centre of mass
-    /// and inertia. Returns the shapes it dropped so the world can forget them.
+    /// and inertia; the world's shape-to-collider map follows.
     /// </summary>
     internal void RebuildShapes(Dictionary<RigidBodyShape, Collider> owners)
     {
