@@ -4,8 +4,8 @@ using Game.State;
 namespace Game.Audio;
 
 /// <summary>
-/// Applies the saved sound switch (1 on, 0 off). The switch is kept in saved progress; the
-/// listener volume it decides waits for the engine's audio playback.
+/// Applies the saved sound switch (1 on, 0 off) to the listener volume, so muting is global:
+/// every source keeps playing, unheard, and is heard again when the switch goes back on.
 /// </summary>
 public sealed class AudioListenerCheck_Handler : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class AudioListenerCheck_Handler : Behaviour
         SoundSetting();
     }
 
-    /// <summary>Stores the switch again (1 when absent) and reports the listener volume it means.</summary>
+    /// <summary>Stores the switch again (1 when absent) and sets the listener volume: 1 with the switch at 1, else 0.</summary>
     public void SoundSetting()
     {
         var store = Host.Store;
@@ -32,9 +32,6 @@ public sealed class AudioListenerCheck_Handler : Behaviour
             Log.Info("sound is thre ");
             store.SetInt(key, 1);
         }
-        ListenerVolume = store.GetInt(key) == 1 ? 1f : 0f;
+        Host.Audio.ListenerVolume = store.GetInt(key) == 1 ? 1f : 0f;
     }
-
-    /// <summary>The volume every sound is heard at: 1 with the switch on, 0 otherwise.</summary>
-    public float ListenerVolume { get; private set; } = 1f;
 }

@@ -10,9 +10,10 @@ public sealed class SoundManager_Handler : Behaviour
 {
     public static SoundManager_Handler? Instance;
 
+    // A manager left behind by a host that is gone (tests run many) counts as none.
     protected override void OnEnable()
     {
-        if (Instance == null) Instance = this;
+        if (Instance == null || Instance.IsDestroyed || Instance.Host != Host) Instance = this;
     }
 
     // Any sound manager going away clears the slot, so the next scene's manager can take it.

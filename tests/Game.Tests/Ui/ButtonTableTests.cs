@@ -109,13 +109,13 @@ public sealed class ButtonTableTests
         Assert.Equal(1, rig.Host.Store.GetInt("Sound"));
 
         rig.Screens.OnClickButton("sound");
-        Assert.Equal(("Sound Off", 0), (label.Value, rig.Host.Store.GetInt("Sound")));
+        Assert.Equal(("Sound Off", 0, 0f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
         rig.Screens.OnClickButton("sound");
-        Assert.Equal(("Sound On", 1), (label.Value, rig.Host.Store.GetInt("Sound")));
+        Assert.Equal(("Sound On", 1, 1f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
 
         rig.Host.Store.SetInt("Sound", 7);
         rig.Screens.OnClickButton("sound");
-        Assert.Equal(("Sound On", 7), (label.Value, rig.Host.Store.GetInt("Sound")));
+        Assert.Equal(("Sound On", 7, 0f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
     }
 
     [Fact]
@@ -139,5 +139,45 @@ public sealed class ButtonTableTests
         Assert.Equal("GamePlay_m", StaticVariables_Handler._sSceneToLoad);
         rig.Frame();
         Assert.Equal("LoadingScene", rig.SceneName);
+    }
+
+    [Fact]
+    public void A_resume_video_that_finishes_after_the_player_went_home_changes_nothing()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+        rig.Screens.OnClickButton("addbutton");
+        rig.Screens.OnClickButton("close");
+        rig.Run(1f);
+        rig.Screens.OnClickButton("home");
+        rig.Frame();
+        Assert.Equal("LoadingScene", rig.SceneName);
+
+        ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(0);
+        rig.Frame();
+
+        Assert.Equal("LoadingScene", rig.SceneName);
+        Assert.Equal("MenuScene", StaticVariables_Handler._sSceneToLoad);
+        Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
+        Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
+    }
+
+    [Fact]
+    public void A_resume_video_finishing_after_the_offer_was_closed_reloads_for_a_fresh_start()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+        rig.Screens.OnClickButton("addbutton");
+        rig.Screens.OnClickButton("close");
+        rig.Run(1f);
+
+        ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(0);
+        rig.Frame();
+
+        Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mPreviousgameState);
+        Assert.Equal(eGamestate.None, StaticVariables_Handler.mGameState);
+        Assert.Equal(("LoadingScene", "GamePlay_m"), (rig.SceneName, StaticVariables_Handler._sSceneToLoad));
     }
 }

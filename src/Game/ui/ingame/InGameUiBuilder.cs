@@ -112,11 +112,11 @@ public static class InGameUiBuilder
         var panel = ScreenStyle.Panel(root, "GamePaused", "Paused", new Vector2(820f, 400f));
         var card = panel.Card.Transform;
         var main = ScreenStyle.Group(card, "Buttons", UiFactory.Center, new Vector2(0f, 10f), new Vector2(760f, 80f));
-        ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(240f, 76f), "Resume (Esc)", "resume",
+        ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(230f, 76f), "Resume (Esc)", "resume",
             ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Key = Key.Escape;
-        ScreenStyle.Button(main.Transform, "Restart", new Vector2(0f, 0f), new Vector2(220f, 76f), "Restart", "restart",
+        ScreenStyle.Button(main.Transform, "Restart", new Vector2(0f, 0f), new Vector2(230f, 76f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
-        ScreenStyle.Button(main.Transform, "Home", new Vector2(250f, 0f), new Vector2(220f, 76f), "Home", "home",
+        ScreenStyle.Button(main.Transform, "Home", new Vector2(250f, 0f), new Vector2(230f, 76f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
 
         var extra = ScreenStyle.Group(card, "More", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(760f, 60f));
@@ -148,15 +148,15 @@ public static class InGameUiBuilder
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
         ScreenStyle.Button(b, "Next", new Vector2(240f, 36f), new Vector2(220f, 72f), "Next", "next",
             ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont);
-        var doubleGems = ScreenStyle.Button(b, "DoubleGems", new Vector2(-318f, -40f), new Vector2(210f, 52f),
+        var doubleGems = ScreenStyle.Button(b, "DoubleGems", new Vector2(-304f, -40f), new Vector2(210f, 52f),
             "2x Gems (video)", "dublegems", ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
-        ScreenStyle.Button(b, "WatchAd", new Vector2(-96f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
+        ScreenStyle.Button(b, "WatchAd", new Vector2(-82f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
             ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
-        ScreenStyle.Button(b, "MoreGames", new Vector2(102f, -40f), new Vector2(162f, 52f), "More Games", "more",
+        ScreenStyle.Button(b, "MoreGames", new Vector2(116f, -40f), new Vector2(162f, 52f), "More Games", "more",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
-        ScreenStyle.Button(b, "Share", new Vector2(242f, -40f), new Vector2(94f, 52f), "Share", "share",
+        ScreenStyle.Button(b, "Share", new Vector2(256f, -40f), new Vector2(94f, 52f), "Share", "share",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
-        ScreenStyle.Button(b, "Like", new Vector2(348f, -40f), new Vector2(94f, 52f), "Like", "like",
+        ScreenStyle.Button(b, "Like", new Vector2(362f, -40f), new Vector2(94f, 52f), "Like", "like",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
 
         // The bookkeeping sits on the card, not the panel root: the panel's entrance stops the first
@@ -185,15 +185,15 @@ public static class InGameUiBuilder
 
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(820f, 150f));
         var b = buttons.Transform;
-        ScreenStyle.Button(b, "Restart", new Vector2(-260f, 36f), new Vector2(220f, 72f), "Restart", "restart",
+        ScreenStyle.Button(b, "Restart", new Vector2(-270f, 36f), new Vector2(220f, 72f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
-        ScreenStyle.Button(b, "Home", new Vector2(-20f, 36f), new Vector2(220f, 72f), "Home", "home",
+        ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
-        ScreenStyle.Button(b, "Continue", new Vector2(250f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
+        ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
             ui, nameof(UI_Manager_Handler.AddShowLevelFailed), ScreenStyle.Primary, ScreenStyle.BigButtonFont);
-        ScreenStyle.Button(b, "WatchAd", new Vector2(-110f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
+        ScreenStyle.Button(b, "WatchAd", new Vector2(-111f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
             ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
-        ScreenStyle.Button(b, "MoreGames", new Vector2(110f, -40f), new Vector2(200f, 52f), "More Games", "more",
+        ScreenStyle.Button(b, "MoreGames", new Vector2(111f, -40f), new Vector2(210f, 52f), "More Games", "more",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
 
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });

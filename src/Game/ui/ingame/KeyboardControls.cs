@@ -13,6 +13,7 @@ namespace Game.UI.InGame;
 /// pause button (Escape works it and the resume button directly); Space and Enter are the tap
 /// that skips the run-up.
 /// </summary>
+// Before the level manager's frame step, so a pedal pressed by key this frame already drives this frame's ramp.
 [ExecutionOrder(-10)]
 public sealed class KeyboardControls : Behaviour
 {

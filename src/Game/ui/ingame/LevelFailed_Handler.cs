@@ -28,11 +28,11 @@ public sealed class LevelFailed_Handler : Behaviour
         PluginManager.Instance?.ShowLevelFailedInterstitialAd();
     }
 
-    protected override void Start() => StartRoutine(LevelWin_Handler.OnNextFrame(ShowLevelFailedAd));
+    protected override void Start() => StartRoutine(ResultScreens.NextFrame(ShowLevelFailedAd));
 
     public void SettingTImeFormat()
     {
-        float used = StaticVariables_Handler.GameTime - LevelWin_Handler.RemainingTime();
+        float used = StaticVariables_Handler.GameTime - ResultScreens.RemainingTime();
         if (mtMytime != null) mtMytime.Value = TimeDisplay.Format(used);
     }
 

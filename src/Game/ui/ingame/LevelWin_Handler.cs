@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.Tweening;
@@ -41,7 +40,7 @@ public sealed class LevelWin_Handler : Behaviour
         if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(GemKey).ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void Start() => StartRoutine(OnNextFrame(ShowLevelCompleteAd));
+    protected override void Start() => StartRoutine(ResultScreens.NextFrame(ShowLevelCompleteAd));
 
     /// <summary>Winning level n of a mode makes level n + 1 playable; the saved index never goes down.</summary>
     public void UnlockingLevels()
@@ -69,7 +68,7 @@ public sealed class LevelWin_Handler : Behaviour
     public void SettingTImeFormat()
     {
         float allowed = StaticVariables_Handler.GameTime;
-        float used = allowed - RemainingTime();
+        float used = allowed - ResultScreens.RemainingTime();
         if (mtTargetTime != null) mtTargetTime.Value = TimeDisplay.Format(allowed);
         if (mtMytime != null) mtMytime.Value = TimeDisplay.Format(used);
     }
@@ -115,13 +114,5 @@ public sealed class LevelWin_Handler : Behaviour
         var dispatcher = ExternalInterfaceHandler.Instance(Host);
         dispatcher.OnAdsRelatedCalls(eADS_STATE.LevelComplete);
         dispatcher.OnPGSRelatedCalls(eBUTTON_CALL_STATE.SubmitScore, (int)PushVal);
-    }
-
-    internal static float RemainingTime() => GameManager_Handler.Instance?.mfGameTime ?? 0f;
-
-    internal static IEnumerator OnNextFrame(Action action)
-    {
-        yield return null;
-        action();
     }
 }

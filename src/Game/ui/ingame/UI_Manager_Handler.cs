@@ -224,6 +224,12 @@ public sealed class UI_Manager_Handler : Behaviour
     /// <summary>The dispatcher calls this when a rewarded video asked for here was watched to the end.</summary>
     public void VideoWatchComplete(eBUTTON_CALL_STATE _inputType)
     {
+        // A report that arrives after the player left this scene must not reload or pay into it.
+        if (IsDestroyed)
+        {
+            Log.Info($"Video completion {_inputType} arrived after its riding scene closed; ignored.");
+            return;
+        }
         switch (_inputType)
         {
             case eBUTTON_CALL_STATE.ResumeVideoAds:
