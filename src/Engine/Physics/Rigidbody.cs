@@ -29,9 +29,9 @@ public sealed class Rigidbody : Component
 
     internal JBody? Body;
     internal PhysicsWorld? World;
-    internal readonly List<Collider> Colliders = new();
-    internal readonly List<WheelCollider> Wheels = new();
-    internal readonly List<TransformedShape> Shapes = new();
+    internal List<Collider> Colliders = new();
+    internal List<WheelCollider> Wheels = new();
+    internal List<TransformedShape> Shapes = new();
     internal bool ShapesDirty;
 
     // The pose last written to the transform, to tell our writes from a script's.
@@ -204,6 +204,18 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.Scene).Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
+
+    /// <summary>A copy keeps the settings and gets a body of its own when it goes live.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        Body = null;
+        World = null;
+        Colliders = new List<Collider>();
+        Wheels = new List<WheelCollider>();
+        Shapes = new List<TransformedShape>();
+        ShapesDirty = false;
+        pendingForce = pendingTorque = Vector3.Zero;
+    }
 
     internal Vector3 ScaledCenterOfMass => centerOfMass * Transform.LossyScale;
 

@@ -92,6 +92,16 @@ public sealed class WheelCollider : Component
         IsGrounded = false;
     }
 
+    /// <summary>A copy keeps its settings and finds its own body when it goes live.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        Body = null;
+        World = null;
+        pendingGround = null;
+        pendingImpulse = Vector3.Zero;
+        IsGrounded = false;
+    }
+
     private float Inertia => MathF.Max(0.5f * Mass * Radius * Radius, 1e-3f);
 
     /// <summary>One physics step of the wheel, before the world steps: works out its push.</summary>
