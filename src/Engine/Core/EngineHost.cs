@@ -125,7 +125,7 @@ public sealed class EngineHost
 
         Lifecycle.Updates.Run(static c => Lifecycle.Guard(c, "Update", static x => x.Update()));
         Scheduler.Advance();
-        Tweens.Advance(delta);
+        Tweens.Advance();
         Lifecycle.LateUpdates.Run(static c => Lifecycle.Guard(c, "LateUpdate", static x => x.LateUpdate()));
         Scenes.EndOfFrame();
     }

@@ -59,7 +59,9 @@ public sealed class Scene
 
     public T? FindFeature<T>() where T : class => features.TryGetValue(typeof(T), out var f) ? (T)f : null;
 
-    internal IEnumerable<object> Features => features.Values;
+    // The concrete collection, not IEnumerable: the frame loop walks it several times a frame and
+    // an interface enumerator would be a heap allocation each time.
+    internal Dictionary<Type, object>.ValueCollection Features => features.Values;
 
     internal void Add(GameObject go) => objects.Add(go);
 
