@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Timing;
 using Engine.Tweening;
 
 namespace Game.Hazards;

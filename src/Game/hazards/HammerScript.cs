@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Timing;
 using Engine.Tweening;
 
 namespace Game.Hazards;
