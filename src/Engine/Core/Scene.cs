@@ -59,8 +59,7 @@ public sealed class Scene
 
     public T? FindFeature<T>() where T : class => features.TryGetValue(typeof(T), out var f) ? (T)f : null;
 
-    // The concrete collection, not IEnumerable: the frame loop walks it several times a frame and
-    // an interface enumerator would be a heap allocation each time.
+    /// <summary>The features themselves; a value collection so per-frame loops over it do not allocate.</summary>
     internal Dictionary<Type, object>.ValueCollection Features => features.Values;
 
     internal void Add(GameObject go) => objects.Add(go);

@@ -14,9 +14,10 @@ namespace Engine.Tweening;
 /// a hidden panel does not resume an old animation when shown again. A move, rotate or scale
 /// tween that begins replaces the running tweens of the same kind on the same object that drive
 /// any of its coordinates (a rotate tween writes all three angles, so it replaces every running
-/// rotate tween), and the replaced ones never complete. Tweens started during a frame first step
-/// in the frame's tween pass; tweens started by a tween callback first step in the next frame.
-/// Records are pooled: a frame of running tweens allocates nothing.
+/// rotate tween), and the replaced ones never complete. A tween started before the frame's tween
+/// pass (in a frame step, a routine, a timed call) first steps in that pass, at its start
+/// values; one started by a tween callback or after the pass first steps in the next frame.
+/// Looping tweens never complete. Records are pooled: a frame of running tweens allocates nothing.
 /// </remarks>
 public sealed class TweenRunner
 {

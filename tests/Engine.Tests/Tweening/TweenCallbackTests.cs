@@ -50,10 +50,13 @@ public class TweenCallbackTests
         var w = new TweenWorld();
         var page = w.Test.Host.CreateObject("page");
         var first = page.AddComponent<Listener>();
+        page.AddComponent<Thrower>();
         var second = page.AddComponent<Listener>();
+        using var log = new LogCapture();
         Tween.MoveTo(w.Target, new TweenArgs { X = 1f, Time = 0.2f, OnComplete = "Done", Receiver = page });
         w.Frames(3);
         Assert.Equal((1, 1, 0), (first.Completions, second.Completions, w.Listener.Completions));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("'Done'"));
     }
 
     [Fact]
@@ -78,6 +81,26 @@ public class TweenCallbackTests
         Assert.Single(log.Lines, l => l.Contains("OnPanelFadeNowhere"));
         Assert.Equal(1, w.Listener.Completions);
         Assert.Equal(0, w.Count);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        public void Fail(float value) => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_frame_goes_on()
+    {
+        var w = new TweenWorld();
+        w.Test.Host.RethrowCallbackErrors = false;
+        w.Target.AddComponent<Thrower>();
+        using var log = new LogCapture();
+        Tween.Value(w.Target, 0f, 1f, new TweenArgs { Time = 0.2f, OnUpdate = "Fail", OnComplete = "Done" });
+        Tween.Value(w.Target, 0f, 1f, new TweenArgs { Time = 0.2f, OnUpdate = "OnFloat" });
+        w.Frames(3);
+        Assert.Contains(log.Lines, l => l.Contains("Thrower.Fail") && l.Contains("broken"));
+        Assert.Equal(1, w.Listener.Completions);
+        Assert.Equal(1f, w.Listener.Floats[^1]);
     }
 
     private sealed class Chain : Behaviour

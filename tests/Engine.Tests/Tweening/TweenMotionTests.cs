@@ -21,6 +21,24 @@ public class TweenMotionTests
         Assert.Equal(0, w.Count);
     }
 
+    private sealed class Watcher : Behaviour
+    {
+        public float SeenInUpdate, SeenInLateUpdate;
+        protected internal override void Update() => SeenInUpdate = Transform.Position.X;
+        protected internal override void LateUpdate() => SeenInLateUpdate = Transform.Position.X;
+    }
+
+    [Fact]
+    public void Tweens_place_their_targets_after_the_frame_steps_and_before_the_after_frame_steps()
+    {
+        var w = new TweenWorld();
+        var watcher = w.Target.AddComponent<Watcher>();
+        Tween.MoveTo(w.Target, new TweenArgs { X = 1f, Time = 0.2f, Easing = Ease.Linear });
+        w.Frames(2);
+        Assert.Equal(0.5f, watcher.SeenInUpdate, 3);
+        Assert.Equal(1f, watcher.SeenInLateUpdate);
+    }
+
     [Fact]
     public void A_delayed_tween_holds_still_then_starts_from_where_the_target_is_when_the_delay_ends()
     {
