@@ -19,9 +19,9 @@ internal static class HazardLooks
 
     public static Material DarkMetal() => new(new Color(0.36f, 0.42f, 0.5f));
 
-    public static Material Wood() => new(new Color(0.5f, 0.34f, 0.2f), Texture.Stripes(new Color(0.5f, 0.34f, 0.2f), new Color(0.44f, 0.29f, 0.17f)));
+    public static Material Wood() => new(Color.White, Texture.Stripes(new Color(0.68f, 0.47f, 0.28f), new Color(0.6f, 0.41f, 0.24f)));
 
-    public static Material Stone() => new(new Color(0.62f, 0.6f, 0.58f), Texture.Noise(new Color(0.64f, 0.62f, 0.6f), new Color(0.5f, 0.49f, 0.48f)));
+    public static Material Stone() => new(Color.White, Texture.Noise(new Color(0.78f, 0.75f, 0.7f), new Color(0.64f, 0.62f, 0.58f)));
 
     public static Material Skin() => new(ZombieSkin);
 

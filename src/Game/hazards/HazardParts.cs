@@ -53,8 +53,14 @@ internal static class HazardParts
     {
         go.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = center });
         if (RidingSceneLinks.CreateFailHandler is { } create) go.AddComponent(create());
-        else Log.Warning($"Hazard part '{go.Name}' has no fail handler to carry: touching it will not fail the level.");
+        else if (!warnedNoFailHandler)
+        {
+            warnedNoFailHandler = true;
+            Log.Warning($"Hazard part '{go.Name}' and the deadly parts after it carry no fail handler: touching them will not fail the level.");
+        }
     }
+
+    private static bool warnedNoFailHandler;
 
     /// <summary>A trigger volume that reacts to anything entering it, for hazards that act when something passes.</summary>
     public static void AddEntryVolume(GameObject go, Vector3 size, Vector3 center = default) =>

@@ -54,7 +54,7 @@ public static class ZombieModels
         var torso = HazardParts.Pivot(scene, figure.Transform, "Torso", new Vector3(0f, 0.92f, 0f));
         torso.Transform.LocalEulerAngles = new Vector3(25f, 0f, 0f);
         shirt = HazardParts.Shown(scene, torso.Transform, "Shirt", Mesh.Cube, new Vector3(0f, 0.33f, 0f), new Vector3(0.52f, 0.66f, 0.3f), new Material(Color.White));
-        var head = HazardParts.Pivot(scene, torso.Transform, "Head", new Vector3(0f, 0.74f, 0.04f));
+        var head = HazardParts.Pivot(scene, torso.Transform, "Head", new Vector3(0f, 0.72f, 0.1f));
         HazardParts.Shown(scene, head.Transform, "Skull", Mesh.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.34f, 0.3f), skin);
         foreach (var (name, x) in new[] { ("ArmLeft", -0.33f), ("ArmRight", 0.33f) })
         {
