@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Hazards;
+using Game.State;
 
 namespace Game.Tests.Hazards;
 
@@ -107,5 +108,32 @@ public class CyclicHazardTests
         Assert.Equal(180f, pivot.EulerAngles.Y, 2);
         w.Run(1.5);
         Assert.Equal(-34.93f, HazardWorld.Signed(pivot.LocalEulerAngles.Z), 1);
+    }
+
+    [Theory]
+    [InlineData(eGamestate.Gameplay, 0)]
+    [InlineData(eGamestate.GamePaused, 1)]
+    [InlineData(eGamestate.LevelFailed, 1)]
+    public void A_hard_spike_bed_sinks_every_1_5_seconds_and_a_frame_more_outside_play(eGamestate state, int extraFrames)
+    {
+        var w = new HazardWorld(1, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        StaticVariables_Handler.mGameState = state;
+        var bed = w.Find("SpikeRows").Transform;
+        var departures = new List<double>();
+        bool down = false;
+        w.Step();
+        double started = w.Now;
+        w.Run(6.2, () =>
+        {
+            bool now = bed.LocalPosition.Y < -1e-4f;
+            if (now && !down) departures.Add(w.Now - HazardWorld.Frame);
+            down = now;
+        });
+
+        double interval = 1.5 + extraFrames * HazardWorld.Frame;
+        Assert.Equal(4, departures.Count);
+        Assert.Equal(interval, departures[0] - started, 6);
+        for (int i = 1; i < departures.Count; i++)
+            Assert.Equal(interval, departures[i] - departures[i - 1], 6);
     }
 }
