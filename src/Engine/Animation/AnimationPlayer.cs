@@ -26,11 +26,7 @@ public sealed class AnimationPlayer : Component
 
     public bool PlayAutomatically { get; set; } = true;
 
-    public IEnumerable<AnimationState> States => states.Values;
-
     public void AddClip(AnimationClip clip) => states[clip.Name] = new AnimationState(clip);
-
-    public AnimationClip? GetClip(string name) => states.TryGetValue(name, out var s) ? s.Clip : null;
 
     public AnimationState? this[string name] => states.TryGetValue(name, out var s) ? s : null;
 
@@ -64,11 +60,6 @@ public sealed class AnimationPlayer : Component
         return true;
     }
 
-    public void Stop()
-    {
-        foreach (var s in states.Values) Halt(s);
-    }
-
     /// <summary>Starts the default clip, as an animated prop does when it appears.</summary>
     protected internal override void OnEnable()
     {
@@ -95,7 +86,7 @@ public sealed class AnimationPlayer : Component
         // The copy plays on its own children with its own times; clips stay shared.
         states = ((AnimationPlayer)original).states.Values.ToDictionary(s => s.Name, s => new AnimationState(s.Clip)
         {
-            Time = s.Time, Weight = s.Weight, Speed = s.Speed, IsPlaying = s.IsPlaying,
+            Time = s.Time, Weight = s.Weight, IsPlaying = s.IsPlaying,
             FadeFrom = s.FadeFrom, FadeTarget = s.FadeTarget, FadeLength = s.FadeLength, FadeElapsed = s.FadeElapsed,
         }, StringComparer.Ordinal);
         bindings = new Dictionary<string, Binding?>(StringComparer.Ordinal);

@@ -14,8 +14,6 @@ public sealed class AnimationState
     /// <summary>Share of the final pose, 0..1.</summary>
     public float Weight { get; internal set; }
 
-    public float Speed { get; set; } = 1f;
-
     /// <summary>Playing states advance their time and take part in the blend.</summary>
     public bool IsPlaying { get; internal set; }
 
@@ -35,7 +33,7 @@ public sealed class AnimationState
 
     internal void Advance(float dt)
     {
-        Time += dt * Speed;
+        Time += dt;
         if (FadeLength <= 0f || Weight == FadeTarget) return;
         FadeElapsed += dt;
         float t = Math.Clamp(FadeElapsed / FadeLength, 0f, 1f);
