@@ -13,7 +13,7 @@ public enum AnimationWrap
 }
 
 /// <summary>
-/// A named animation: keyframed local positions and rotations of child transforms, each child
+/// A named animation: keyframed local positions, rotations and scales of child transforms, each child
 /// named by its path of object names below the animated object ("Torso/ArmLeft"; "" is the
 /// object itself). Keys are interpolated linearly (rotations along the shorter arc).
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class AnimationClip(string name, float length, AnimationWrap wrap 
 {
     private readonly Dictionary<string, List<(float time, Vector3 value)>> positions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<(float time, Quaternion value)>> rotations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(float time, Vector3 value)>> scales = new(StringComparer.Ordinal);
 
     public string Name { get; } = name;
 
@@ -31,6 +32,7 @@ public sealed class AnimationClip(string name, float length, AnimationWrap wrap 
 
     public IEnumerable<string> PositionPaths => positions.Keys;
     public IEnumerable<string> RotationPaths => rotations.Keys;
+    public IEnumerable<string> ScalePaths => scales.Keys;
 
     public AnimationClip AddPositionKey(string path, float time, Vector3 localPosition)
     {
@@ -44,19 +46,20 @@ public sealed class AnimationClip(string name, float length, AnimationWrap wrap 
         return this;
     }
 
+    public AnimationClip AddScaleKey(string path, float time, Vector3 localScale)
+    {
+        Insert(scales, path, time, localScale);
+        return this;
+    }
+
     /// <summary>The clip's time for a state that has been playing <paramref name="elapsed"/> seconds.</summary>
     public float WrapTime(float elapsed) => Wrap == AnimationWrap.Loop
         ? elapsed - MathF.Floor(elapsed / Length) * Length
         : Math.Clamp(elapsed, 0f, Length);
 
-    public bool TrySamplePosition(string path, float time, out Vector3 value)
-    {
-        value = default;
-        if (!positions.TryGetValue(path, out var keys)) return false;
-        var (a, b, t) = Bracket(keys, time);
-        value = Vector3.Lerp(keys[a].value, keys[b].value, t);
-        return true;
-    }
+    public bool TrySamplePosition(string path, float time, out Vector3 value) => TrySample(positions, path, time, out value);
+
+    public bool TrySampleScale(string path, float time, out Vector3 value) => TrySample(scales, path, time, out value);
 
     public bool TrySampleRotation(string path, float time, out Quaternion value)
     {
@@ -64,6 +67,15 @@ public sealed class AnimationClip(string name, float length, AnimationWrap wrap 
         if (!rotations.TryGetValue(path, out var keys)) return false;
         var (a, b, t) = Bracket(keys, time);
         value = Quaternion.Slerp(keys[a].value, keys[b].value, t);
+        return true;
+    }
+
+    private static bool TrySample(Dictionary<string, List<(float time, Vector3 value)>> tracks, string path, float time, out Vector3 value)
+    {
+        value = default;
+        if (!tracks.TryGetValue(path, out var keys)) return false;
+        var (a, b, t) = Bracket(keys, time);
+        value = Vector3.Lerp(keys[a].value, keys[b].value, t);
         return true;
     }
 

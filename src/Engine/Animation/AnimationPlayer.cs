@@ -19,6 +19,7 @@ public sealed class AnimationPlayer : Component
         public readonly Transform Target = target;
         public readonly Vector3 RestPosition = target.LocalPosition;
         public readonly Quaternion RestRotation = target.LocalRotation;
+        public readonly Vector3 RestScale = target.LocalScale;
     }
 
     /// <summary>The clip played when the component is enabled and nothing is playing yet.</summary>
@@ -95,18 +96,11 @@ public sealed class AnimationPlayer : Component
     private void ApplyPose()
     {
         foreach (var path in states.Values.SelectMany(s => s.Clip.PositionPaths).Distinct())
-        {
-            if (Bind(path) is not { } b) continue;
-            var sum = Vector3.Zero;
-            float total = 0f;
-            foreach (var s in states.Values)
-            {
-                if (!s.IsPlaying || s.Weight <= 0f || !s.Clip.TrySamplePosition(path, s.Clip.WrapTime(s.Time), out var p)) continue;
-                sum += p * s.Weight;
-                total += s.Weight;
-            }
-            b.Target.LocalPosition = total >= 1f ? sum / total : sum + b.RestPosition * (1f - total);
-        }
+            if (Bind(path) is { } b)
+                b.Target.LocalPosition = BlendVectors(path, b.RestPosition, static (AnimationClip c, string p, float t, out Vector3 v) => c.TrySamplePosition(p, t, out v));
+        foreach (var path in states.Values.SelectMany(s => s.Clip.ScalePaths).Distinct())
+            if (Bind(path) is { } b)
+                b.Target.LocalScale = BlendVectors(path, b.RestScale, static (AnimationClip c, string p, float t, out Vector3 v) => c.TrySampleScale(p, t, out v));
         foreach (var path in states.Values.SelectMany(s => s.Clip.RotationPaths).Distinct())
         {
             if (Bind(path) is not { } b) continue;
@@ -121,6 +115,22 @@ public sealed class AnimationPlayer : Component
             if (total < 1f) sum = Accumulate(sum, b.RestRotation, 1f - total, b.RestRotation);
             b.Target.LocalRotation = Quaternion.Normalize(sum);
         }
+    }
+
+    private delegate bool VectorSampler(AnimationClip clip, string path, float time, out Vector3 value);
+
+    /// <summary>The weighted mean of the playing clips' values, filled up with the rest value where the weights fall short of one.</summary>
+    private Vector3 BlendVectors(string path, Vector3 rest, VectorSampler sample)
+    {
+        var sum = Vector3.Zero;
+        float total = 0f;
+        foreach (var s in states.Values)
+        {
+            if (!s.IsPlaying || s.Weight <= 0f || !sample(s.Clip, path, s.Clip.WrapTime(s.Time), out var v)) continue;
+            sum += v * s.Weight;
+            total += s.Weight;
+        }
+        return total >= 1f ? sum / total : sum + rest * (1f - total);
     }
 
     /// <summary>Adds a weighted rotation to a blend, on the same hemisphere as the reference so the blend takes the short way.</summary>

@@ -100,22 +100,26 @@ public static class ZombieModels
         .AddRotationKey("Torso/ArmRight", 2f, Rotation.Euler(-90f, 0f, 0f));
 
     /// <summary>
-    /// The puff a shot zombie vanishes in: pale balls bursting up and out from the ground, gone
-    /// 1.2 s later. A template, copied at each shot.
+    /// The puff a shot zombie vanishes in: pale balls that billow up and out from the ground,
+    /// swell, and shrink away, gone 1.2 s later. A template, copied at each shot.
     /// </summary>
     public static GameObject PuffTemplate(Scene scene)
     {
-        var puff = scene.CreateTemplate("ZombiePuff");
-        var clip = new AnimationClip("Puff", 0.8f, AnimationWrap.Clamp);
-        var look = HazardLooks.Puff();
         const int balls = 7;
+        const float swell = 0.35f, end = 1.1f;
+        var puff = scene.CreateTemplate("ZombiePuff");
+        var clip = new AnimationClip("Puff", end, AnimationWrap.Clamp);
+        var look = HazardLooks.Puff();
+        var start = new Vector3(0f, 0.4f, 0f);
         for (int i = 0; i < balls; i++)
         {
             float a = MathF.Tau / balls * i;
-            var outward = new Vector3(MathF.Cos(a) * 0.9f, 1.2f + 0.5f * (i % 3), MathF.Sin(a) * 0.9f);
+            var spread = new Vector3(MathF.Cos(a) * 0.45f, 0.9f + 0.3f * (i % 3), MathF.Sin(a) * 0.45f);
+            float size = 0.75f + 0.1f * (i % 2);
             string name = "Ball" + i;
-            HazardParts.Shown(puff.Scene, puff.Transform, name, Mesh.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.45f, 0.45f), look);
-            clip.AddPositionKey(name, 0f, new Vector3(0f, 0.3f, 0f)).AddPositionKey(name, 0.8f, outward);
+            HazardParts.Shown(puff.Scene, puff.Transform, name, Mesh.Sphere, start, new Vector3(0.2f), look);
+            clip.AddPositionKey(name, 0f, start).AddPositionKey(name, swell, spread).AddPositionKey(name, end, spread * 1.3f)
+                .AddScaleKey(name, 0f, new Vector3(0.2f)).AddScaleKey(name, swell, new Vector3(size)).AddScaleKey(name, end, Vector3.Zero);
         }
         var player = puff.AddComponent<AnimationPlayer>();
         player.AddClip(clip);

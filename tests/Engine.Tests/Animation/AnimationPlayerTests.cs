@@ -108,4 +108,16 @@ public class AnimationPlayerTests
         Assert.Equal(2f, arm.LocalPosition.Y, 4);
         Assert.Equal(1f, player["raise"]!.Weight);
     }
+
+    [Fact]
+    public void Scale_keys_blend_with_the_rest_scale_while_their_clip_fades_in()
+    {
+        var (t, player, arm) = Rig();
+        player.AddClip(new AnimationClip("swell", 1f).AddScaleKey("Arm", 0f, new Vector3(3f)));
+        player.CrossFade("swell", 1f);
+        t.Seconds(0.5, 0.05);
+        Assert.Equal(2f, arm.LocalScale.X, 3);
+        t.Seconds(0.6, 0.05);
+        Assert.Equal(3f, arm.LocalScale.Y, 3);
+    }
 }
