@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Game.Hazards;
 using Game.State;
 
@@ -74,6 +75,50 @@ public class TriggeredHazardTests
         Assert.Equal(end, brick.Position.Y, 4);
         w.Run(3.0);
         Assert.Equal(end, brick.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_free_fall_brick_gets_a_body_a_second_after_the_entry_unless_it_has_one(bool hasBody)
+    {
+        var w = new HazardWorld(0, s =>
+        {
+            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("rigidBodyEffect", true)));
+            HazardWorld.Rider(s, Away);
+        });
+        var brick = w.Find("FallingBrick");
+        Rigidbody? own = hasBody ? brick.AddComponent<Rigidbody>() : null;
+        if (own != null) own.IsKinematic = true;
+        using var log = new LogCapture();
+        w.Run(0.5);
+        float start = brick.Transform.Position.Y;
+
+        EnterAt(w, log, new Vector3(0f, 0.5f, -4f));
+        w.Find("Rider").Transform.Position = Away;
+        w.Run(1.0 - HazardWorld.Frame);
+        Assert.Equal(hasBody, brick.GetComponent<Rigidbody>() != null);
+        w.Run(1.0);
+        var bodies = new List<Rigidbody>();
+        brick.GetComponents(bodies);
+        Assert.Single(bodies);
+        if (hasBody)
+        {
+            Assert.Same(own, bodies[0]);
+            Assert.True(own!.IsKinematic);
+            Assert.Equal(start, brick.Transform.Position.Y, 4);
+        }
+        else Assert.True(brick.Transform.Position.Y < start - 1f, "the brick falls under gravity");
+    }
+
+    [Fact]
+    public void A_mover_set_to_move_raises_its_target_once_when_it_starts()
+    {
+        var w = new HazardWorld(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
+            ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("move", true))));
+        w.Run(1.5);
+        Assert.Equal(5f, w.Find("MovingPlatform").Transform.Position.Y, 4);
+        Assert.False(w.Find("MoverVolume").GetComponent<TriggerToMove>()!.move);
     }
 
     [Fact]
