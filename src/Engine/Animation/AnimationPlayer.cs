@@ -14,6 +14,11 @@ public sealed class AnimationPlayer : Component
     private Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
     private Dictionary<string, Binding?> bindings = new(StringComparer.Ordinal);
 
+    // Every child path some clip keys, per channel, so posing a frame allocates nothing.
+    private List<string> positionPaths = new();
+    private List<string> rotationPaths = new();
+    private List<string> scalePaths = new();
+
     private sealed class Binding(Transform target)
     {
         public readonly Transform Target = target;
@@ -25,9 +30,13 @@ public sealed class AnimationPlayer : Component
     /// <summary>The clip played when the component is enabled and nothing is playing yet.</summary>
     public string? DefaultClip { get; set; }
 
-    public bool PlayAutomatically { get; set; } = true;
-
-    public void AddClip(AnimationClip clip) => states[clip.Name] = new AnimationState(clip);
+    public void AddClip(AnimationClip clip)
+    {
+        states[clip.Name] = new AnimationState(clip);
+        Union(positionPaths, clip.PositionPaths);
+        Union(rotationPaths, clip.RotationPaths);
+        Union(scalePaths, clip.ScalePaths);
+    }
 
     public AnimationState? this[string name] => states.TryGetValue(name, out var s) ? s : null;
 
@@ -64,7 +73,7 @@ public sealed class AnimationPlayer : Component
     /// <summary>Starts the default clip, as an animated prop does when it appears.</summary>
     protected internal override void OnEnable()
     {
-        if (PlayAutomatically && DefaultClip != null && !states.Values.Any(s => s.IsPlaying)) Play(DefaultClip);
+        if (DefaultClip != null && !states.Values.Any(s => s.IsPlaying)) Play(DefaultClip);
     }
 
     /// <summary>Each frame: advance times and fades, drop clips that have faded out, pose the children.</summary>
@@ -91,17 +100,20 @@ public sealed class AnimationPlayer : Component
             FadeFrom = s.FadeFrom, FadeTarget = s.FadeTarget, FadeLength = s.FadeLength, FadeElapsed = s.FadeElapsed,
         }, StringComparer.Ordinal);
         bindings = new Dictionary<string, Binding?>(StringComparer.Ordinal);
+        positionPaths = [.. positionPaths];
+        rotationPaths = [.. rotationPaths];
+        scalePaths = [.. scalePaths];
     }
 
     private void ApplyPose()
     {
-        foreach (var path in states.Values.SelectMany(s => s.Clip.PositionPaths).Distinct())
+        foreach (var path in positionPaths)
             if (Bind(path) is { } b)
                 b.Target.LocalPosition = BlendVectors(path, b.RestPosition, static (AnimationClip c, string p, float t, out Vector3 v) => c.TrySamplePosition(p, t, out v));
-        foreach (var path in states.Values.SelectMany(s => s.Clip.ScalePaths).Distinct())
+        foreach (var path in scalePaths)
             if (Bind(path) is { } b)
                 b.Target.LocalScale = BlendVectors(path, b.RestScale, static (AnimationClip c, string p, float t, out Vector3 v) => c.TrySampleScale(p, t, out v));
-        foreach (var path in states.Values.SelectMany(s => s.Clip.RotationPaths).Distinct())
+        foreach (var path in rotationPaths)
         {
             if (Bind(path) is not { } b) continue;
             var sum = new Quaternion(0f, 0f, 0f, 0f);
@@ -160,6 +172,12 @@ public sealed class AnimationPlayer : Component
         if (states.TryGetValue(name, out state!)) return true;
         Log.Warning($"Animation on '{Name}': no clip '{name}'.");
         return false;
+    }
+
+    private static void Union(List<string> into, IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            if (!into.Contains(path)) into.Add(path);
     }
 
     private static void Halt(AnimationState s)
