@@ -4,8 +4,8 @@ using Engine.Tweening;
 namespace Game.Hazards;
 
 /// <summary>
-/// The stroke of a thrusting hazard: after a wait, drive the part out along one local axis,
-/// bring it back when it gets there, and time the next stroke from the start of this one.
+/// The two moves of a thrusting hazard's stroke: the part out along one local axis, calling the
+/// hazard back when it gets there, and the part back to 0 on that axis.
 /// </summary>
 internal static class ThrustCycle
 {
