@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tweening;
@@ -48,6 +50,7 @@ public sealed class EngineHost
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(new RecordingAudioBackend(() => Clock.Now));
     }
 
     public IClock Clock { get; }
@@ -60,6 +63,12 @@ public sealed class EngineHost
 
     /// <summary>Saved progress. The app puts the file store here; headless runs keep the in-memory one.</summary>
     public IKeyValueStore Store { get; set; } = new MemoryStore();
+
+    /// <summary>Sound: the backend sources play through (recording only until the window backend installs one) and the listener volume.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Device services: package id, data folder, URLs, reachability, sleep and frame rate. Headless until the app sets the desktop one.</summary>
+    public IPlatform Platform { get; set; } = DesktopPlatform.Headless();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Fills <see cref="Input"/> at the start of each frame; the window backend or a test script.</summary>

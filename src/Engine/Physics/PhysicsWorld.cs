@@ -103,8 +103,10 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         }
         rb.Wheels.Clear();
         foreach (var shape in rb.Shapes) shapeOwners.Remove(shape);
-        if (rb.Body != null && !disposed) world.Remove(rb.Body);
+        // Keep the body's motion before the library frees it: a removed body can no longer be read.
+        var body = rb.Body;
         rb.ForgetBody();
+        if (body != null && !disposed) world.Remove(body);
         rb.World = null;
     }
 

@@ -100,6 +100,9 @@ public sealed class Rigidbody : Component
             velocity = angularVelocity = Vector3.Zero;
             pendingForce = pendingTorque = Vector3.Zero;
             if (Body == null) return;
+            // Frozen, the shown pose stops at the simulated one instead of gliding on between steps.
+            PreviousPosition = CurrentPosition;
+            PreviousRotation = CurrentRotation;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
@@ -354,6 +357,24 @@ public sealed class Rigidbody : Component
         var p2 = (centre - lever).ToJ();
         body.ApplyImpulse(j, p1);
         body.ApplyImpulse(minusJ, p2);
+    }
+
+    /// <summary>
+    /// The mass a push along <paramref name="direction"/> at <paramref name="worldPoint"/> meets:
+    /// the body's mass less what it gives up by turning about its centre of mass.
+    /// </summary>
+    internal float EffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        var lever = worldPoint - WorldCenterOfMass;
+        var turn = Vector3.Cross(lever, direction);
+        var rotation = Body != null ? Body.Orientation.ToNumerics() : Transform.Rotation;
+        var local = Vector3.Transform(turn, Quaternion.Inverse(rotation));
+        var allowed = allowedMotion;
+        float angular =
+            ((allowed & MotionAxes.AngularX) != 0 ? local.X * local.X / inertiaTensor.X : 0f) +
+            ((allowed & MotionAxes.AngularY) != 0 ? local.Y * local.Y / inertiaTensor.Y : 0f) +
+            ((allowed & MotionAxes.AngularZ) != 0 ? local.Z * local.Z / inertiaTensor.Z : 0f);
+        return 1f / (1f / mass + angular);
     }
 
     /// <summary>

@@ -57,6 +57,12 @@ public sealed class WheelCollider : Component
     /// <summary>Friction coefficient across the rolling direction.</summary>
     public float SidewaysFriction { get; set; } = 1f;
 
+    /// <summary>
+    /// The fastest the drive can spin the wheel, rpm: the engine's rev limit at the wheel. It keeps
+    /// a wheel driven in the air from storing a spin that would fling the bike on landing.
+    /// </summary>
+    public float MaxRpm { get; set; } = 1000f;
+
     /// <summary>Spin in revolutions per minute.</summary>
     public float Rpm => spin * 60f / (2f * MathF.PI);
 
@@ -84,7 +90,8 @@ public sealed class WheelCollider : Component
     internal void Simulate(PhysicsWorld world, float dt)
     {
         float inertia = Inertia;
-        spin += MotorTorque / inertia * dt;
+        float maxSpin = MaxRpm * 2f * MathF.PI / 60f;
+        spin = Math.Clamp(spin + MotorTorque / inertia * dt, -maxSpin, maxSpin);
         IsGrounded = false;
         var rb = Body;
         if (rb?.Body == null || !(Radius > 0f))
@@ -95,8 +102,10 @@ public sealed class WheelCollider : Component
         var body = rb.Body;
         var t = Transform;
         var up = t.Up;
-        var origin = t.TransformPoint(Center);
-        if (!world.Raycast(origin, -up, SuspensionDistance + Radius, out var hit, rb))
+        // The probe starts a radius above the wheel's centre, so a wheel pushed into the ground
+        // by a hard landing still finds the surface instead of starting inside it.
+        var origin = t.TransformPoint(Center) + up * Radius;
+        if (!world.Raycast(origin, -up, SuspensionDistance + 2f * Radius, out var hit, rb))
         {
             Brake(inertia, dt);
             return;
@@ -133,25 +142,31 @@ public sealed class WheelCollider : Component
         }
 
         float sprung = MathF.Max(SprungMass, 1e-3f);
-        float travel = hit.Distance - Radius;
+        float travel = hit.Distance - 2f * Radius;
         float compression = SuspensionDistance - Math.Clamp(travel, 0f, SuspensionDistance);
         float compressionSpeed = -Vector3.Dot(v, up);
         float load = sprung * MathF.Max(0f, -Vector3.Dot(world.Gravity, up));
         float force = load + Spring * (compression - TargetPosition * SuspensionDistance) + Damper * compressionSpeed;
         force = MathF.Max(0f, force);
         float normalImpulse = force * dt;
-        // Past the end of the travel the wheel is a bump stop: it takes all the closing speed.
-        if (travel < 0f && compressionSpeed > 0f) normalImpulse += compressionSpeed * sprung;
+        // Past the end of the travel the wheel is a bump stop: it takes all the closing speed
+        // and eases the body back out of the ground.
+        if (travel < 0f)
+        {
+            float stopMass = rb.EffectiveMass(p, up);
+            normalImpulse += stopMass * (MathF.Max(0f, compressionSpeed) + MathF.Min(-travel, 0.1f) * 0.1f / dt);
+            force = MathF.Max(force, normalImpulse / dt);
+        }
 
         float slip = forwardSpeed - spin * Radius;
         float gripLimit = ForwardFriction * force * dt;
-        float effectiveMass = 1f / (1f / sprung + Radius * Radius / inertia);
+        float effectiveMass = 1f / (1f / rb.EffectiveMass(p, rolling) + Radius * Radius / inertia);
         float forwardImpulse = Math.Clamp(-slip * effectiveMass, -gripLimit, gripLimit);
-        spin -= forwardImpulse * Radius / inertia;
+        spin = Math.Clamp(spin - forwardImpulse * Radius / inertia, -maxSpin, maxSpin);
         Brake(inertia, dt);
 
         float sideLimit = SidewaysFriction * force * dt;
-        float sideImpulse = Math.Clamp(-sidewaysSpeed * sprung, -sideLimit, sideLimit);
+        float sideImpulse = Math.Clamp(-sidewaysSpeed * rb.EffectiveMass(p, sideways), -sideLimit, sideLimit);
 
         var impulse = up * normalImpulse + rolling * forwardImpulse + sideways * sideImpulse;
         var point = p.ToJ();
