@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Level;
 
 namespace Game.Hazards;
 
@@ -52,15 +53,8 @@ internal static class HazardParts
     public static void AddFailVolume(GameObject go, Vector3 size, Vector3 center = default)
     {
         go.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = center });
-        if (RidingSceneLinks.CreateFailHandler is { } create) go.AddComponent(create());
-        else if (!warnedNoFailHandler)
-        {
-            warnedNoFailHandler = true;
-            Log.Warning($"Hazard part '{go.Name}' and the deadly parts after it carry no fail handler: touching them will not fail the level.");
-        }
+        go.AddComponent<ObstacleLEvelFAiled_Handler>();
     }
-
-    private static bool warnedNoFailHandler;
 
     /// <summary>A trigger volume that reacts to anything entering it, for hazards that act when something passes.</summary>
     public static void AddEntryVolume(GameObject go, Vector3 size, Vector3 center = default) =>

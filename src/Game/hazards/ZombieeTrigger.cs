@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.Audio;
+using Game.Level;
 using Game.State;
 
 namespace Game.Hazards;
@@ -34,14 +36,15 @@ public sealed class ZombieeTrigger : Behaviour
     /// <summary>Fires at the zombie; every call is a shot of its own, with its own bullet, effect and count.</summary>
     public void Shoot()
     {
-        _bullet = RidingSceneLinks.Bullet();
-        RidingSceneLinks.GunShot();
+        var levelManager = GameManager_Handler.Instance;
+        _bullet = levelManager?._bullet;
+        SoundManager_Handler.Instance?.GunShot();
         var at = Transform.Position;
         if (_particle != null) Instantiate(_particle, at + EffectOffset, Quaternion.Identity);
         var skin = SkinRenderer();
         if (skin != null) skin.Enabled = false;
         _zombiee?.SetActive(false);
-        var gun = RidingSceneLinks.GunPosition();
+        var gun = levelManager?._Gunpos;
         GameObject? shot = null;
         if (_bullet != null && gun != null)
         {

@@ -3,12 +3,13 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Physics;
 using Game.Hazards;
+using Game.Level;
 
 namespace Game.Tests.Hazards;
 
 public class HazardModelTests
 {
-    /// <summary>Stands in for the level's fail handler: writes down every bike that touches its part.</summary>
+    /// <summary>Sits beside each fail handler and writes down every bike that touches its part.</summary>
     private sealed class FailRecorder(List<string> hits) : Component
     {
         protected override void OnTriggerEnter(Collider other)
@@ -20,8 +21,10 @@ public class HazardModelTests
     private static HazardWorld World(string kind, List<string> hits, Dictionary<string, JsonElement>? settings = null) =>
         new(0, s =>
         {
-            RidingSceneLinks.CreateFailHandler = () => new FailRecorder(hits);
-            HazardFactory.Build(s, s.CreateObject("Course").Transform, kind, new Vector3(0f, 0f, 30f), settings);
+            var hazard = HazardFactory.Build(s, s.CreateObject("Course").Transform, kind, new Vector3(0f, 0f, 30f), settings);
+            var handlers = new List<ObstacleLEvelFAiled_Handler>();
+            hazard?.GetComponentsInChildren(handlers, includeInactive: true);
+            foreach (var handler in handlers) handler.GameObject.AddComponent(new FailRecorder(hits));
             // A bike-sized box standing still in the middle of the track, where the hazard works.
             var rider = HazardWorld.Rider(s, new Vector3(0f, 0.85f, 30f));
             rider.Transform.LocalScale = new Vector3(0.5f, 1.4f, 1.8f);
@@ -61,7 +64,7 @@ public class HazardModelTests
         var colliders = new List<BoxCollider>();
         w.Find("Axe").GetComponentsInChildren(colliders);
         Assert.All(colliders.Where(c => c.Name == "Post"), c => Assert.False(c.IsTrigger));
-        Assert.All(colliders.Where(c => c.GetComponent<FailRecorder>() != null), c => Assert.True(c.IsTrigger));
+        Assert.All(colliders.Where(c => c.GetComponent<ObstacleLEvelFAiled_Handler>() != null), c => Assert.True(c.IsTrigger));
         Assert.Contains(colliders, c => c.Name == "Blade" && c.IsTrigger);
     }
 

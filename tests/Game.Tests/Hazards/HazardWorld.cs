@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
-using Game.Hazards;
+using Game.Audio;
+using Game.Level;
 using Game.State;
+using Game.UI.Menu;
 
 namespace Game.Tests.Hazards;
 
@@ -22,11 +24,9 @@ internal sealed class HazardWorld
     public HazardWorld(int mode, Action<Scene> build)
     {
         StaticVariables_Handler.ResetForNewProcess();
-        DifficultyMode.Read = () => mode;
-        RidingSceneLinks.Bullet = static () => null;
-        RidingSceneLinks.GunPosition = static () => null;
-        RidingSceneLinks.GunShot = static () => { };
-        RidingSceneLinks.CreateFailHandler = null;
+        MenuUI_Handler.modeselected = mode;
+        GameManager_Handler.Instance = null;
+        SoundManager_Handler.Instance = null;
         Host = new EngineHost(Clock) { RethrowCallbackErrors = true };
         Host.Scenes.Register(new SceneBuilder("Hazard", build));
         Host.Start("Hazard");
@@ -62,6 +62,17 @@ internal sealed class HazardWorld
         rider.AddComponent<BoxCollider>();
         rider.AddComponent<Rigidbody>().IsKinematic = true;
         return rider;
+    }
+
+    /// <summary>
+    /// The level manager as far as a zombie sees it: the bullet template and the gun position.
+    /// It stays asleep, so none of the riding scene's start-up runs.
+    /// </summary>
+    public static void LevelManager(Scene scene, GameObject bullet, GameObject gun)
+    {
+        var holder = scene.CreateObject("GameManager");
+        holder.SetActive(false);
+        GameManager_Handler.Instance = holder.AddComponent(new GameManager_Handler { _bullet = bullet, _Gunpos = gun }) as GameManager_Handler;
     }
 
     /// <summary>Signed degrees in −180..180 of an angle reported in 0..360.</summary>

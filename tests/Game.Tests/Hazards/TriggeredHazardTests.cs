@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Game.Audio;
 using Game.Hazards;
 using Game.State;
 
@@ -129,13 +130,12 @@ public class TriggeredHazardTests
             var bullet = ZombieModels.BulletTemplate(s);
             var gun = s.CreateObject("Gun");
             gun.Transform.Position = new Vector3(0f, 1f, 10f);
-            RidingSceneLinks.Bullet = () => bullet;
-            RidingSceneLinks.GunPosition = () => gun;
+            HazardWorld.LevelManager(s, bullet, gun);
+            s.CreateObject("Sound").AddComponent<SoundManager_Handler>();
             ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new Vector3(0f, 0f, 20f), HazardSettings.None);
             HazardWorld.Rider(s, Away);
         });
-        int shots = 0;
-        RidingSceneLinks.GunShot = () => shots++;
+        using var log = new LogCapture();
         w.Run(0.5);
         var zombie = w.Find("Zombiee");
         var figure = w.Find("ZombieFigure");
@@ -143,7 +143,7 @@ public class TriggeredHazardTests
         w.Find("Rider").Transform.Position = new Vector3(0f, 0.5f, 15f);
         w.Step();
         Assert.Equal(1, StaticVariables_Handler.ZoobieCount);
-        Assert.Equal(1, shots);
+        Assert.Single(log.Lines, l => l == "shooting sound");
         Assert.False(figure.ActiveSelf);
         Assert.Equal(1, Live(w, "ZombiePuff"));
         Assert.Equal(1, Live(w, "ZombieBullet"));
