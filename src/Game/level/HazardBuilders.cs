@@ -13,9 +13,8 @@ public delegate void HazardBuilder(Scene scene, Transform courseRoot, HazardPlac
 public static class HazardBuilders
 {
     public static readonly IReadOnlyDictionary<string, HazardBuilder> ByKind =
-        HazardFactory.ByKind.ToDictionary(
-            kind => kind.Key,
-            kind => (HazardBuilder)((scene, root, placement) =>
-                kind.Value(scene, root, placement.At, new HazardSettings(placement.Settings, placement.Kind))),
+        HazardFactory.ByKind.Keys.ToDictionary(
+            kind => kind,
+            _ => (HazardBuilder)((scene, root, placement) => HazardFactory.Build(scene, root, placement.Kind, placement.At, placement.Settings)),
             StringComparer.OrdinalIgnoreCase);
 }
