@@ -53,6 +53,17 @@ public abstract class Collider : Component
     /// <summary>Leaves the world: a disabled collider neither collides nor reports triggers.</summary>
     protected internal override void OnDisable() => World?.Unregister(this);
 
+    /// <summary>A copy keeps its shape and joins the world on its own when it goes live.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        World = null;
+        AttachedRigidbody = null;
+        StaticBody = null;
+        StaticShape = null;
+        Id = 0;
+        BoxStep = -1;
+    }
+
     /// <summary>Half the size of the box in world units, its centre and rotation in the world.</summary>
     internal abstract void GetWorldBox(out Vector3 centre, out Quaternion rotation, out Vector3 halfExtents);
 

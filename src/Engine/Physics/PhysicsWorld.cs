@@ -229,6 +229,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         foreach (var rb in bodies) rb.PrepareStep(dt);
         foreach (var rb in bodies) rb.ShareWeightAmongWheels();
         foreach (var w in wheels) w.Simulate(this, dt);
+        foreach (var w in wheels) w.ApplyPush();
         world.Step(dt, false);
         foreach (var rb in bodies) rb.FinishStep();
         triggers.Update(stepCount);

@@ -29,9 +29,9 @@ public sealed class Rigidbody : Component
 
     internal JBody? Body;
     internal PhysicsWorld? World;
-    internal readonly List<Collider> Colliders = new();
-    internal readonly List<WheelCollider> Wheels = new();
-    internal readonly List<TransformedShape> Shapes = new();
+    internal List<Collider> Colliders = new();
+    internal List<WheelCollider> Wheels = new();
+    internal List<TransformedShape> Shapes = new();
     internal bool ShapesDirty;
 
     // The pose last written to the transform, to tell our writes from a script's.
@@ -205,6 +205,18 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
+    /// <summary>A copy keeps the settings and gets a body of its own when it goes live.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        Body = null;
+        World = null;
+        Colliders = new List<Collider>();
+        Wheels = new List<WheelCollider>();
+        Shapes = new List<TransformedShape>();
+        ShapesDirty = false;
+        pendingForce = pendingTorque = Vector3.Zero;
+    }
+
     internal Vector3 ScaledCenterOfMass => centerOfMass * Transform.LossyScale;
 
     /// <summary>Creates the library body at the object's pose with the settings made so far.</summary>
@@ -242,7 +254,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Rebuilds the compound shape from the solid colliders, then the automatic centre of mass
-    /// and inertia. Returns the shapes it dropped so the world can forget them.
+    /// and inertia; the world's shape-to-collider map follows.
     /// </summary>
     internal void RebuildShapes(Dictionary<RigidBodyShape, Collider> owners)
     {

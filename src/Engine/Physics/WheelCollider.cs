@@ -5,10 +5,12 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A ray-cast wheel on a body. Every physics step it probes down its object's up axis for
-/// ground within the suspension travel plus the radius, pushes the body with a spring and
-/// damper along that axis, and grips the ground with friction from the slip at the contact,
+/// ground within the suspension travel plus the radius. A spring and damper, compressed along
+/// that axis, carry the wheel's share of the weight at <see cref="TargetPosition"/> and push
+/// along the ground's normal; the tyre grips with friction from the slip at the contact,
 /// bounded by the friction coefficient times the suspension load. The wheel's own spin is
-/// driven by the motor and brake torques and dragged along by the ground.
+/// driven by the motor and brake torques and dragged along by the ground. Pushes are impulses
+/// (force × step) applied before the world steps, so they act in the step they are made.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -18,6 +20,12 @@ public sealed class WheelCollider : Component
     internal Rigidbody? Body;
     internal PhysicsWorld? World;
     internal float SprungMass;
+
+    // Every wheel works out its push from the same velocities before any is applied, so the
+    // order of the wheels cannot tilt the body.
+    private Vector3 pendingImpulse;
+    private Vector3 pendingPoint;
+    private Jitter2.Dynamics.RigidBody? pendingGround;
 
     /// <summary>The wheel's centre when the suspension is fully compressed, in the object's local space.</summary>
     public Vector3 Center { get; set; }
@@ -84,11 +92,23 @@ public sealed class WheelCollider : Component
         IsGrounded = false;
     }
 
+    /// <summary>A copy keeps its settings and finds its own body when it goes live.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        Body = null;
+        World = null;
+        pendingGround = null;
+        pendingImpulse = Vector3.Zero;
+        IsGrounded = false;
+    }
+
     private float Inertia => MathF.Max(0.5f * Mass * Radius * Radius, 1e-3f);
 
-    /// <summary>One physics step of the wheel, before the world steps.</summary>
+    /// <summary>One physics step of the wheel, before the world steps: works out its push.</summary>
     internal void Simulate(PhysicsWorld world, float dt)
     {
+        pendingImpulse = Vector3.Zero;
+        pendingGround = null;
         float inertia = Inertia;
         float maxSpin = MaxRpm * 2f * MathF.PI / 60f;
         spin = Math.Clamp(spin + MotorTorque / inertia * dt, -maxSpin, maxSpin);
@@ -146,37 +166,78 @@ public sealed class WheelCollider : Component
         float compression = SuspensionDistance - Math.Clamp(travel, 0f, SuspensionDistance);
         float compressionSpeed = -Vector3.Dot(v, up);
         float load = sprung * MathF.Max(0f, -Vector3.Dot(world.Gravity, up));
-        float force = load + Spring * (compression - TargetPosition * SuspensionDistance) + Damper * compressionSpeed;
+        float stopMass = rb.EffectiveMass(p, up);
+        // The damper may at most stop the compression within the step; more would flip its sign
+        // and pump energy in, which a light body on stiff dampers would otherwise do.
+        float damping = Damper * compressionSpeed;
+        float dampingLimit = stopMass * MathF.Abs(compressionSpeed) / dt;
+        damping = Math.Clamp(damping, -dampingLimit, dampingLimit);
+        float force = load + Spring * (compression - TargetPosition * SuspensionDistance) + damping;
         force = MathF.Max(0f, force);
         float normalImpulse = force * dt;
         // Past the end of the travel the wheel is a bump stop: it takes all the closing speed
         // and eases the body back out of the ground.
         if (travel < 0f)
         {
-            float stopMass = rb.EffectiveMass(p, up);
             normalImpulse += stopMass * (MathF.Max(0f, compressionSpeed) + MathF.Min(-travel, 0.1f) * 0.1f / dt);
             force = MathF.Max(force, normalImpulse / dt);
         }
 
         float slip = forwardSpeed - spin * Radius;
         float gripLimit = ForwardFriction * force * dt;
-        float effectiveMass = 1f / (1f / rb.EffectiveMass(p, rolling) + Radius * Radius / inertia);
-        float forwardImpulse = Math.Clamp(-slip * effectiveMass, -gripLimit, gripLimit);
-        spin = Math.Clamp(spin - forwardImpulse * Radius / inertia, -maxSpin, maxSpin);
-        Brake(inertia, dt);
+        float chassisMass = rb.EffectiveMass(p, rolling);
+        float forwardImpulse = RollingImpulse(forwardSpeed, chassisMass, inertia, gripLimit, BrakeTorque * dt);
+        spin = Math.Clamp(spin, -maxSpin, maxSpin);
 
         float sideLimit = SidewaysFriction * force * dt;
         float sideImpulse = Math.Clamp(-sidewaysSpeed * rb.EffectiveMass(p, sideways), -sideLimit, sideLimit);
 
-        var impulse = up * normalImpulse + rolling * forwardImpulse + sideways * sideImpulse;
-        var point = p.ToJ();
-        body.ApplyImpulse(impulse.ToJ(), point);
-        if (groundMoves && ground!.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
-            ground.ApplyImpulse((-impulse).ToJ(), point);
+        // The ground pushes back along its normal: along the body's tilted up axis the spring
+        // would also shove a pitched body sideways across level ground.
+        var impulse = n * normalImpulse + rolling * forwardImpulse + sideways * sideImpulse;
+        pendingImpulse = impulse;
+        pendingPoint = p;
+        pendingGround = groundMoves && ground!.MotionType == Jitter2.Dynamics.MotionType.Dynamic ? ground : null;
 
         groundHit.Force = force;
         groundHit.ForwardSlip = slip;
         groundHit.SidewaysSlip = sidewaysSpeed;
+    }
+
+    /// <summary>
+    /// The friction impulse along the rolling direction, and the wheel's new spin. A brake that
+    /// can hold the wheel still against the ground locks it, and the tyre then grips the body to
+    /// a stop; a weaker one slows the spin by what it can, and the tyre takes up the slip between
+    /// the spinning wheel and the ground.
+    /// </summary>
+    private float RollingImpulse(float groundSpeed, float chassisMass, float inertia, float gripLimit, float brakeImpulse)
+    {
+        if (brakeImpulse > 0f)
+        {
+            float lockedImpulse = Math.Clamp(-groundSpeed * chassisMass, -gripLimit, gripLimit);
+            float holding = lockedImpulse * Radius - inertia * spin;
+            if (MathF.Abs(holding) <= brakeImpulse)
+            {
+                spin = 0f;
+                return lockedImpulse;
+            }
+            spin += MathF.Sign(holding) * brakeImpulse / inertia;
+        }
+        float slip = groundSpeed - spin * Radius;
+        float coupled = 1f / (1f / chassisMass + Radius * Radius / inertia);
+        float impulse = Math.Clamp(-slip * coupled, -gripLimit, gripLimit);
+        spin -= impulse * Radius / inertia;
+        return impulse;
+    }
+
+    /// <summary>Applies the push worked out by <see cref="Simulate"/>, and its reaction on a moving ground.</summary>
+    internal void ApplyPush()
+    {
+        if (pendingImpulse == Vector3.Zero || Body?.Body == null) return;
+        var point = pendingPoint.ToJ();
+        Body.Body.ApplyImpulse(pendingImpulse.ToJ(), point);
+        pendingGround?.ApplyImpulse((-pendingImpulse).ToJ(), point);
+        pendingImpulse = Vector3.Zero;
     }
 
     private void Brake(float inertia, float dt)

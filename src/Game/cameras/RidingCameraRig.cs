@@ -15,7 +15,7 @@ public static class RidingCameraRig
     {
         var main = scene.CreateObject("Main Camera");
         main.Transform.Position = bikeStart + new Vector3(-1f, 1.3f, 3f);
-        main.AddComponent(new Camera { FieldOfView = 55f, Depth = 1 });
+        main.AddComponent(new Camera { FieldOfView = 65f, Depth = 1 });
         main.AddComponent(new SmoothFollowCs_Handler
         {
             mfDamping = 3f,
@@ -35,7 +35,7 @@ public static class RidingCameraRig
 
         var follower = scene.CreateObject("Follower Camera");
         follower.Transform.Position = main.Transform.Position;
-        follower.AddComponent(new Camera { FieldOfView = 55f, Depth = 0 });
+        follower.AddComponent(new Camera { FieldOfView = 65f, Depth = 0 });
         follower.AddComponent(new CameraFollower_Handler { _goCameraPOS = rig, _Target = look.Transform });
         return main;
     }

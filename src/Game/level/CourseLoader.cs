@@ -81,9 +81,32 @@ public static class CourseLoader
         var go = scene.CreateObject(piece.Kind + index, parent);
         go.Transform.Position = center;
         go.Transform.LocalRotation = Engine.Core.Rotation.Euler(tilt, 0f, 0f);
-        go.Transform.LocalScale = size;
-        go.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = CourseStyles.For(style, size.Z) });
-        go.AddComponent(new BoxCollider());
+        go.AddComponent(new BoxCollider { Size = size });
+
+        var body = scene.CreateObject("Body", go.Transform);
+        body.Transform.LocalScale = size;
+        body.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = CourseStyles.Body(style) });
+        AddSurfaceTiles(scene, go.Transform, size, style);
+    }
+
+    /// <summary>
+    /// The riding surface in tiles about as long as the track is wide, each patterned in metre
+    /// cells: one stretched texture would smear into streaks along a long piece.
+    /// </summary>
+    private static void AddSurfaceTiles(Scene scene, Transform piece, Vector3 size, string style)
+    {
+        // Flush with the collider's top, a few millimetres proud of the body so the two never flicker.
+        const float skin = 0.02f, proud = 0.005f;
+        int count = Math.Max(1, (int)MathF.Round(size.Z / size.X));
+        float length = size.Z / count;
+        int cells = Math.Max(1, (int)MathF.Round(size.X));
+        for (int i = 0; i < count; i++)
+        {
+            var tile = scene.CreateObject("Surface", piece);
+            tile.Transform.LocalPosition = new Vector3(0f, size.Y / 2f - skin / 2f + proud, -size.Z / 2f + length * (i + 0.5f));
+            tile.Transform.LocalScale = new Vector3(size.X, skin, length);
+            tile.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = CourseStyles.Surface(style, cells) });
+        }
     }
 
     private static void BuildVolume(Scene scene, Transform parent, TriggerVolume volume, CourseData data, int levelNumber)
@@ -126,7 +149,7 @@ public static class CourseLoader
         var go = scene.CreateObject(name, parent);
         go.Transform.Position = position;
         go.Transform.LocalScale = size;
-        go.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = CourseStyles.For(style, size.X) });
+        go.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = style == "chequer" ? CourseStyles.Surface(style, 8) : CourseStyles.Body(style) });
     }
 
     /// <summary>The highest ground top at the point's z that lies no higher than the point itself.</summary>

@@ -47,8 +47,25 @@ public sealed class GameManager_Handler : Behaviour
             mfGameTime = StaticVariables_Handler.GameTime;
             StaticVariables_Handler.CoinCount = 0;
             UI_Manager_Handler.Instance?.HideUIButtons();
+            RecordStartAsResumePoint();
+        }
+        else
+        {
+            // The marker has done its job: a later level start must not resume again at a stale checkpoint.
+            StaticVariables_Handler.mPreviousgameState = eGamestate.None;
         }
         PluginManager.Instance?.RequestInterstitial();
+    }
+
+    /// <summary>
+    /// Until a checkpoint is passed, a resume restarts the run from where the bike waits, with
+    /// the whole allowance and no coins, rather than at a checkpoint of an earlier run or the origin.
+    /// </summary>
+    private void RecordStartAsResumePoint()
+    {
+        if (_goPlayer != null) StaticVariables_Handler._mvResumepos = _goPlayer.Transform.Position;
+        StaticVariables_Handler.ResumeCoin = 0;
+        StaticVariables_Handler.mfResumetime = mfGameTime;
     }
 
     private void Initialise()

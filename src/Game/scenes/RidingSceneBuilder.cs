@@ -78,5 +78,16 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Engine.Core.Rotation.Euler(50f, 30f, 0f);
         sun.AddComponent(new Light { Color = new Color(1f, 0.94f, 0.82f), Intensity = 1.1f });
+
+        // Far below the courses, a valley floor gives the eye depth; it only shows, nothing lands on it.
+        var floor = scene.CreateObject("ValleyFloor");
+        floor.Transform.Position = new Vector3(0f, -30f, 400f);
+        floor.Transform.LocalScale = new Vector3(1600f, 1f, 1600f);
+        var grass = new Color(0.56f, 0.68f, 0.44f);
+        floor.AddComponent(new MeshRenderer
+        {
+            Mesh = Mesh.Plane,
+            Material = new Material(grass, Texture.Checker(grass, new Color(0.5f, 0.62f, 0.39f))) { TextureTiling = 40f },
+        });
     }
 }

@@ -15,10 +15,13 @@ namespace Game.Scenes;
 public sealed class TestTrackBuilder(int bikeIndex = 0, float startZ = 0f) : ISceneBuilder
 {
     public const string Name = "TestTrack";
+    /// <summary>Where the 25° face begins; a 2 m lead-in at half the angle rounds off its foot.</summary>
     public const float RampStartZ = 500f;
     public const float RampAngle = 25f;
+    public const float LeadInLength = 2f;
+    public static readonly float LeadInRise = LeadInLength * MathF.Tan(RampAngle / 2f * Rotation.Deg2Rad);
     public const float PlateauHeight = 3f;
-    public static readonly float RampEndZ = RampStartZ + PlateauHeight / MathF.Tan(RampAngle * Rotation.Deg2Rad);
+    public static readonly float RampEndZ = RampStartZ + (PlateauHeight - LeadInRise) / MathF.Tan(RampAngle * Rotation.Deg2Rad);
     public static readonly float GapStartZ = RampEndZ + 30f;
     public const float GapLength = 3f;
     public static readonly float GapEndZ = GapStartZ + GapLength;
@@ -35,9 +38,6 @@ public sealed class TestTrackBuilder(int bikeIndex = 0, float startZ = 0f) : ISc
     private static readonly Color Wood = Color.FromHex("#A0703F");
 
     public string SceneName => Name;
-
-    /// <summary>The index of the bike the track holds.</summary>
-    public int BikeIndex => bikeIndex;
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -60,16 +60,24 @@ public sealed class TestTrackBuilder(int bikeIndex = 0, float startZ = 0f) : ISc
     public static void BuildTrack(Scene scene)
     {
         Block(scene, "Straight", -20f, RampStartZ + 0.5f, 0f, 2f, Sand);
-        var rampLength = PlateauHeight / MathF.Sin(RampAngle * Rotation.Deg2Rad);
-        var ramp = scene.CreateObject("Ramp");
-        var tilt = Rotation.Euler(-RampAngle, 0f, 0f);
-        var topMiddle = new Vector3(0f, PlateauHeight / 2f, (RampStartZ + RampEndZ) / 2f);
-        ramp.Transform.Position = topMiddle - Vector3.Transform(Vector3.UnitY, tilt) * 0.25f;
-        ramp.Transform.Rotation = tilt;
-        Solid(ramp, new Vector3(Width, 0.5f, rampLength), Wood);
+        Slope(scene, "RampLeadIn", RampStartZ - LeadInLength, 0f, RampStartZ, LeadInRise);
+        Slope(scene, "Ramp", RampStartZ, LeadInRise, RampEndZ, PlateauHeight);
         Block(scene, "Plateau", RampEndZ, GapStartZ, PlateauHeight, PlateauHeight + 1f, Slate);
         Block(scene, "Landing", GapEndZ, StepZ, LandingHeight, LandingHeight + 1f, Moss);
         Block(scene, "Step", StepZ, TrackEndZ, LandingHeight + StepHeight, LandingHeight + StepHeight + 1f, SandDark);
+    }
+
+    /// <summary>A 0.5 m thick slab whose top runs from (<paramref name="fromZ"/>, <paramref name="fromY"/>) to (<paramref name="toZ"/>, <paramref name="toY"/>).</summary>
+    private static void Slope(Scene scene, string name, float fromZ, float fromY, float toZ, float toY)
+    {
+        var rise = toY - fromY;
+        var run = toZ - fromZ;
+        var slope = scene.CreateObject(name);
+        var tilt = Rotation.Euler(-MathF.Atan2(rise, run) * Rotation.Rad2Deg, 0f, 0f);
+        var topMiddle = new Vector3(0f, (fromY + toY) / 2f, (fromZ + toZ) / 2f);
+        slope.Transform.Position = topMiddle - Vector3.Transform(Vector3.UnitY, tilt) * 0.25f;
+        slope.Transform.Rotation = tilt;
+        Solid(slope, new Vector3(Width, 0.5f, MathF.Sqrt(rise * rise + run * run)), Wood);
     }
 
     /// <summary>A block of track from <paramref name="fromZ"/> to <paramref name="toZ"/> with its top at <paramref name="top"/>.</summary>

@@ -166,4 +166,22 @@ public class RigidbodyTests
         Assert.Equal(0.02f, box.Transform.Position.Z, 4);
         Assert.Equal(0.03f, rb.WorldCenterOfMass.Z, 4);
     }
+
+    [Fact]
+    public void A_copy_of_a_falling_body_is_a_body_of_its_own()
+    {
+        var t = new TestHost(s =>
+        {
+            PhysicsScenes.Floor(s);
+            PhysicsScenes.Box(s, "Box", new Vector3(0, 5, 0));
+        });
+        t.Seconds(0.3);
+        var original = t.Host.Find("Box")!;
+        var copy = t.Host.Instantiate(original, new Vector3(3, 5, 0), Quaternion.Identity);
+        t.Seconds(3);
+        Assert.InRange(original.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(3f, copy.Transform.Position.X, 2);
+        Assert.Equal(0f, original.Transform.Position.X, 2);
+    }
 }

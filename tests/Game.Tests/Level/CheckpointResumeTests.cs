@@ -46,4 +46,27 @@ public sealed class CheckpointResumeTests
         Assert.False(world.BikeFrozen);
         Assert.Contains("calling add resume", world.Log.Lines);
     }
+
+    [Fact]
+    public void A_resume_before_any_checkpoint_restarts_from_the_run_up_with_the_whole_allowance_and_only_once()
+    {
+        using var world = RidingTestWorld.Riding(TwoCheckpointsThenAFailZone());
+        world.WaitForGameplay();
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.PressAccelerator();
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.CoinCount == 50, 10f));
+
+        StaticVariables_Handler.mPreviousgameState = eGamestate.AddLevelFailed;
+        StaticVariables_Handler.mGameState = eGamestate.None;
+        world.ReloadRidingScene();
+        Assert.Equal(-6f, world.BikePosition.Z, 0.1f);
+        Assert.Equal(60f, world.Manager.mfGameTime, 3);
+        Assert.Equal(0, StaticVariables_Handler.CoinCount);
+        Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
+
+        // Left for the menu from the pause screen, the next level start is a fresh one.
+        world.ReloadRidingScene();
+        Assert.False(StaticVariables_Handler.mbUserControl);
+        Assert.Contains("Normal reset", world.Log.Lines.Last(l => l.Contains("reset") || l.Contains("resume")));
+    }
 }

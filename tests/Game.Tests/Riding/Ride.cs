@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Engine.Input;
 using Engine.Physics;
 using Engine.Timing;
+using Engine.UI;
 using Game.Riding;
 using Game.Scenes;
 using Game.State;
@@ -39,8 +38,17 @@ internal sealed class Ride
     public controlHub Hub => Host.Find("gameScenario")!.GetComponent<controlHub>()!;
     public MobileControl_Handler Pedal(string tag) => Host.FindWithTag(tag)!.GetComponent<MobileControl_Handler>()!;
 
-    public void Press(string tag) => Pedal(tag).OnPointerDown(new PointerEvent(Vector2.Zero, Vector2.Zero, null));
-    public void Release(string tag) => Pedal(tag).OnPointerUp(new PointerEvent(Vector2.Zero, Vector2.Zero, null));
+    public void Press(string tag)
+    {
+        var pedal = Pedal(tag);
+        pedal.OnPointerDown(new PointerEvent(Vector2.Zero, Vector2.Zero, pedal.GameObject));
+    }
+
+    public void Release(string tag)
+    {
+        var pedal = Pedal(tag);
+        pedal.OnPointerUp(new PointerEvent(Vector2.Zero, Vector2.Zero, pedal.GameObject));
+    }
 
     public void Frame(double dt = 1.0 / 60.0)
     {
