@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace Game.Hazards;
 
-/// <summary>An effect that removes its own object <see cref="time"/> seconds after it appears.</summary>
+/// <summary>A self-removing effect: its object is destroyed <see cref="time"/> seconds after it is enabled.</summary>
 public sealed class destroyEffect : Behaviour
 {
     public float time = 5f;
