@@ -30,10 +30,17 @@ if (levels.Length == 0)
 bool allFinished = true;
 foreach (int level in levels)
 {
+    string ridden = $"level {level:00} {options.Mode.ToString().ToLowerInvariant()} bike {options.Bike}";
+    if (!File.Exists(Path.Combine(options.CourseFolder, CourseFile.FileName(level))))
+    {
+        Console.WriteLine($"{ridden}: failed: no course file ({CourseFile.FileName(level)} in {options.CourseFolder})");
+        allFinished = false;
+        continue;
+    }
     string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode);
     if (trackPath == null)
     {
-        Console.WriteLine($"level {level:00} {options.Mode.ToString().ToLowerInvariant()} bike {options.Bike}: failed: no track ({TrackFiles.ModeFileName(level, options.Mode)} or {TrackFiles.SharedFileName(level)})");
+        Console.WriteLine($"{ridden}: failed: no track ({TrackFiles.ModeFileName(level, options.Mode)} or {TrackFiles.SharedFileName(level)})");
         allFinished = false;
         continue;
     }
@@ -44,7 +51,7 @@ foreach (int level in levels)
     }
     catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
     {
-        Console.WriteLine($"level {level:00} {options.Mode.ToString().ToLowerInvariant()} bike {options.Bike}: failed: unreadable track ({e.Message})");
+        Console.WriteLine($"{ridden}: failed: unreadable track ({e.Message})");
         allFinished = false;
         continue;
     }
