@@ -17,7 +17,7 @@ var table = typeof(IBenchmark).Assembly.GetTypes()
 
 if (args.Length == 0 || !table.TryGetValue(args[0], out var benchmark) || !Configured(benchmark, args[1..]))
 {
-    Console.Error.WriteLine($"usage: bench {string.Join('|', table.Keys)}");
+    Console.Error.WriteLine($"usage: bench {string.Join('|', table.Keys.Append("render").Order(StringComparer.Ordinal))}");
     foreach (var b in table.Values)
         Console.Error.WriteLine($"  {b.Name,-10} {b.Description}{(b is IConfigurableBenchmark c ? $"; options {c.OptionsUsage}" : "")}");
     return 2;

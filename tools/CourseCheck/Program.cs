@@ -55,7 +55,19 @@ foreach (int level in levels)
         allFinished = false;
         continue;
     }
-    var result = CourseRide.Run(level, options.Mode, options.Bike, track, options.CourseFolder, options.Trace ? Console.Out : null);
+    RideResult result;
+    try
+    {
+        result = CourseRide.Run(level, options.Mode, options.Bike, track, options.CourseFolder, options.Trace ? Console.Out : null);
+    }
+    catch (Exception e)
+    {
+        // A fault in the game during the ride: this course fails, the others are still ridden.
+        Console.WriteLine($"{ridden}: failed: the game threw {e.GetType().Name}: {e.Message}");
+        Console.Error.WriteLine(e);
+        allFinished = false;
+        continue;
+    }
     Console.WriteLine(result.Line());
     allFinished &= result.IsFinished;
 }
