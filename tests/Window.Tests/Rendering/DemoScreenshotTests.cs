@@ -22,8 +22,9 @@ public sealed class DemoScreenshotTests
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 500, "the frame is nearly blank");
 
-        var skyTop = picture.At(0.5, 0.005);
-        var skyLower = picture.At(0.5, 0.25);
+        // Left of the spinning coin ring, which crosses the middle column at any angle.
+        var skyTop = picture.At(0.15, 0.005);
+        var skyLower = picture.At(0.15, 0.25);
         Assert.True(IsSkyBlue(skyTop) && IsSkyBlue(skyLower), $"sky {skyTop} / {skyLower}");
         Assert.True(Sum(skyTop) < Sum(skyLower) - 60, $"the sky is not deeper at the top: {skyTop} above {skyLower}");
 
