@@ -1,7 +1,19 @@
-if (args is ["render"])
+using System.Reflection;
+using Bench;
+
+// Every IBenchmark in this assembly is a mode: `bench NAME` runs the one of that name.
+var table = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToDictionary(b => b.Name, StringComparer.Ordinal);
+
+if (args.Length != 1 || !table.TryGetValue(args[0], out var benchmark))
 {
-    Bench.RenderBench.Run(Console.Out);
-    return 0;
+    Console.Error.WriteLine($"usage: bench {string.Join('|', table.Keys)}");
+    foreach (var b in table.Values) Console.Error.WriteLine($"  {b.Name,-10} {b.Description}");
+    return 2;
 }
-Console.Error.WriteLine("usage: bench core|physics|render|ride");
-return 2;
+
+benchmark.Run(new Report(Console.Out));
+return 0;

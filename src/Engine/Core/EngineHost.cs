@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tweening;
@@ -12,7 +14,14 @@ namespace Engine.Core;
 /// </summary>
 public interface IFixedStepper
 {
+    /// <summary>Called once in a frame that runs fixed steps, before the first component fixed step.</summary>
+    void BeginFixedSteps() { }
+
+    /// <summary>Called every fixed step, after the components' fixed steps.</summary>
     void Step(float dt);
+
+    /// <summary>Called every frame after the fixed steps, with how far the frame lies toward the next step (0..1).</summary>
+    void EndFixedSteps(float fraction) { }
 }
 
 /// <summary>
@@ -41,6 +50,7 @@ public sealed class EngineHost
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(new RecordingAudioBackend(() => Clock.Now));
     }
 
     public IClock Clock { get; }
@@ -53,6 +63,12 @@ public sealed class EngineHost
 
     /// <summary>Saved progress. The app puts the file store here; headless runs keep the in-memory one.</summary>
     public IKeyValueStore Store { get; set; } = new MemoryStore();
+
+    /// <summary>Sound: the backend sources play through (recording only until the window backend installs one) and the listener volume.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Device services: package id, data folder, URLs, reachability, sleep and frame rate. Headless until the app sets the desktop one.</summary>
+    public IPlatform Platform { get; set; } = DesktopPlatform.Headless();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Fills <see cref="Input"/> at the start of each frame; the window backend or a test script.</summary>
@@ -94,9 +110,16 @@ public sealed class EngineHost
 
         fixedAccumulator += delta;
         float step = Time.FixedDeltaTime;
+        bool firstStep = true;
         while (fixedAccumulator >= step - 1e-6f)
         {
             fixedAccumulator -= step;
+            if (firstStep)
+            {
+                BeginFixedSteps(Scenes.Persistent);
+                BeginFixedSteps(Scenes.Active);
+                firstStep = false;
+            }
             Time.InFixedStep = true;
             Lifecycle.FixedUpdates.Run(static c => Lifecycle.Guard(c, "FixedUpdate", static x => x.FixedUpdate()));
             StepPhysics(Scenes.Persistent, step);
@@ -106,10 +129,12 @@ public sealed class EngineHost
         }
         if (fixedAccumulator < 0f) fixedAccumulator = 0f;
         Time.FixedStepFraction = Math.Clamp(fixedAccumulator / step, 0f, 1f);
+        EndFixedSteps(Scenes.Persistent, Time.FixedStepFraction);
+        EndFixedSteps(Scenes.Active, Time.FixedStepFraction);
 
         Lifecycle.Updates.Run(static c => Lifecycle.Guard(c, "Update", static x => x.Update()));
         Scheduler.Advance();
-        Tweens.Advance(delta);
+        Tweens.Advance();
         Lifecycle.LateUpdates.Run(static c => Lifecycle.Guard(c, "LateUpdate", static x => x.LateUpdate()));
         Scenes.EndOfFrame();
     }
@@ -118,6 +143,18 @@ public sealed class EngineHost
     {
         foreach (var feature in scene.Features)
             if (feature is IInputStage stage) stage.ProcessInput(Input);
+    }
+
+    private static void BeginFixedSteps(Scene scene)
+    {
+        foreach (var feature in scene.Features)
+            if (feature is IFixedStepper stepper) stepper.BeginFixedSteps();
+    }
+
+    private static void EndFixedSteps(Scene scene, float fraction)
+    {
+        foreach (var feature in scene.Features)
+            if (feature is IFixedStepper stepper) stepper.EndFixedSteps(fraction);
     }
 
     private static void StepPhysics(Scene scene, float dt)

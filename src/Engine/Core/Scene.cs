@@ -59,7 +59,8 @@ public sealed class Scene
 
     public T? FindFeature<T>() where T : class => features.TryGetValue(typeof(T), out var f) ? (T)f : null;
 
-    internal IEnumerable<object> Features => features.Values;
+    /// <summary>The features themselves; a value collection so per-frame loops over it do not allocate.</summary>
+    internal Dictionary<Type, object>.ValueCollection Features => features.Values;
 
     internal void Add(GameObject go) => objects.Add(go);
 

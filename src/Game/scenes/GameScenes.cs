@@ -8,5 +8,8 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(new BootSceneBuilder());
+        host.Scenes.Register(new MenuSceneBuilder());
+        host.Scenes.Register(new LoadingSceneBuilder());
+        host.Scenes.Register(new RidingSceneBuilder());
     }
 }

@@ -1,0 +1,316 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics of one scene: a Jitter2 world stepped single-threaded at the host's fixed rate,
+/// so the same inputs give the same poses bit for bit. Made on first use by
+/// <see cref="Of"/> and disposed with its scene.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepper, IDisposable
+{
+    private readonly World world = new();
+    private readonly List<Collider> pending = new();
+    private readonly List<WheelCollider> pendingWheels = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> staticSolids = new();
+    private readonly List<WheelCollider> wheels = new();
+    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
+    private readonly TriggerTracker triggers = new();
+    private readonly DynamicTree.RayCastFilterPre rayPreFilter;
+    private readonly DynamicTree.RayCastFilterPost rayPostFilter;
+    private JBody? rayIgnoredBody;
+    private long nextId;
+    private int stepCount;
+    private bool disposed;
+
+    private PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        world.AllowDeactivation = false;
+        rayPreFilter = AcceptRayCandidate;
+        rayPostFilter = AcceptRayResult;
+    }
+
+    /// <summary>The physics world of <paramref name="scene"/>, made when first asked for.</summary>
+    public static PhysicsWorld Of(Scene scene) => scene.Feature(static s => new PhysicsWorld(s));
+
+    public Scene Scene { get; }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Steps taken so far.</summary>
+    public int StepCount => stepCount;
+
+    internal void Register(Collider c)
+    {
+        if (disposed) return;
+        c.World = this;
+        c.Id = ++nextId;
+        pending.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        Detach(c);
+        pending.Remove(c);
+        c.World = null;
+    }
+
+    /// <summary>Re-attaches a collider whose kind or geometry changed.</summary>
+    internal void Reattach(Collider c)
+    {
+        Detach(c);
+        if (!pending.Contains(c)) pending.Add(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (disposed) return;
+        rb.World = this;
+        rb.CreateBody(world);
+        bodies.Add(rb);
+        // Colliders and wheels below it that stood on their own now belong to it.
+        var below = new List<Collider>();
+        rb.GameObject.GetComponentsInChildren(below);
+        foreach (var c in below)
+            if (c.World == this) Reattach(c);
+        var belowWheels = new List<WheelCollider>();
+        rb.GameObject.GetComponentsInChildren(belowWheels);
+        foreach (var w in belowWheels)
+            if (w.World == this && !pendingWheels.Contains(w)) pendingWheels.Add(w);
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        bodies.Remove(rb);
+        foreach (var c in rb.Colliders.ToArray()) Reattach(c);
+        foreach (var w in rb.Wheels.ToArray())
+        {
+            w.Body = null;
+            if (!pendingWheels.Contains(w)) pendingWheels.Add(w);
+        }
+        rb.Wheels.Clear();
+        foreach (var shape in rb.Shapes) shapeOwners.Remove(shape);
+        // Keep the body's motion before the library frees it: a removed body can no longer be read.
+        var body = rb.Body;
+        rb.ForgetBody();
+        if (body != null && !disposed) world.Remove(body);
+        rb.World = null;
+    }
+
+    internal void Register(WheelCollider w)
+    {
+        if (disposed) return;
+        w.World = this;
+        pendingWheels.Add(w);
+    }
+
+    internal void Unregister(WheelCollider w)
+    {
+        pendingWheels.Remove(w);
+        wheels.Remove(w);
+        w.Body?.Wheels.Remove(w);
+        w.Body = null;
+        w.World = null;
+    }
+
+    /// <summary>Attaches what was registered since the last step and rebuilds changed compound shapes.</summary>
+    internal void Flush()
+    {
+        if (disposed) return;
+        if (pending.Count > 0)
+        {
+            foreach (var c in pending) Attach(c);
+            pending.Clear();
+        }
+        if (pendingWheels.Count > 0)
+        {
+            foreach (var w in pendingWheels)
+            {
+                var rb = LiveBodyAbove(w.GameObject);
+                w.Body = rb;
+                rb?.Wheels.Add(w);
+                if (!wheels.Contains(w)) wheels.Add(w);
+            }
+            pendingWheels.Clear();
+        }
+        foreach (var rb in bodies)
+            if (rb.ShapesDirty) rb.RebuildShapes(shapeOwners);
+    }
+
+    private static Rigidbody? LiveBodyAbove(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var rb = LiveBodyAbove(c.GameObject);
+        c.AttachedRigidbody = rb;
+        if (rb != null)
+        {
+            rb.Colliders.Add(c);
+            if (!c.IsTrigger) rb.ShapesDirty = true;
+            triggers.AddBodyCollider(c);
+        }
+        else if (!c.IsTrigger)
+        {
+            c.GetWorldBox(out var centre, out var rotation, out var half);
+            var body = world.CreateRigidBody();
+            var shape = new BoxShape((Vector3.Max(half * 2f, new Vector3(1e-3f))).ToJ());
+            body.Position = centre.ToJ();
+            body.Orientation = rotation.ToJ();
+            body.AddShape(shape);
+            body.MotionType = MotionType.Static;
+            body.Damping = (0f, 0f);
+            c.StaticBody = body;
+            c.StaticShape = shape;
+            shapeOwners[shape] = c;
+            staticSolids.Add(c);
+            triggers.AddStaticCollider(c);
+        }
+        else triggers.AddStaticCollider(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        triggers.Remove(c);
+        var rb = c.AttachedRigidbody;
+        if (rb != null)
+        {
+            rb.Colliders.Remove(c);
+            rb.ShapesDirty = true;
+            c.AttachedRigidbody = null;
+        }
+        if (c.StaticBody != null)
+        {
+            shapeOwners.Remove(c.StaticShape!);
+            staticSolids.Remove(c);
+            if (!disposed) world.Remove(c.StaticBody);
+            c.StaticBody = null;
+            c.StaticShape = null;
+        }
+    }
+
+    /// <summary>Before the first fixed step of a frame: fixed-step code sees simulated poses, not interpolated ones.</summary>
+    public void BeginFixedSteps()
+    {
+        foreach (var rb in bodies) rb.ShowSimulated();
+    }
+
+    /// <summary>
+    /// One physics step: bodies follow scripts' moves, static colliders follow their transforms,
+    /// drag, forces and wheels act, the world steps, transforms take the new poses, and trigger
+    /// entries are reported.
+    /// </summary>
+    public void Step(float dt)
+    {
+        if (disposed) return;
+        Flush();
+        stepCount++;
+        foreach (var c in staticSolids) FollowTransform(c, dt);
+        foreach (var rb in bodies) rb.PrepareStep(dt);
+        foreach (var rb in bodies) rb.ShareWeightAmongWheels();
+        foreach (var w in wheels) w.Simulate(this, dt);
+        foreach (var w in wheels) w.ApplyPush();
+        world.Step(dt, false);
+        foreach (var rb in bodies) rb.FinishStep();
+        triggers.Update(stepCount);
+        triggers.Deliver();
+    }
+
+    /// <summary>After the frame's fixed steps: interpolating bodies show a pose between the last two steps.</summary>
+    public void EndFixedSteps(float fraction)
+    {
+        foreach (var rb in bodies) rb.ShowInterpolated(fraction);
+    }
+
+    /// <summary>
+    /// A static collider moved by a script or tween becomes kinematic with the velocity that
+    /// carries it to its transform during the step, so it pushes what it meets instead of
+    /// jumping through it.
+    /// </summary>
+    private static void FollowTransform(Collider c, float dt)
+    {
+        var body = c.StaticBody!;
+        c.GetWorldBox(out var centre, out var rotation, out _);
+        var position = body.Position.ToNumerics();
+        var orientation = body.Orientation.ToNumerics();
+        var move = centre - position;
+        var turn = rotation * Quaternion.Inverse(orientation);
+        if (turn.W < 0f) turn = -turn;
+        bool moved = move.LengthSquared() > 1e-12f || turn.W < 1f - 1e-9f;
+        if (!moved)
+        {
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            return;
+        }
+        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
+        body.Velocity = (move / dt).ToJ();
+        float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
+        var spin = sinHalf > 1e-7f
+            ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f)) / dt)
+            : Vector3.Zero;
+        body.AngularVelocity = spin.ToJ();
+    }
+
+    /// <summary>
+    /// The nearest solid collider along the ray within <paramref name="maxDistance"/>. Triggers
+    /// never hit, nor does a collider the ray starts inside. <paramref name="ignore"/> skips one body.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null)
+    {
+        hit = default;
+        if (disposed || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        Flush();
+        var dir = Vector3.Normalize(direction);
+        rayIgnoredBody = ignore?.Body;
+        float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayPreFilter, rayPostFilter,
+            out var proxy, out var normal, out var lambda);
+        rayIgnoredBody = null;
+        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out var collider)) return false;
+        hit.Point = origin + dir * lambda;
+        hit.Normal = normal.ToNumerics();
+        hit.Distance = lambda;
+        hit.Collider = collider;
+        return true;
+    }
+
+    internal static JBody? BodyOf(in RaycastHit hit) =>
+        hit.Collider.StaticBody ?? hit.Collider.AttachedRigidbody?.Body;
+
+    private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && shapeOwners.ContainsKey(shape) &&
+        (rayIgnoredBody == null || shape.RigidBody != rayIgnoredBody);
+
+    private static bool AcceptRayResult(DynamicTree.RayCastResult result) => result.Lambda > 0f;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.Dispose();
+    }
+}

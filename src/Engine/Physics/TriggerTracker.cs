@@ -1,0 +1,105 @@
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Finds which colliders overlap trigger volumes after each step and reports each entry once:
+/// a pair that overlapped in the last step is not reported again until it has separated.
+/// A pair needs a body on at least one side, as with any trigger: two static boxes never report.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly List<Collider> triggers = new();
+    private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> staticColliders = new();
+    private HashSet<(Collider, Collider)> previous = new();
+    private HashSet<(Collider, Collider)> current = new();
+    private readonly List<(Collider Trigger, Collider Other)> entries = new();
+
+    public void AddBodyCollider(Collider c)
+    {
+        bodyColliders.Add(c);
+        if (c.IsTrigger) triggers.Add(c);
+    }
+
+    public void AddStaticCollider(Collider c)
+    {
+        staticColliders.Add(c);
+        if (c.IsTrigger) triggers.Add(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        triggers.Remove(c);
+        bodyColliders.Remove(c);
+        staticColliders.Remove(c);
+    }
+
+    /// <summary>Collects this step's overlapping pairs and the entries among them.</summary>
+    public void Update(int step)
+    {
+        entries.Clear();
+        current.Clear();
+        if (triggers.Count == 0)
+        {
+            (previous, current) = (current, previous);
+            return;
+        }
+        foreach (var t in triggers)
+        {
+            Refresh(t, step);
+            Test(t, bodyColliders, step);
+            if (t.AttachedRigidbody != null) Test(t, staticColliders, step);
+        }
+        (previous, current) = (current, previous);
+    }
+
+    private void Test(Collider t, List<Collider> candidates, int step)
+    {
+        foreach (var c in candidates)
+        {
+            if (c == t) continue;
+            if (c.AttachedRigidbody != null && c.AttachedRigidbody == t.AttachedRigidbody) continue;
+            // Two triggers meet once: the one registered first owns the pair.
+            if (c.IsTrigger && c.Id < t.Id) continue;
+            Refresh(c, step);
+            if (!BoxOverlap.Test(t.BoxCentre, t.BoxRotation, t.BoxHalf, c.BoxCentre, c.BoxRotation, c.BoxHalf)) continue;
+            var pair = (t, c);
+            if (!current.Add(pair)) continue;
+            if (!previous.Contains(pair)) entries.Add(pair);
+        }
+    }
+
+    private static void Refresh(Collider c, int step)
+    {
+        if (c.BoxStep == step) return;
+        c.GetWorldBox(out c.BoxCentre, out c.BoxRotation, out c.BoxHalf);
+        c.BoxStep = step;
+    }
+
+    /// <summary>
+    /// Tells both sides of each entry, the body's object too when the collider sits on a child.
+    /// A collider disabled by an earlier receiver in the same step reports nothing more.
+    /// </summary>
+    public void Deliver()
+    {
+        if (entries.Count == 0) return;
+        foreach (var (trigger, other) in entries)
+        {
+            if (!Live(trigger) || !Live(other)) continue;
+            Send(trigger, other);
+            if (!Live(trigger) || !Live(other)) continue;
+            Send(other, trigger);
+        }
+        entries.Clear();
+    }
+
+    private static bool Live(Collider c) => c.World != null && c.IsActiveAndEnabled;
+
+    private static void Send(Collider receiver, Collider other)
+    {
+        receiver.GameObject.SendTriggerEnter(other);
+        var bodyObject = receiver.AttachedRigidbody?.GameObject;
+        if (bodyObject != null && bodyObject != receiver.GameObject) bodyObject.SendTriggerEnter(other);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text;
+using Engine.Core;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// Writes every log line to <see cref="FileName"/> in the data folder, each line flushed as it is
+/// written, from any thread. The previous run's log is kept as <c>HazardRider.log.old</c>.
+/// The app creates it with <see cref="Install"/> and disposes it at exit.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string FileName = "HazardRider.log";
+    public const string OldSuffix = ".old";
+
+    private readonly object gate = new();
+    private StreamWriter? writer;
+
+    private FileLogSink(string path, StreamWriter writer)
+    {
+        FilePath = path;
+        this.writer = writer;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Starts a fresh log in <paramref name="folder"/> and adds it to <see cref="Log"/>. If the file
+    /// cannot be opened, says so on the log and returns null: the game runs on without a log file.
+    /// </summary>
+    public static FileLogSink? Install(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path)) File.Move(path, path + OldSuffix, overwrite: true);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            var sink = new FileLogSink(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file this run: could not open '{path}' ({e.Message}).");
+            return null;
+        }
+    }
+
+    public void Write(LogLevel level, string line)
+    {
+        string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        string text = level == LogLevel.Info ? $"{stamp} {line}" : $"{stamp} [{level}] {line}";
+        lock (gate)
+        {
+            if (writer == null) return;
+            try
+            {
+                writer.WriteLine(text);
+            }
+            catch (IOException)
+            {
+                // A full disk must not take the game down; the standard error sink still has the line.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+}

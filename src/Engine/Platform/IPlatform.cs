@@ -1,0 +1,29 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// What the game asks of the device it runs on. Reached through <c>EngineHost.Platform</c>;
+/// every member is called on the main thread.
+/// </summary>
+public interface IPlatform
+{
+    /// <summary>The application's package identifier, used to build store addresses.</summary>
+    string PackageId { get; }
+
+    /// <summary>The folder that holds the save file, the log and downloaded pictures.</summary>
+    string PersistentDataPath { get; }
+
+    /// <summary>Whether the network can be reached. The desktop build has nothing to download, so this is a setting, off by default.</summary>
+    bool IsNetworkReachable { get; }
+
+    /// <summary>Keep the screen from dimming or sleeping while the game runs; the window backend reads it every frame.</summary>
+    bool NeverSleep { get; set; }
+
+    /// <summary>Frames per second the window aims for; 0 or less means no limit. The window backend reads it every frame.</summary>
+    int TargetFrameRate { get; set; }
+
+    /// <summary>
+    /// Opens a web address (http or https) in the desktop's browser. Anything else, store
+    /// addresses included, is logged as not openable here. Returns whether it was handed on.
+    /// </summary>
+    bool OpenURL(string url);
+}

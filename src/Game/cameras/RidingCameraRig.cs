@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Game.Cameras;
+
+/// <summary>
+/// The riding scene's cameras: the main camera driven by <see cref="SmoothFollowCs_Handler"/>, and
+/// the marker-rig follower with its four view markers (side, back, start, zoom), which draws only
+/// when a scene binding turns its camera above the main one.
+/// </summary>
+public static class RidingCameraRig
+{
+    public static GameObject Build(Scene scene, Vector3 bikeStart)
+    {
+        var main = scene.CreateObject("Main Camera");
+        main.Transform.Position = bikeStart + new Vector3(-1f, 1.3f, 3f);
+        main.AddComponent(new Camera { FieldOfView = 65f, Depth = 1 });
+        main.AddComponent(new SmoothFollowCs_Handler
+        {
+            mfDamping = 3f,
+            mfRotationDamping = 4f,
+            mbSmoothRotaiton = false,
+            mbFollowBehind = false,
+        });
+
+        var rig = scene.CreateObject("CameraPositions");
+        rig.Transform.Position = bikeStart;
+        AddMarker(scene, rig, "SideView", new Vector3(6f, 1.5f, 0f));
+        AddMarker(scene, rig, "BackView", new Vector3(0f, 2f, -6f));
+        AddMarker(scene, rig, "StartView", new Vector3(2.4f, 1f, -2.8f));
+        AddMarker(scene, rig, "ZoomView", new Vector3(2.2f, 1f, -1.7f));
+        var look = scene.CreateObject("CameraLookPoint", rig.Transform);
+        look.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+
+        var follower = scene.CreateObject("Follower Camera");
+        follower.Transform.Position = main.Transform.Position;
+        follower.AddComponent(new Camera { FieldOfView = 65f, Depth = 0 });
+        follower.AddComponent(new CameraFollower_Handler { _goCameraPOS = rig, _Target = look.Transform });
+        return main;
+    }
+
+    private static void AddMarker(Scene scene, GameObject rig, string name, Vector3 offset)
+    {
+        var marker = scene.CreateObject(name, rig.Transform);
+        marker.Tag = "Side";
+        marker.Transform.LocalPosition = offset;
+    }
+}

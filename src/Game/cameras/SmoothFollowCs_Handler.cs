@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Core;
+using Game.State;
+
+namespace Game.Cameras;
+
+/// <summary>
+/// The riding camera: holds the camera at an offset in the bike's own frame, approached with
+/// exponential damping. Course triggers and the checkpoint resume change the view through
+/// <see cref="CameraView"/>; every run opens on the bike seen from the front.
+/// </summary>
+public sealed class SmoothFollowCs_Handler : Behaviour
+{
+    public static SmoothFollowCs_Handler? Instance;
+
+    public Transform? Target;
+    public float mfXpos;
+    public float mfHeight;
+    public float mfDistance;
+    public float mfDamping;
+    public float mfRotationDamping;
+    public bool mbSmoothRotaiton;
+    public bool mbFollowBehind;
+
+    private Vector3 mvWantedpostion;
+    private Quaternion mqWantedRotation = Quaternion.Identity;
+    private float Xnew;
+    private float Ynew;
+    private float Znew;
+
+    public Vector3 WantedPosition => mvWantedpostion;
+
+    protected override void Start()
+    {
+        Instance = this;
+        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        Target = Find(bikeName)?.Transform;
+        if (Target == null) Log.Warning($"Riding camera: no active object '{bikeName}' to follow; the camera stays where it is.");
+        Xnew = -1f;
+        Ynew = 0.8f;
+        Znew = 3f;
+    }
+
+    /// <summary>Sets the pending view; the camera heads for it from the frame step after next.</summary>
+    public void CameraView(float xpos, float ypos, float zpos)
+    {
+        Xnew = xpos;
+        Ynew = ypos;
+        Znew = zpos;
+    }
+
+    /// <summary>Adopts the pending view at once.</summary>
+    public void lerpingAmount()
+    {
+        mfXpos = Xnew;
+        mfDistance = Znew;
+        mfHeight = Ynew;
+    }
+
+    protected override void Update()
+    {
+        if (Target == null || Target.GameObject.IsDestroyed) return;
+        float dt = Host.Time.DeltaTime;
+        var local = mbFollowBehind ? new Vector3(0f, mfHeight, -mfDistance) : new Vector3(mfXpos, mfHeight, mfDistance);
+        mvWantedpostion = Target.TransformPoint(local);
+
+        var camera = Transform;
+        float t = Math.Clamp(dt * mfDamping, 0f, 1f);
+        camera.Position = Vector3.Lerp(camera.Position, mvWantedpostion + new Vector3(0f, 0.5f, 0f), t);
+
+        if (mbSmoothRotaiton)
+        {
+            var toTarget = Target.Position - camera.Position;
+            if (toTarget.LengthSquared() > 1e-10f)
+            {
+                mqWantedRotation = Engine.Core.Rotation.LookRotation(toTarget, Vector3.UnitY);
+                camera.Rotation = Quaternion.Slerp(camera.Rotation, mqWantedRotation, Math.Clamp(dt * mfRotationDamping, 0f, 1f));
+            }
+        }
+        else
+        {
+            var toAim = Target.Position + Vector3.UnitY - camera.Position;
+            if (toAim.LengthSquared() > 1e-10f) camera.Rotation = Engine.Core.Rotation.LookRotation(toAim, Vector3.UnitY);
+        }
+
+        lerpingAmount();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Game.Audio;
+using Game.Level;
+using Game.State;
+
+namespace Game.Hazards;
+
+/// <summary>
+/// A spinning coin: riding through it adds 50 to the run's coins, counts the HUD label up,
+/// plays the pick-up effect and sound, and hides the coin for the rest of the scene.
+/// </summary>
+public sealed class Coin : Behaviour
+{
+    public const int Value = 50;
+
+    /// <summary>Snap to one metre above the ground on the first frame.</summary>
+    public bool align;
+
+    private int miCurrentcoin;
+    private int TargetCoin;
+
+    protected override void Update()
+    {
+        var spin = Engine.Core.Rotation.AngleAxis(50f * Host.Time.DeltaTime, Vector3.UnitY);
+        Transform.Rotation = spin * Transform.Rotation;
+        if (align && Physics.Raycast(GameObject.Scene, Transform.Position, -Vector3.UnitY, float.PositiveInfinity, out var hit))
+            Transform.Position = hit.Point + Vector3.UnitY;
+        align = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        miCurrentcoin = StaticVariables_Handler.CoinCount;
+        StaticVariables_Handler.CoinCount += Value;
+        TargetCoin = StaticVariables_Handler.CoinCount;
+
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer != null) renderer.Enabled = false;
+        if (Transform.ChildCount > 0)
+        {
+            var childRenderer = Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
+            if (childRenderer != null) childRenderer.Enabled = false;
+        }
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+
+        GameManager_Handler.Instance?.CoinCollectionEffect(Transform.Position);
+        SetvalIncrement();
+        SoundManager_Handler.Instance?.CoinCollect();
+    }
+
+    /// <summary>Counts the gems label up from the count before this coin to the count after it, over 0.25 s.</summary>
+    public void SetvalIncrement() =>
+        Tween.Value(GameObject, miCurrentcoin, TargetCoin, new TweenArgs { Time = 0.25f, Easing = Ease.Linear, OnUpdate = nameof(Setval) });
+
+    public void Setval(float Val)
+    {
+        var label = GameManager_Handler.Instance?.mtGemsText;
+        if (label != null) label.Value = Val.ToString("0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.UI;
+using Game.Cameras;
+using Game.Riding;
+using Game.Services;
+using Game.State;
+using Game.UI.InGame;
+
+namespace Game.Level;
+
+/// <summary>
+/// The level manager of the riding scene: binds the chosen bike and the control hub, starts a
+/// run afresh or resumes it at the last checkpoint, runs the HUD, the overlay, the pedal ramp and
+/// the countdown every frame, skips the run-up on a tap, and freezes the bike for pause.
+/// Starts after the course activation (which publishes the time allowance) and after the
+/// screens and the riding camera it calls.
+/// </summary>
+[ExecutionOrder(100)]
+public sealed class GameManager_Handler : Behaviour
+{
+    public static GameManager_Handler? Instance;
+    public static GameObject? _goPlayer;
+
+    public GameObject? ctrlHub;
+    public controlHub? outsideControls;
+    public GameObject? _coinParticle;
+    public GameObject? _bullet;
+    public GameObject? _Gunpos;
+    public Image? _ImShadow;
+    public float _mfAlpha;
+    public Vector3 mvSkipPos;
+    public bool mbShadow;
+    public Text? mtTaptoplay;
+    public Text? mtGemsText;
+    public Text? mtTimeText;
+    public float mfGameTime;
+
+    protected override void Start()
+    {
+        mbShadow = false;
+        Instance = this;
+        Initialise();
+        if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
+        {
+            mfGameTime = StaticVariables_Handler.GameTime;
+            StaticVariables_Handler.CoinCount = 0;
+            UI_Manager_Handler.Instance?.HideUIButtons();
+            RecordStartAsResumePoint();
+        }
+        else
+        {
+            // The marker has done its job: a later level start must not resume again at a stale checkpoint.
+            StaticVariables_Handler.mPreviousgameState = eGamestate.None;
+        }
+        PluginManager.Instance?.RequestInterstitial();
+    }
+
+    /// <summary>
+    /// Until a checkpoint is passed, a resume restarts the run from where the bike waits, with
+    /// the whole allowance and no coins, rather than at a checkpoint of an earlier run or the origin.
+    /// </summary>
+    private void RecordStartAsResumePoint()
+    {
+        if (_goPlayer != null) StaticVariables_Handler._mvResumepos = _goPlayer.Transform.Position;
+        StaticVariables_Handler.ResumeCoin = 0;
+        StaticVariables_Handler.mfResumetime = mfGameTime;
+    }
+
+    private void Initialise()
+    {
+        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        _goPlayer = Find(bikeName);
+        if (_goPlayer == null) Log.Error($"Level manager: no active bike '{bikeName}'; the run has no bike.");
+        ctrlHub = Find("gameScenario");
+        outsideControls = ctrlHub?.GetComponent<controlHub>();
+        _Gunpos = _goPlayer;
+        ResettingGame();
+        _mfAlpha = 0f;
+    }
+
+    /// <summary>Clears the run's inputs and control, then either resumes at the checkpoint or leaves a fresh start.</summary>
+    public void ResettingGame()
+    {
+        bool resume = StaticVariables_Handler.mPreviousgameState == eGamestate.AddLevelFailed;
+        Log.Info(resume ? "calling add resume" : "Normal reset");
+        if (outsideControls != null)
+        {
+            outsideControls.rearBrakeOn = false;
+            outsideControls.restartBike = false;
+            outsideControls.fullRestartBike = false;
+            outsideControls.reverse = false;
+        }
+        StaticVariables_Handler.MbDrive = false;
+        StaticVariables_Handler.mbBrake = false;
+        ReleaseBike();
+        StaticVariables_Handler.mbUserControl = false;
+        if (!resume) return;
+
+        ResumeGameAfterLevelFailed();
+        var view = CameraViews.Riding;
+        SmoothFollowCs_Handler.Instance?.CameraView(view.X, view.Y, view.Z);
+        BlankTapToPlay();
+        mfGameTime = StaticVariables_Handler.mfResumetime;
+        StaticVariables_Handler.CoinCount = StaticVariables_Handler.ResumeCoin;
+        ShowCoins();
+    }
+
+    /// <summary>Puts the bike at the last checkpoint and gives the rider control at once.</summary>
+    public void ResumeGameAfterLevelFailed()
+    {
+        Log.Info(" calling resetting Game");
+        UI_Manager_Handler.Instance?.ShowIngameUI();
+        if (_goPlayer != null) BikeBody.PlaceAt(_goPlayer, StaticVariables_Handler._mvResumepos);
+        ReleaseBike();
+        StaticVariables_Handler.mbUserControl = true;
+        UI_Manager_Handler.Instance?.ActiveUIButton();
+    }
+
+    protected override void Update()
+    {
+        if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
+        ShowCoins();
+        if (_ImShadow != null) _ImShadow.Color = _ImShadow.Color.WithAlpha(_mfAlpha);
+        if (StaticVariables_Handler.mbUserControl)
+        {
+            MobileControl_Handler.Instance?.AccelerationFunction();
+            CountDown();
+        }
+        if (Host.Input.PointerDown && !mbShadow) Skipintro();
+    }
+
+    private void CountDown()
+    {
+        if (mfGameTime > 0f)
+        {
+            mfGameTime -= Host.Time.DeltaTime;
+            if (mfGameTime <= 0f)
+            {
+                mfGameTime = 0f;
+                FreezeBike();
+                UI_Manager_Handler.Instance?.ShowLevelFailed();
+            }
+        }
+        if (mtTimeText != null) mtTimeText.Value = TimeDisplay.Format(mfGameTime);
+    }
+
+    /// <summary>A tap during the run-up: fade, then put the bike just before the start line.</summary>
+    public void Skipintro()
+    {
+        if (StaticVariables_Handler.mbUserControl) return;
+        FreezeBike();
+        mbShadow = true;
+        GameWinStartConditions_Handler.Instance?.SkipFadein();
+        Invoke(nameof(Skip), 1f);
+        BlankTapToPlay();
+    }
+
+    public void Skip()
+    {
+        mvSkipPos.Z -= 2f;
+        if (_goPlayer == null) return;
+        BikeBody.PlaceAt(_goPlayer, mvSkipPos);
+        ReleaseBike();
+    }
+
+    public void PauseGame() => FreezeBike();
+
+    public void ResumeGame() => ReleaseBike();
+
+    /// <summary>Spawns the coin pick-up effect at <paramref name="pos"/>; the effect removes itself.</summary>
+    public void CoinCollectionEffect(Vector3 pos)
+    {
+        if (_coinParticle != null) Instantiate(_coinParticle, pos, Quaternion.Identity);
+    }
+
+    public void BlankTapToPlay()
+    {
+        if (mtTaptoplay != null && mtTaptoplay.Value != " ") mtTaptoplay.Value = " ";
+    }
+
+    private void ShowCoins()
+    {
+        if (mtGemsText != null) mtGemsText.Value = StaticVariables_Handler.CoinCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Freezing the bike: its rigid body becomes kinematic and stops dead.</summary>
+    public static void FreezeBike()
+    {
+        if (_goPlayer != null) BikeBody.SetFrozen(_goPlayer, true);
+    }
+
+    public static void ReleaseBike()
+    {
+        if (_goPlayer != null) BikeBody.SetFrozen(_goPlayer, false);
+    }
+}

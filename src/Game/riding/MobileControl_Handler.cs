@@ -1,0 +1,98 @@
+using Engine.Core;
+using Engine.Physics;
+using Engine.UI;
+using Game.State;
+
+namespace Game.Riding;
+
+/// <summary>
+/// One on-screen pedal, the accelerator or the brake by its object's tag. Presses and releases
+/// set the held flags in the state record; <see cref="AccelerationFunction"/> turns them into
+/// the throttle and rear-brake ramps on the control hub.
+/// </summary>
+public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    public static MobileControl_Handler? Instance;
+
+    public GameObject? ctrlHub;
+    public controlHub? outsideControls;
+
+    protected override void Start()
+    {
+        Instance = this;
+        ctrlHub = Find("gameScenario");
+        outsideControls = ctrlHub?.GetComponent<controlHub>();
+        if (outsideControls == null)
+        {
+            Log.Warning($"Pedal '{Name}' found no control hub on \"gameScenario\".");
+            return;
+        }
+        // The run-up throttle: all the bike gets until the rider has control.
+        outsideControls.Vertical = 0.05f;
+    }
+
+    /// <summary>Called by the UI when a pointer goes down on the pedal.</summary>
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
+        if (CompareTag("Accelerator"))
+        {
+            var body = Find("NewBike" + StaticVariables_Handler.SelectedBike)?.GetComponent<Rigidbody>();
+            if (body != null && body.IsKinematic) body.IsKinematic = false;
+            StaticVariables_Handler.MbDrive = true;
+        }
+        else if (CompareTag("Brake"))
+            StaticVariables_Handler.mbBrake = true;
+    }
+
+    /// <summary>Called by the UI when that pointer goes up.</summary>
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
+        if (CompareTag("Accelerator")) StaticVariables_Handler.MbDrive = false;
+        else if (CompareTag("Brake")) StaticVariables_Handler.mbBrake = false;
+    }
+
+    /// <summary>
+    /// The pedal ramps, run by the level manager every frame while the rider has control. A
+    /// capped ramp adds while below its cap and is otherwise pinned to it, so it may overshoot
+    /// for one frame.
+    /// </summary>
+    public void AccelerationFunction()
+    {
+        if (outsideControls == null) return;
+        float dt = Host.Time.DeltaTime;
+        if (StaticVariables_Handler.MbDrive)
+        {
+            StaticVariables_Handler.BrakeValue = 0f;
+            outsideControls.rearBrakeOn = false;
+            StaticVariables_Handler.AccelarationValue = StaticVariables_Handler.AccelarationValue < 1f
+                ? StaticVariables_Handler.AccelarationValue + 0.5f * dt
+                : 1f;
+        }
+        else
+        {
+            StaticVariables_Handler.BrakeValue = StaticVariables_Handler.BrakeValue < 1f
+                ? StaticVariables_Handler.BrakeValue + 0.1f * dt
+                : 1f;
+            outsideControls.rearBrakeOn = true;
+            StaticVariables_Handler.AccelarationValue = 0.01f;
+        }
+        if (StaticVariables_Handler.mbBrake)
+        {
+            outsideControls.rearBrakeOn = true;
+            StaticVariables_Handler.BrakeValue = StaticVariables_Handler.BrakeValue < 40f
+                ? StaticVariables_Handler.BrakeValue + 100f * dt
+                : 40f;
+            StaticVariables_Handler.AccelarationValue = 0f;
+        }
+        outsideControls.BrakePower = StaticVariables_Handler.BrakeValue;
+        outsideControls.Vertical = StaticVariables_Handler.AccelarationValue;
+    }
+
+    /// <summary>For a control's release event: lets go of the rear brake.</summary>
+    public void SetAccelerationAfterRelase()
+    {
+        if (outsideControls != null && outsideControls.rearBrakeOn) outsideControls.rearBrakeOn = false;
+    }
+}

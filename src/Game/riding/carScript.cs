@@ -1,0 +1,23 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+
+namespace Game.Riding;
+
+/// <summary>A test driver for a four-wheeled vehicle: after the space key, the rear wheels get <see cref="enginePower"/> every frame.</summary>
+public sealed class carScript : Behaviour
+{
+    public WheelCollider? wheelRR;
+    public WheelCollider? wheelRL;
+    public int enginePower;
+
+    private bool started;
+
+    protected override void Update()
+    {
+        if (Host.Input.GetKeyDown(Key.Space)) started = true;
+        if (!started) return;
+        if (wheelRR != null) wheelRR.MotorTorque = enginePower;
+        if (wheelRL != null) wheelRL.MotorTorque = enginePower;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Audio;
+using Game.UI.InGame;
+using Game.UI.Menu;
+
+namespace Game.Scenes;
+
+/// <summary>"LoadingScene": the game's name, a progress bar and its percentage, over a plain backdrop.</summary>
+public sealed class LoadingSceneBuilder : ISceneBuilder
+{
+    public const string Name = "LoadingScene";
+    private static readonly Vector2 BarSize = new(720f, 28f);
+
+    public string SceneName => Name;
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        SoundSceneObjects.Create(scene);
+        var canvas = UiFactory.CreateCanvas(scene, "LoadingCanvas");
+        var root = canvas.Transform;
+        UiFactory.CreateOverlay(root, "Background", new Color(0.16f, 0.27f, 0.42f));
+
+        var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 120f), new Vector2(900f, 100f),
+            "Hazard Rider", 80f, Color.White);
+        title.Bold = true;
+
+        ScreenStyle.Plate(root, "BarTrack", UiFactory.Center, new Vector2(0f, -80f), BarSize + new Vector2(12f, 12f),
+            new Color(0.06f, 0.09f, 0.16f, 0.7f), 20f);
+        var bar = ScreenStyle.Plate(root, "ProgressBar", UiFactory.Center, new Vector2(0f, -80f), BarSize,
+            ScreenStyle.Primary, 14f);
+        bar.FillAmount = 0f;
+        var label = ScreenStyle.Label(root, "LoadingText", UiFactory.Center, new Vector2(0f, -140f), new Vector2(600f, 50f),
+            "Loading...", 32f, Color.White);
+
+        scene.CreateObject("LoadingPage").AddComponent(new LoadingPage { _progressBar = bar, _LoadingText = label });
+        yield return 1f;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Cameras;
+using Game.Hazards;
+using Game.Level;
+using Game.Riding;
+using Game.State;
+using Game.UI.InGame;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The riding scene "GamePlay_m": every course root (inactive as authored), the four bikes, the
+/// control hub on "gameScenario", the level and bike activation, the level manager, the riding
+/// camera, the sun and sky, and the in-game screens.
+/// </summary>
+public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
+{
+    public const string Name = "GamePlay_m";
+    public const int BikeCount = 4;
+
+    public RidingSceneBuilder() : this(CourseFile.DefaultFolder) { }
+
+    public string SceneName => Name;
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        SetLook(scene);
+        var scenario = scene.CreateObject("gameScenario");
+        scenario.AddComponent(new controlHub());
+
+        int total = StaticVariables_Handler.TotalLevels;
+        var courses = new GameObject[total];
+        CourseData? chosen = null;
+        for (int n = 1; n <= total; n++)
+        {
+            var data = CourseFile.Load(courseFolder, n);
+            courses[n - 1] = CourseLoader.Build(scene, n, data);
+            if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
+            yield return 0.8f * n / total;
+        }
+        scene.CreateObject("LevelManager").AddComponent(new LevelMananger_Handler { _GoLevels = courses });
+
+        // The bikes wait on the chosen course's run-up, standing on their wheels: every course shares the scene.
+        var ground = chosen?.BikeStart ?? Vector3.Zero;
+        var bikes = new GameObject[BikeCount];
+        for (int i = 0; i < BikeCount; i++)
+            bikes[i] = BikeBuilder.Build(scene, i, ground + new Vector3(0f, BikeDesign.All[i].RideHeight + 0.02f, 0f));
+        scene.CreateObject("BikeManager").AddComponent(new Bike_Manager_Handler { _myBikes = bikes });
+        yield return 0.9f;
+
+        var hud = InGameUiBuilder.Build(scene);
+        scene.CreateObject("GameManager").AddComponent(new GameManager_Handler
+        {
+            _coinParticle = CoinFactory.CreateEffectTemplate(scene),
+            _ImShadow = hud.Shadow,
+            mtTaptoplay = hud.TapToPlay,
+            mtGemsText = hud.Gems,
+            mtTimeText = hud.Time,
+        });
+        RidingCameraRig.Build(scene, chosen?.BikeStart ?? Vector3.Zero);
+        yield return 1f;
+    }
+
+    private static void SetLook(Scene scene)
+    {
+        var look = RenderSettings.Of(scene);
+        look.Ambient = new Color(0.58f, 0.62f, 0.7f);
+        look.SkyHorizon = new Color(0.8f, 0.89f, 0.96f);
+        look.SkyTop = new Color(0.34f, 0.56f, 0.86f);
+        look.FogColor = look.SkyHorizon;
+        look.FogStart = 70f;
+        look.FogEnd = 280f;
+
+        // A warm sun from the upper front-left, shining down and along the course.
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = Engine.Core.Rotation.Euler(50f, 30f, 0f);
+        sun.AddComponent(new Light { Color = new Color(1f, 0.94f, 0.82f), Intensity = 1.1f });
+
+        // Far below the courses, a valley floor gives the eye depth; it only shows, nothing lands on it.
+        var floor = scene.CreateObject("ValleyFloor");
+        floor.Transform.Position = new Vector3(0f, -30f, 400f);
+        floor.Transform.LocalScale = new Vector3(1600f, 1f, 1600f);
+        var grass = new Color(0.56f, 0.68f, 0.44f);
+        floor.AddComponent(new MeshRenderer
+        {
+            Mesh = Mesh.Plane,
+            Material = new Material(grass, Texture.Checker(grass, new Color(0.5f, 0.62f, 0.39f))) { TextureTiling = 40f },
+        });
+    }
+}

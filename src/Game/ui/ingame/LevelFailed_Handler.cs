@@ -1,0 +1,40 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Level;
+using Game.Services;
+using Game.State;
+
+namespace Game.UI.InGame;
+
+/// <summary>
+/// The level-failed panel. Opening it shows the gem total, the run's coins and the time used,
+/// then keeps the run's coins: they join the saved gem total although the level was lost.
+/// </summary>
+public sealed class LevelFailed_Handler : Behaviour
+{
+    public Text? mtTotalGems;
+    public Text? mtCollectedGems;
+    public Text? mtMytime;
+
+    protected override void OnEnable()
+    {
+        string key = StaticVariables_Handler.strCoinCount;
+        int coins = StaticVariables_Handler.CoinCount;
+        if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+        if (mtCollectedGems != null) mtCollectedGems.Value = coins.ToString(CultureInfo.InvariantCulture);
+        SettingTImeFormat();
+        Host.Store.SetInt(key, Host.Store.GetInt(key) + coins);
+        PluginManager.Instance?.ShowLevelFailedInterstitialAd();
+    }
+
+    protected override void Start() => StartRoutine(ResultScreens.NextFrame(ShowLevelFailedAd));
+
+    public void SettingTImeFormat()
+    {
+        float used = StaticVariables_Handler.GameTime - ResultScreens.RemainingTime();
+        if (mtMytime != null) mtMytime.Value = TimeDisplay.Format(used);
+    }
+
+    public void ShowLevelFailedAd() => ExternalInterfaceHandler.Instance(Host).OnAdsRelatedCalls(eADS_STATE.LevelFailed);
+}

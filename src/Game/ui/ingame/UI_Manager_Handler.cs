@@ -1,0 +1,307 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Audio;
+using Game.Level;
+using Game.Riding;
+using Game.Services;
+using Game.State;
+using Game.UI.Menu;
+
+namespace Game.UI.InGame;
+
+/// <summary>
+/// The riding scene's screen controller: opens and closes the HUD and the four panels through
+/// their pop-up animations, and turns every button press of those panels into an action that
+/// depends on the current game state.
+/// </summary>
+public sealed class UI_Manager_Handler : Behaviour
+{
+    public static UI_Manager_Handler? Instance;
+
+    public GameObject? ctrlHub;
+    public controlHub? outsideControls;
+
+    public GameObject? _goInGameUI;
+    public GameObject? _goGamePaused;
+    public GameObject? _goLevelWin;
+    public GameObject? _goLevelFailed;
+    public GameObject? _goLevelFailedAdd;
+
+    public GameObject? _goAccelerator;
+    public GameObject? _goBrake;
+    public GameObject? _goPause;
+    public GameObject? _goGemsBtn;
+    public GameObject? _goTime;
+
+    public Text? MySoundText;
+    public Text? LevelWinText;
+    public Text? LevelFailedText;
+
+    protected override void Start()
+    {
+        Instance = this;
+        ctrlHub = Find("gameScenario");
+        outsideControls = ctrlHub?.GetComponent<controlHub>();
+        if (outsideControls != null)
+        {
+            outsideControls.rearBrakeOn = false;
+            outsideControls.restartBike = false;
+            outsideControls.fullRestartBike = false;
+            outsideControls.reverse = false;
+        }
+        ShowIngameUI();
+    }
+
+    /// <summary>Every button of the in-game panels reports here with its name.</summary>
+    public void OnClickButton(string ButtonName)
+    {
+        string name = ButtonName.ToLowerInvariant();
+        SoundManager_Handler.Instance?.ButtonSound();
+        switch (StaticVariables_Handler.mGameState)
+        {
+            case eGamestate.Gameplay: OnGameplayButton(name); break;
+            case eGamestate.GamePaused: OnPausedButton(name); break;
+            case eGamestate.LevelWin: OnLevelWinButton(name); break;
+            case eGamestate.LevelFailed: OnLevelFailedButton(name); break;
+            case eGamestate.AddLevelFailed: OnResumeOfferButton(name); break;
+        }
+    }
+
+    private void OnGameplayButton(string name)
+    {
+        if (name != "pause") return;
+        GameManager_Handler.Instance?.PauseGame();
+        CloseIngameUI();
+        ShowGamePaused();
+        HideSideIcon();
+        admanager.instance?.ShowGenericVideoAd();
+    }
+
+    private void OnPausedButton(string name)
+    {
+        switch (name)
+        {
+            case "resume":
+                GameManager_Handler.Instance?.ResumeGame();
+                CloseGamePaused();
+                ShowIngameUI();
+                HideSideIcon();
+                break;
+            case "restart":
+                RememberState();
+                RetryGame();
+                HideSideIcon();
+                break;
+            case "home":
+                LoadThroughLoadingScene("MenuScene");
+                HideSideIcon();
+                admanager.instance?.ShowGenericVideoAd();
+                break;
+            case "sound":
+                SoundSettings(MySoundText);
+                break;
+            case "more":
+                AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null);
+                break;
+        }
+    }
+
+    private void OnLevelWinButton(string name)
+    {
+        switch (name)
+        {
+            case "restart":
+                RememberState();
+                HideSideIcon();
+                RetryGame();
+                break;
+            case "home":
+                StaticVariables_Handler.mGameState = eGamestate.MenuItems;
+                HideSideIcon();
+                Host.Scenes.LoadScene("MenuScene");
+                break;
+            case "next":
+                RememberState();
+                HideSideIcon();
+                LoadThroughLoadingScene("MenuScene");
+                break;
+            case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
+            case "dublegems": AskDispatcher(eBUTTON_CALL_STATE.RewardVideoAds, VideoWatchComplete); break;
+            case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
+            case "share": AskDispatcher(eBUTTON_CALL_STATE.FBShare, null); break;
+            case "like": AskDispatcher(eBUTTON_CALL_STATE.FBLike, null); break;
+        }
+    }
+
+    private void OnLevelFailedButton(string name)
+    {
+        switch (name)
+        {
+            case "restart":
+                RememberState();
+                RetryGame();
+                HideSideIcon();
+                break;
+            case "home":
+                LoadThroughLoadingScene("MenuScene");
+                HideSideIcon();
+                break;
+            case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
+            case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
+        }
+    }
+
+    private void OnResumeOfferButton(string name)
+    {
+        switch (name)
+        {
+            case "close":
+                CloseAddLevelFailed();
+                ShowLevelFailed();
+                HideSideIcon();
+                break;
+            case "addbutton":
+                AskDispatcher(eBUTTON_CALL_STATE.ResumeVideoAds, VideoWatchComplete);
+                break;
+        }
+    }
+
+    public void ShowIngameUI()
+    {
+        Log.Error("Show_UI_Called");
+        OpenPanel(_goInGameUI, eGamestate.Gameplay);
+    }
+
+    public void CloseIngameUI() => ClosePanel(_goInGameUI, 0.3f);
+
+    public void ShowGamePaused() => OpenPanel(_goGamePaused, eGamestate.GamePaused);
+
+    public void CloseGamePaused() => ClosePanel(_goGamePaused, 0.3f);
+
+    public void ShowLevelWin()
+    {
+        SoundManager_Handler.Instance?.LevelWin();
+        CloseIngameUI();
+        OpenPanel(_goLevelWin, eGamestate.LevelWin);
+    }
+
+    public void CloseLevelWin() => ClosePanel(_goLevelWin, 0.3f);
+
+    public void ShowLevelFailed()
+    {
+        SoundManager_Handler.Instance?.LevelFail();
+        CloseIngameUI();
+        OpenPanel(_goLevelFailed, eGamestate.LevelFailed);
+    }
+
+    public void CloseLevelFailed() => ClosePanel(_goLevelFailed, 0.3f);
+
+    /// <summary>Opens the resume offer; the level-failed panel's continue control calls this.</summary>
+    public void AddShowLevelFailed()
+    {
+        SoundManager_Handler.Instance?.LevelFail();
+        CloseIngameUI();
+        OpenPanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+    }
+
+    public void CloseAddLevelFailed() => ClosePanel(_goLevelFailedAdd, 0f);
+
+    public void RetryGame() => LoadThroughLoadingScene("GamePlay_m");
+
+    public void RestartGame() => LoadThroughLoadingScene("GamePlay_m");
+
+    public void HideUIButtons() => SetRidingControlsActive(false);
+
+    public void ActiveUIButton() => SetRidingControlsActive(true);
+
+    public void IngameTextUpdate()
+    {
+        string total = " " + Host.Store.GetInt(StaticVariables_Handler.strCoinCount);
+        if (LevelWinText != null) LevelWinText.Value = total;
+        if (LevelFailedText != null) LevelFailedText.Value = total;
+    }
+
+    /// <summary>The dispatcher calls this when a rewarded video asked for here was watched to the end.</summary>
+    public void VideoWatchComplete(eBUTTON_CALL_STATE _inputType)
+    {
+        // A report that arrives after the player left this scene must not reload or pay into it.
+        if (IsDestroyed)
+        {
+            Log.Info($"Video completion {_inputType} arrived after its riding scene closed; ignored.");
+            return;
+        }
+        switch (_inputType)
+        {
+            case eBUTTON_CALL_STATE.ResumeVideoAds:
+                RememberState();
+                StaticVariables_Handler.mGameState = eGamestate.None;
+                CloseAddLevelFailed();
+                RestartGame();
+                break;
+            case eBUTTON_CALL_STATE.RewardVideoAds:
+                LevelWin_Handler.Instance?.MutipleAd();
+                break;
+        }
+        IngameTextUpdate();
+    }
+
+    /// <summary>Flips the saved sound switch and its label; a value other than 0 or 1 is left alone.</summary>
+    public void SoundSettings(Text? mytext)
+    {
+        Log.Info("calling sound");
+        var store = Host.Store;
+        string key = StaticVariables_Handler.SoundStatus;
+        switch (store.GetInt(key))
+        {
+            case 0:
+                if (mytext != null) mytext.Value = "Sound On";
+                store.SetInt(key, 1);
+                break;
+            case 1:
+                if (mytext != null) mytext.Value = "Sound Off";
+                store.SetInt(key, 0);
+                break;
+        }
+        AudioListenerCheck_Handler.Instance?.SoundSetting();
+    }
+
+    private void SetRidingControlsActive(bool active)
+    {
+        _goAccelerator?.SetActive(active);
+        _goBrake?.SetActive(active);
+        _goPause?.SetActive(active);
+        _goGemsBtn?.SetActive(active);
+        _goTime?.SetActive(active);
+    }
+
+    // The routines run here, not on the panel, so they outlive the panel being hidden.
+    private void OpenPanel(GameObject? panel, eGamestate state)
+    {
+        if (panel == null) return;
+        panel.SetActive(true);
+        var effects = panel.GetComponent<PopUpAnimationEffects_Handler>();
+        if (effects != null) StartRoutine(effects.OnEntryAnimation((int)state));
+        else StaticVariables_Handler.mGameState = state;
+    }
+
+    private void ClosePanel(GameObject? panel, float delay)
+    {
+        if (panel == null) return;
+        var effects = panel.GetComponent<PopUpAnimationEffects_Handler>();
+        if (effects != null) StartRoutine(effects.OnExitAnimation(delay));
+        else panel.SetActive(false);
+    }
+
+    private void LoadThroughLoadingScene(string scene)
+    {
+        StaticVariables_Handler._sSceneToLoad = scene;
+        Host.Scenes.LoadScene("LoadingScene");
+    }
+
+    private static void RememberState() => StaticVariables_Handler.mPreviousgameState = StaticVariables_Handler.mGameState;
+
+    private static void HideSideIcon() => SliderMenuAdHandler.Instance?.ShowMoreGamesSideOff();
+
+    private void AskDispatcher(eBUTTON_CALL_STATE request, ExternalInterfaceCallBack? callback) =>
+        ExternalInterfaceHandler.Instance(Host).OnExternalCallFromGame(request, callback);
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+using Engine.Tweening;
+using Game.State;
+
+namespace Game.UI.Menu;
+
+/// <summary>
+/// The entrance and exit of a menu page: its widgets spring up one after another, the menu state
+/// changes when the last is up, then the title pieces shrink into place one by one and the play
+/// button bounces in. The caller runs the entry and exit routines as its own.
+/// </summary>
+public sealed class MenuPopupAnimationEffect_Handler : Behaviour
+{
+    public GameObject? go_BGpanel;
+    public GameObject[] PouUpobjects = [];
+    public GameObject[] TitleObj = [];
+    public GameObject? PlayButton;
+    public float MoveDist;
+
+    private readonly PanelBackdrop backdrop = new();
+
+    protected override void Awake() => backdrop.Remember(go_BGpanel);
+
+    /// <summary>The entrance; sets the menu state to <paramref name="Nextstats"/> 0.15 + 0.1 × n seconds after it starts.</summary>
+    public IEnumerator OnEntryAnimation(int Nextstats)
+    {
+        Deactivate();
+        foreach (var o in PouUpobjects) o.Transform.LocalScale = Vector3.Zero;
+        backdrop.Hide();
+        yield return new WaitSeconds(0.05f);
+
+        Transform.LocalPosition = Vector3.Zero;
+        backdrop.FadeIn(0.5f, nameof(OnPanelFade), this);
+        foreach (var o in PouUpobjects)
+        {
+            Tween.ScaleTo(o, new TweenArgs { Scale = Vector3.One, Time = 0.65f, Easing = Ease.Spring });
+            yield return new WaitSeconds(0.1f);
+        }
+        yield return new WaitSeconds(0.1f);
+
+        StartRoutine(TitleAnimtion());
+        StaticVariables_Handler.mMeneState = (eMenuState)Nextstats;
+    }
+
+    /// <summary>The exit: a short wait, then the page is hidden and remembered as the previous page.</summary>
+    public IEnumerator OnExitAnimation()
+    {
+        yield return new WaitSeconds(0.1f);
+        GameObject.SetActive(false);
+        StaticVariables_Handler.mPreviousState = StaticVariables_Handler.mMeneState;
+    }
+
+    /// <summary>The title pieces start at three times their size and shrink into place in order.</summary>
+    public IEnumerator TitleAnimtion()
+    {
+        foreach (var o in TitleObj) o.Transform.LocalScale = new Vector3(3f);
+        yield return new WaitSeconds(0.08f);
+        foreach (var o in TitleObj)
+        {
+            o.SetActive(true);
+            Tween.ScaleTo(o, new TweenArgs { Scale = Vector3.One, Time = 0.15f, Easing = Ease.InBounce });
+            yield return new WaitSeconds(0.3f);
+        }
+        Invoke(nameof(PlayButtonAnimation), 1f);
+    }
+
+    public void PlayButtonAnimation()
+    {
+        if (PlayButton == null) return;
+        PlayButton.SetActive(true);
+        Tween.MoveTo(PlayButton, new TweenArgs { Y = MoveDist, Time = 0.2f, Easing = Ease.OutBounce, Space = TweenSpace.Local });
+    }
+
+    /// <summary>Hides the play button and the titles; a page without a play button keeps its titles.</summary>
+    public void Deactivate()
+    {
+        if (PlayButton == null) return;
+        PlayButton.SetActive(false);
+        foreach (var o in TitleObj) o.SetActive(false);
+    }
+
+    /// <summary>Each step of the backdrop's fade-in, 0 to 1.</summary>
+    public void OnPanelFade(float value) => backdrop.SetFade(value);
+}

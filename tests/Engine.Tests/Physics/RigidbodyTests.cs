@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+using Physics = Engine.Physics.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void A_box_falls_and_comes_to_rest_on_the_floor()
+    {
+        var t = new TestHost(s =>
+        {
+            PhysicsScenes.Floor(s);
+            PhysicsScenes.Box(s, "Box", new Vector3(0, 3, 0));
+        });
+        t.Seconds(3);
+        var box = t.Host.Find("Box")!;
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(box.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_stops_dead_and_falls_again_when_released()
+    {
+        var t = new TestHost(s => PhysicsScenes.Box(s, "Box", new Vector3(0, 10, 0)));
+        t.Seconds(0.5);
+        var rb = t.Host.Find("Box")!.GetComponent<Rigidbody>()!;
+        Assert.True(rb.Velocity.Y < -3f);
+        rb.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        var frozenAt = rb.Transform.Position;
+        t.Seconds(1);
+        Assert.Equal(frozenAt, rb.Transform.Position);
+        rb.IsKinematic = false;
+        t.Seconds(0.5);
+        Assert.True(rb.Transform.Position.Y < frozenAt.Y - 0.5f);
+    }
+
+    [Fact]
+    public void Moving_a_kinematic_body_by_its_transform_moves_the_body()
+    {
+        var t = new TestHost(s =>
+        {
+            PhysicsScenes.Floor(s);
+            PhysicsScenes.Box(s, "Box", new Vector3(0, 0.5f, 0)).GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        t.Frame();
+        var box = t.Host.Find("Box")!;
+        box.Transform.Position = new Vector3(5, 4, 0);
+        t.Frame();
+        Assert.True(Physics.Raycast(t.Scene, new Vector3(5, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Equal("Box", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void Moving_the_centre_of_mass_keeps_the_inertia_tensor_and_the_pose()
+    {
+        var t = new TestHost(s =>
+        {
+            var box = PhysicsScenes.Box(s, "Box", new Vector3(1, 2, 3), mass: 12f);
+            box.GetComponent<BoxCollider>()!.Size = new Vector3(1, 2, 3);
+            box.GetComponent<Rigidbody>()!.UseGravity = false;
+        });
+        t.Frame();
+        var rb = t.Host.Find("Box")!.GetComponent<Rigidbody>()!;
+        var tensor = rb.InertiaTensor;
+        Assert.Equal(12f / 12f * (4 + 9), tensor.X, 3);
+        rb.CenterOfMass = new Vector3(0, -0.5f, 0.7f);
+        Assert.Equal(tensor, rb.InertiaTensor);
+        Assert.Equal(new Vector3(1, 1.5f, 3.7f), rb.WorldCenterOfMass);
+        t.Frames(5);
+        Assert.Equal(new Vector3(1, 2, 3), rb.Transform.Position);
+    }
+
+    [Fact]
+    public void Drag_slows_the_body_by_its_rate_each_step()
+    {
+        var t = new TestHost(s =>
+        {
+            var rb = PhysicsScenes.Box(s, "Box", Vector3.Zero).GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Drag = 2f;
+            rb.Velocity = new Vector3(0, 0, 10);
+        });
+        t.Seconds(1, dt: 0.01);
+        var v = t.Host.Find("Box")!.GetComponent<Rigidbody>()!.Velocity.Z;
+        Assert.Equal(10f * MathF.Pow(1f / 1.02f, 100), v, 2);
+    }
+
+    [Fact]
+    public void A_body_held_to_the_course_plane_ignores_forces_across_it()
+    {
+        var t = new TestHost(s =>
+        {
+            PhysicsScenes.Floor(s);
+            var rb = PhysicsScenes.Box(s, "Box", new Vector3(0, 0.5f, 0)).GetComponent<Rigidbody>()!;
+            rb.AllowedMotion = MotionAxes.PlaneYZ;
+        });
+        var box = t.Host.Find("Box")!;
+        var rb = box.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.AddForceAtPosition(new Vector3(30, 5, 20), box.Transform.Position + new Vector3(0.3f, 0.5f, 0.2f));
+            t.Frame();
+        }
+        Assert.Equal(0f, box.Transform.Position.X);
+        var right = box.Transform.Right;
+        Assert.Equal(1f, right.X, 4);
+        Assert.True(box.Transform.Position.Z > 0.5f);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_a_script_carries_what_stands_on_it()
+    {
+        var t = new TestHost(s =>
+        {
+            var lift = s.CreateObject("Lift");
+            lift.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+            PhysicsScenes.Box(s, "Box", new Vector3(0, 1, 0));
+        });
+        var lift = t.Host.Find("Lift")!;
+        t.Seconds(0.5);
+        for (int i = 0; i < 120; i++)
+        {
+            lift.Transform.Position += new Vector3(0, 1f / 60f, 0);
+            t.Frame();
+        }
+        Assert.InRange(t.Host.Find("Box")!.Transform.Position.Y, 2.8f, 3.2f);
+    }
+
+    [Fact]
+    public void A_body_added_at_run_time_falls_with_defaults()
+    {
+        var t = new TestHost(s => PhysicsScenes.Floor(s));
+        t.Frame();
+        var late = t.Host.CreateObject("Late");
+        late.Transform.Position = new Vector3(0, 2, 0);
+        late.AddComponent<BoxCollider>();
+        var rb = late.AddComponent<Rigidbody>();
+        Assert.Equal(1f, rb.Mass);
+        t.Seconds(2);
+        Assert.InRange(late.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Interpolation_shows_the_pose_between_the_last_two_steps()
+    {
+        var t = new TestHost(s =>
+        {
+            var rb = PhysicsScenes.Box(s, "Box", Vector3.Zero).GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Interpolate = true;
+            rb.Velocity = new Vector3(0, 0, 1);
+        });
+        var box = t.Host.Find("Box")!;
+        var rb = box.GetComponent<Rigidbody>()!;
+        t.Frame(0.01);
+        t.Frame(0.01);
+        Assert.Equal(0.01f, box.Transform.Position.Z, 4);
+        t.Frame(0.005);
+        Assert.Equal(0.015f, box.Transform.Position.Z, 4);
+        t.Frame(0.005);
+        Assert.Equal(0.02f, box.Transform.Position.Z, 4);
+        Assert.Equal(0.03f, rb.WorldCenterOfMass.Z, 4);
+    }
+
+    [Fact]
+    public void A_copy_of_a_falling_body_is_a_body_of_its_own()
+    {
+        var t = new TestHost(s =>
+        {
+            PhysicsScenes.Floor(s);
+            PhysicsScenes.Box(s, "Box", new Vector3(0, 5, 0));
+        });
+        t.Seconds(0.3);
+        var original = t.Host.Find("Box")!;
+        var copy = t.Host.Instantiate(original, new Vector3(3, 5, 0), Quaternion.Identity);
+        t.Seconds(3);
+        Assert.InRange(original.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(3f, copy.Transform.Position.X, 2);
+        Assert.Equal(0f, original.Transform.Position.X, 2);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private static TestHost World() => new(s =>
+    {
+        PhysicsScenes.Trigger(s, "Volume", new Vector3(0, 0, 5), new Vector3(2, 2, 2));
+        var rider = PhysicsScenes.Box(s, "Rider", Vector3.Zero);
+        rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+        rider.AddComponent<TriggerRecorder>();
+    });
+
+    private static void MoveTo(TestHost t, float z)
+    {
+        t.Host.Find("Rider")!.Transform.Position = new Vector3(0, 0, z);
+        t.Frame();
+    }
+
+    [Fact]
+    public void Each_entry_is_reported_once_to_both_sides()
+    {
+        var t = World();
+        t.Frame();
+        foreach (var z in new[] { 4.5f, 5f, 5.5f, 20f, 5f, 5.2f })
+            MoveTo(t, z);
+        Assert.Equal(["Rider", "Rider"], t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+        Assert.Equal(["Volume", "Volume"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
+    public void A_disabled_trigger_reports_nothing()
+    {
+        var t = World();
+        t.Frame();
+        t.Host.Find("Volume")!.GetComponent<BoxCollider>()!.Enabled = false;
+        MoveTo(t, 5f);
+        Assert.Empty(t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
+    public void A_trigger_moved_onto_a_resting_body_reports_it()
+    {
+        var t = World();
+        t.Frame();
+        var volume = t.Host.Find("Volume")!;
+        for (int i = 0; i < 10; i++)
+        {
+            volume.Transform.Position -= new Vector3(0, 0, 0.5f);
+            t.Frame();
+        }
+        Assert.Equal(["Rider"], volume.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
+    public void Two_static_boxes_never_report()
+    {
+        var t = new TestHost(s =>
+        {
+            PhysicsScenes.Trigger(s, "Volume", Vector3.Zero, new Vector3(2, 2, 2));
+            s.CreateObject("Wall").AddComponent<BoxCollider>();
+        });
+        t.Frames(3);
+        Assert.Empty(t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+}

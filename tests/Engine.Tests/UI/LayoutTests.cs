@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class LayoutTests
+{
+    public static TheoryData<string, float, float, float, float, float, float> Cases => new()
+    {
+        // widget, window width, height, expected x, y, width, height (window pixels, y down)
+        { "topLeft", 1280, 720, 20, 20, 200, 50 },
+        { "topLeft", 1920, 1080, 30, 30, 300, 75 },
+        { "bottomRight", 1280, 720, 1280 - 10 - 160, 720 - 10 - 160, 160, 160 },
+        { "bottomRight", 640, 360, 640 - 5 - 80, 360 - 5 - 80, 80, 80 },
+        { "stretched", 1280, 720, 40, 40, 1200, 640 },
+        { "halfScale", 1280, 720, 640 - 50, 360 - 25, 100, 50 },
+        { "childOfHalfScale", 1280, 720, 640 + 20 - 10, 360 - 10 - 10, 20, 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Anchored_rects_land_where_the_window_size_puts_them(string widget, float w, float h,
+        float x, float y, float width, float height)
+    {
+        var rig = new UiRig(canvas =>
+        {
+            var root = canvas.Transform;
+            UiFactory.CreatePanel(root, "topLeft", UiFactory.TopLeft, new Vector2(20, -20), new Vector2(200, 50));
+            UiFactory.CreatePanel(root, "bottomRight", UiFactory.BottomRight, new Vector2(-10, 10), new Vector2(160, 160));
+            UiFactory.CreateStretched(root, "stretched", 40);
+            var half = UiFactory.CreatePanel(root, "halfScale", UiFactory.Center, Vector2.Zero, new Vector2(200, 100));
+            half.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            // 40 to the right of the parent's centre and 20 up, at the parent's half scale.
+            UiFactory.CreatePanel(half.Transform, "childOfHalfScale", UiFactory.Center, new Vector2(40, 20), new Vector2(40, 40))
+                .Pivot = new Vector2(0.5f, 0.5f);
+        }, new Vector2(w, h));
+
+        var rect = rig.Host.Find(widget)!.GetComponent<RectTransform>()!.GetScreenRect();
+
+        Assert.Equal(new ScreenRect(x, y, width, height), Round(rect));
+    }
+
+    [Fact]
+    public void A_wider_window_blends_width_and_height_scale()
+    {
+        var canvas = new Canvas();
+        // Width says 1.5, height says 1: the half-way logarithmic blend is their geometric mean.
+        Assert.Equal(MathF.Sqrt(1.5f), canvas.GetScaleFactor(new Vector2(1920, 720)), 4);
+    }
+
+    [Fact]
+    public void Wrapped_text_breaks_at_spaces_and_keeps_a_long_word_whole()
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var text = new Text { Value = "aaa bbb ccc\nextraordinarily x", Wrap = true, FontSize = 20 };
+        float charWidth = 20 * ApproximateTextMeasurer.Advance;
+
+        var layout = text.GetLayout(measurer, new ScreenRect(0, 0, charWidth * 7.5f, 100), 20);
+
+        Assert.Equal(["aaa bbb", "ccc", "extraordinarily", "x"], layout.Lines.Select(l => l.Text));
+    }
+
+    private static ScreenRect Round(ScreenRect r) =>
+        new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
+}

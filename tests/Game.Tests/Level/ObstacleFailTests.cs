@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Game.Level;
+using Game.State;
+
+namespace Game.Tests.Level;
+
+public sealed class ObstacleFailTests
+{
+    private static GameObject Obstacle(Scene scene, float z)
+    {
+        var go = scene.CreateObject("Blade");
+        go.Transform.Position = new Vector3(0f, 1f, z);
+        go.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 1f) });
+        go.AddComponent(new ObstacleLEvelFAiled_Handler());
+        return go;
+    }
+
+    [Fact]
+    public void A_hazard_touched_before_play_does_nothing_and_one_touched_during_play_fails_the_level()
+    {
+        var course = TestCourses.Flat();
+        using var world = RidingTestWorld.Riding(course);
+        // Where the bike waits: it is touched in the first physics step, long before the HUD has opened.
+        Obstacle(world.Host.ActiveScene, course.BikeStart.Z);
+        world.Run(0.1f);
+        Assert.NotEqual(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
+        Assert.False(world.BikeFrozen);
+
+        world.WaitForGameplay();
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        Obstacle(world.Host.ActiveScene, 20f);
+        world.PressAccelerator();
+        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 10f));
+        Assert.True(world.BikeFrozen);
+        Assert.InRange(world.BikePosition.Z, 18f, 21f);
+    }
+}

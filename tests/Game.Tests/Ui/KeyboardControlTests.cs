@@ -1,0 +1,98 @@
+using Engine.Input;
+using Game.State;
+
+namespace Game.Tests.Ui;
+
+/// <summary>Desktop keys work the pause and resume buttons and the pedals the way a pointer would.</summary>
+public sealed class KeyboardControlTests
+{
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void A_pause_key_pauses_and_escape_resumes(Key pauseKey)
+    {
+        using var rig = new ScreensRig().Riding();
+
+        rig.TapKey(pauseKey);
+        rig.Run(1f);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        Assert.False(rig.Widget("InGameUI").ActiveSelf);
+
+        rig.TapKey(Key.P);
+        rig.Run(1f);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+
+        rig.TapKey(Key.Escape);
+        rig.Run(1f);
+        Assert.Equal(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
+        Assert.False(rig.Widget("GamePaused").ActiveSelf);
+        Assert.True(rig.Widget("InGameUI").ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_keys_do_nothing_while_the_pause_button_is_hidden()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Screens.HideUIButtons();
+
+        rig.TapKey(Key.Escape);
+        rig.TapKey(Key.P);
+        rig.Run(1f);
+
+        Assert.Equal(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
+        Assert.False(rig.Widget("GamePaused").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Key.Up, Key.Down)]
+    [InlineData(Key.W, Key.S)]
+    public void Pedal_keys_hold_the_pedals_while_held(Key accelerate, Key brake)
+    {
+        using var rig = new ScreensRig().Riding();
+
+        rig.Input.Hold(accelerate);
+        rig.Input.Hold(brake);
+        rig.Frame();
+        Assert.True(StaticVariables_Handler.MbDrive);
+        Assert.True(StaticVariables_Handler.mbBrake);
+
+        rig.Input.Release(accelerate);
+        rig.Input.Release(brake);
+        rig.Frame();
+        Assert.False(StaticVariables_Handler.MbDrive);
+        Assert.False(StaticVariables_Handler.mbBrake);
+    }
+
+    [Fact]
+    public void A_key_held_while_the_pedals_are_hidden_presses_the_accelerator_when_it_shows()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Screens.HideUIButtons();
+
+        rig.Input.Hold(Key.Up);
+        rig.Run(0.5f);
+        Assert.False(StaticVariables_Handler.MbDrive);
+
+        rig.Screens.ActiveUIButton();
+        rig.Frame();
+        Assert.True(StaticVariables_Handler.MbDrive);
+    }
+
+    [Fact]
+    public void Every_button_of_the_pause_panel_can_be_clicked()
+    {
+        using var rig = new ScreensRig().Riding();
+        rig.Click(rig.Widget("InGameUI/Pause"));
+        rig.Run(1f);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+
+        rig.Click(rig.Widget("GamePaused/Card/More/Sound"));
+        Assert.Equal(0, rig.Host.Store.GetInt("Sound"));
+        rig.Click(rig.Widget("GamePaused/Card/More/MoreGames"));
+        Assert.Contains("::MoreGames", rig.Log.Lines);
+
+        rig.Click(rig.Widget("GamePaused/Card/Buttons/Resume"));
+        rig.Run(1f);
+        Assert.Equal(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
+    }
+}

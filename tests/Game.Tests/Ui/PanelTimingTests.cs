@@ -1,0 +1,107 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Timing;
+using Game.State;
+using Game.UI.Menu;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The state changes only when a page's or screen's entrance has finished, and not a frame earlier.</summary>
+public sealed class PanelTimingTests
+{
+    private const float Step = 1f / 200f;
+
+    [Theory]
+    [InlineData(3, 0.75)]
+    [InlineData(5, 1.05)]
+    [InlineData(0, 0.30)]
+    public void In_game_screen_sets_its_state_when_the_last_pop_up_is_up(int popUps, double expected)
+    {
+        double elapsed = TimeUntilStateSet(popUps, inGame: true);
+        AssertAbout(expected, elapsed, waits: 3 + popUps);
+    }
+
+    [Theory]
+    [InlineData(3, 0.45)]
+    [InlineData(0, 0.15)]
+    public void Menu_page_sets_its_state_when_the_last_pop_up_is_up(int popUps, double expected)
+    {
+        double elapsed = TimeUntilStateSet(popUps, inGame: false);
+        AssertAbout(expected, elapsed, waits: 2 + popUps);
+    }
+
+    [Fact]
+    public void A_screen_closed_without_delay_is_hidden_in_the_next_frame()
+    {
+        StaticVariables_Handler.ResetForNewProcess();
+        var clock = new VirtualClock();
+        var host = new EngineHost(clock) { RethrowCallbackErrors = true };
+        GameObject screen = null!;
+        Caller caller = null!;
+        host.Scenes.Register(new SceneBuilder("Test", scene =>
+        {
+            screen = scene.CreateObject("Screen");
+            screen.AddComponent(new PopUpAnimationEffects_Handler());
+            caller = scene.CreateObject("Caller").AddComponent<Caller>();
+        }));
+        host.Start("Test");
+        clock.Advance(Step);
+        host.Tick();
+
+        caller.StartRoutine(screen.GetComponent<PopUpAnimationEffects_Handler>()!.OnExitAnimation(0f));
+        Assert.True(screen.ActiveSelf);
+        clock.Advance(Step);
+        host.Tick();
+        Assert.False(screen.ActiveSelf);
+    }
+
+    /// <summary>Waits resume on the first frame at or after their end, so each may run late by one frame, never early.</summary>
+    private static void AssertAbout(double expected, double elapsed, int waits)
+    {
+        Assert.InRange(elapsed, expected - 1e-6, expected + waits * Step + 1e-6);
+    }
+
+    private static double TimeUntilStateSet(int popUps, bool inGame)
+    {
+        StaticVariables_Handler.ResetForNewProcess();
+        var clock = new VirtualClock();
+        var host = new EngineHost(clock) { RethrowCallbackErrors = true };
+        Caller caller = null!;
+        Func<IEnumerator> entry = null!;
+        host.Scenes.Register(new SceneBuilder("Test", scene =>
+        {
+            var page = scene.CreateObject("Page");
+            var items = Enumerable.Range(0, popUps).Select(i => scene.CreateObject("Item" + i, page.Transform)).ToArray();
+            if (inGame)
+            {
+                var screen = (PopUpAnimationEffects_Handler)page.AddComponent(new PopUpAnimationEffects_Handler { PopUpObjects = items });
+                entry = () => screen.OnEntryAnimation((int)eGamestate.LevelWin);
+            }
+            else
+            {
+                var menu = (MenuPopupAnimationEffect_Handler)page.AddComponent(new MenuPopupAnimationEffect_Handler { PouUpobjects = items });
+                entry = () => menu.OnEntryAnimation((int)eMenuState.LevelSelection);
+            }
+            caller = scene.CreateObject("Caller").AddComponent<Caller>();
+        }));
+        host.Start("Test");
+        clock.Advance(Step);
+        host.Tick();
+
+        double started = host.Time.TimeSinceStart;
+        caller.StartRoutine(entry());
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            bool set = inGame
+                ? StaticVariables_Handler.mGameState == eGamestate.LevelWin
+                : StaticVariables_Handler.mMeneState == eMenuState.LevelSelection;
+            if (set) return host.Time.TimeSinceStart - started;
+            clock.Advance(Step);
+            host.Tick();
+        }
+        throw new InvalidOperationException("the state was never set");
+    }
+
+    /// <summary>Runs the routines, as the screen controller and the menu navigation do.</summary>
+    private sealed class Caller : Behaviour;
+}
