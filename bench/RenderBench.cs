@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
@@ -11,13 +10,16 @@ namespace Bench;
 /// frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
 /// frame allocates. Needs a display (run it under xvfb-run).
 /// </summary>
-public static class RenderBench
+public sealed class RenderBench : IBenchmark
 {
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 480;
     private const int Primitives = 600;
 
-    public static void Run(TextWriter output)
+    public string Name => "render";
+    public string Description => "window frame CPU time and allocation with 600 primitives at 1280x720 (needs a display)";
+
+    public void Run(Report report)
     {
         if (!DisplayCheck.HasDisplay())
         {
@@ -40,11 +42,11 @@ public static class RenderBench
         runner.Run("RenderBench");
 
         Array.Sort(cpu);
-        Figure(output, "frame.cpu_ms_p50", cpu[MeasuredFrames / 2]);
-        Figure(output, "frame.cpu_ms_p99", cpu[(int)(MeasuredFrames * 0.99)]);
-        Figure(output, "frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
-        Figure(output, "frame.renderers", Primitives + 1);
-        Figure(output, "frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
+        report.Figure("frame.cpu_ms_p50", cpu[MeasuredFrames / 2]);
+        report.Figure("frame.cpu_ms_p99", cpu[(int)(MeasuredFrames * 0.99)]);
+        report.Figure("frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
+        report.Figure("frame.renderers", Primitives + 1);
+        report.Figure("frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
     }
 
     private static void Build(Scene scene)
@@ -77,7 +79,4 @@ public static class RenderBench
             renderer.Material = new Material(i % 10 == 0 ? colour.WithAlpha(0.5f) : colour);
         }
     }
-
-    private static void Figure(TextWriter output, string name, double value) =>
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {Math.Round(value, 3)}"));
 }

@@ -1,6 +1,9 @@
 using App;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.UI;
 using Engine.Timing;
 using Game.Scenes;
 
@@ -59,6 +62,12 @@ var runner = new DesktopRunner(new WindowSettings
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
+runner.WindowOpened += () =>
+{
+    runner.Host.InputSource = new RaylibInput();
+    runner.Overlay = new UiOverlayRenderer();
+    runner.Audio = RaylibAudio.Install(runner.Host);
+};
 return runner.Run(firstScene) ? 0 : 1;
 
 static int UnknownScene(EngineHost host, string name)

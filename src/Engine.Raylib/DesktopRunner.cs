@@ -24,10 +24,16 @@ public sealed class DesktopRunner
 
     public EngineHost Host { get; }
 
-    /// <summary>Draws the UI over the 3D view every frame; set before <see cref="Run"/>.</summary>
+    /// <summary>
+    /// Called once the window is open and before the first scene starts: the place to create
+    /// what needs a window (the overlay, the audio device, the input source).
+    /// </summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Draws the UI over the 3D view every frame; disposed before the window closes when it is disposable.</summary>
     public IOverlayRenderer? Overlay { get; set; }
 
-    /// <summary>Updated after every frame and shut down before the window closes; set before <see cref="Run"/>.</summary>
+    /// <summary>Updated after every frame and shut down before the window closes.</summary>
     public IFrameAudio? Audio { get; set; }
 
     /// <summary>
@@ -66,6 +72,7 @@ public sealed class DesktopRunner
         bool screenshotOk = true;
         using (var renderer = new SceneRenderer())
         {
+            WindowOpened?.Invoke();
             Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
             Host.Start(firstScene);
             int frame = 0;
@@ -95,6 +102,7 @@ public sealed class DesktopRunner
             }
             Log.Info($"Window closed after {frame} frames in scene '{Host.ActiveScene.Name}'.");
             Audio?.Shutdown();
+            (Overlay as IDisposable)?.Dispose();
         }
         Raylib.CloseWindow();
         return screenshotOk;
