@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.UI;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Bench;
 
 /// <summary>
-/// The window loop at 1280×720 drawing 600 primitives (a tenth of them transparent) with the
-/// frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
+/// The window loop at 1280×720 drawing 600 primitives (a tenth of them transparent) and 60 UI
+/// widgets (images and texts, some texts changing every frame) with the frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
 /// frame allocates. Needs a display (run it under xvfb-run).
 /// </summary>
 public sealed class RenderBench : IBenchmark
@@ -15,6 +17,7 @@ public sealed class RenderBench : IBenchmark
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 480;
     private const int Primitives = 600;
+    private const int Widgets = 60;
 
     public string Name => "render";
     public string Description => "window frame CPU time and allocation with 600 primitives at 1280x720 (needs a display)";
@@ -29,6 +32,7 @@ public sealed class RenderBench : IBenchmark
         Log.QuietStandardError = true;
         var runner = new DesktopRunner(new WindowSettings { TargetFps = 0, Frames = WarmupFrames + MeasuredFrames });
         runner.Host.Scenes.Register(new SceneBuilder("RenderBench", Build));
+        runner.WindowOpened += () => runner.Overlay = new UiOverlayRenderer();
 
         var cpu = new double[MeasuredFrames];
         long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
@@ -47,6 +51,7 @@ public sealed class RenderBench : IBenchmark
         report.Figure("frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
         report.Figure("frame.renderers", Primitives + 1);
         report.Figure("frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
+        report.Figure("frame.widgets", Widgets);
     }
 
     private static void Build(Scene scene)
@@ -78,5 +83,22 @@ public sealed class RenderBench : IBenchmark
             var colour = new Color(0.3f + 0.6f * random.NextSingle(), 0.3f + 0.6f * random.NextSingle(), 0.3f + 0.6f * random.NextSingle());
             renderer.Material = new Material(i % 10 == 0 ? colour.WithAlpha(0.5f) : colour);
         }
+
+        var canvas = UiFactory.CreateCanvas(scene, "HUD");
+        for (int i = 0; i < Widgets / 2; i++)
+        {
+            var at = new Vector2(20f + (i % 10) * 124f, -20f - (i / 10) * 60f);
+            UiFactory.CreateImage(canvas.Transform, "Panel", UiFactory.TopLeft, at, new Vector2(116f, 50f), new Color(0.1f, 0.12f, 0.2f, 0.6f), 10f);
+            var text = UiFactory.CreateText(canvas.Transform, "Label", UiFactory.TopLeft, at, new Vector2(116f, 50f), "00 : 00", 22f);
+            if (i % 5 == 0) text.GameObject.AddComponent<Ticker>();
+        }
+    }
+
+    /// <summary>Rewrites its text every few frames from a fixed set, like a HUD clock, without building strings.</summary>
+    private sealed class Ticker : Behaviour
+    {
+        private static readonly string[] Faces = ["00 : 00", "00 : 01", "00 : 02", "00 : 03"];
+
+        protected override void Update() => GetComponent<Text>()!.Value = Faces[Host.Time.FrameCount / 10 % Faces.Length];
     }
 }
