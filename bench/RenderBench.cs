@@ -24,9 +24,9 @@ public sealed class RenderBench : IBenchmark
 
     public void Run(Report report)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return;
         }
         Log.QuietStandardError = true;

@@ -46,9 +46,9 @@ if (options.Headless)
 }
 
 // Raylib takes the whole process down when there is no display, so this is asked first.
-if (!DisplayCheck.HasDisplay())
+if (DisplayCheck.Problem() is { } noWindow)
 {
-    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+    Console.Error.WriteLine(noWindow);
     return 3;
 }
 

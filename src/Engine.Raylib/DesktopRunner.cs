@@ -51,7 +51,7 @@ public sealed class DesktopRunner
     /// <summary>
     /// Opens the window, starts <paramref name="firstScene"/> and runs frames until the loop ends.
     /// Returns false when a screenshot was asked for and could not be written.
-    /// Needs a display: ask <see cref="DisplayCheck.HasDisplay"/> first.
+    /// Needs a display: ask <see cref="DisplayCheck.Problem"/> first.
     /// </summary>
     public bool Run(string firstScene)
     {
@@ -70,7 +70,8 @@ public sealed class DesktopRunner
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
 
         bool screenshotOk = true;
-        using (var renderer = new SceneRenderer())
+        var renderer = new SceneRenderer();
+        try
         {
             WindowOpened?.Invoke();
             Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
@@ -80,20 +81,7 @@ public sealed class DesktopRunner
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 frame++;
-                long began = Stopwatch.GetTimestamp();
-                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
-                Host.Tick();
-
-                Raylib.BeginDrawing();
-                renderer.Draw(Host, width, height);
-                Overlay?.Draw(Host.Scenes.Active, width, height);
-                Overlay?.Draw(Host.Scenes.Persistent, width, height);
-                Rlgl.DrawRenderBatchActive();
-                LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-                LastFrameRenderersDrawn = renderer.DrawnLastFrame;
-
-                bool last = Host.QuitRequested || frame >= settings.Frames;
+                bool last = RunFrame(renderer, frame);
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);
                 Raylib.EndDrawing();
                 Audio?.Update(Host);
@@ -101,11 +89,37 @@ public sealed class DesktopRunner
                 if (last) break;
             }
             Log.Info($"Window closed after {frame} frames in scene '{Host.ActiveScene.Name}'.");
+        }
+        finally
+        {
+            // Also on a crash: the audio device and the window are given back before the process ends.
             Audio?.Shutdown();
             (Overlay as IDisposable)?.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
         }
-        Raylib.CloseWindow();
         return screenshotOk;
+    }
+
+    /// <summary>
+    /// Steps the game and draws the frame, leaving it unshown (the screenshot reads it before the
+    /// swap). Returns whether this is the last frame of the run.
+    /// </summary>
+    private bool RunFrame(SceneRenderer renderer, int frame)
+    {
+        long began = Stopwatch.GetTimestamp();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        Host.Tick();
+
+        Raylib.BeginDrawing();
+        renderer.Draw(Host, width, height);
+        Overlay?.Draw(Host.Scenes.Active, width, height);
+        Overlay?.Draw(Host.Scenes.Persistent, width, height);
+        Rlgl.DrawRenderBatchActive();
+        LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        LastFrameRenderersDrawn = renderer.DrawnLastFrame;
+        return Host.QuitRequested || frame >= settings.Frames;
     }
 
     /// <summary>
