@@ -1,14 +1,7 @@
 using System.Reflection;
 using Bench;
 
-// The renderer's benchmark opens a window and reports on its own.
-if (args is ["render"])
-{
-    RenderBench.Run(Console.Out);
-    return 0;
-}
-
-// Every IBenchmark in this assembly is a mode: `bench NAME` runs the one of that name.
+// Every IBenchmark in this assembly is a mode: `bench NAME [OPTIONS]` runs the one of that name.
 var table = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
@@ -17,7 +10,7 @@ var table = typeof(IBenchmark).Assembly.GetTypes()
 
 if (args.Length == 0 || !table.TryGetValue(args[0], out var benchmark) || !Configured(benchmark, args[1..]))
 {
-    Console.Error.WriteLine($"usage: bench {string.Join('|', table.Keys.Append("render").Order(StringComparer.Ordinal))}");
+    Console.Error.WriteLine($"usage: bench {string.Join('|', table.Keys)}");
     foreach (var b in table.Values)
         Console.Error.WriteLine($"  {b.Name,-10} {b.Description}{(b is IConfigurableBenchmark c ? $"; options {c.OptionsUsage}" : "")}");
     return 2;
