@@ -36,7 +36,7 @@ public sealed class RideBench : IConfigurableBenchmark
             }
         }
         if (TrackFiles.Find(CourseFile.DefaultFolder, level, mode) == null)
-            throw new ArgumentException($"course {level} has no {mode.ToString().ToLowerInvariant()} track in {CourseFile.DefaultFolder}");
+            throw new ArgumentException($"course {level} has no {mode.Word()} track in {CourseFile.DefaultFolder}");
     }
 
     public void Run(Report report)

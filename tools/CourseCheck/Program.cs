@@ -30,7 +30,7 @@ if (levels.Length == 0)
 bool allFinished = true;
 foreach (int level in levels)
 {
-    string ridden = $"level {level:00} {options.Mode.ToString().ToLowerInvariant()} bike {options.Bike}";
+    string ridden = RideResult.Heading(level, options.Mode, options.Bike);
     if (!File.Exists(Path.Combine(options.CourseFolder, CourseFile.FileName(level))))
     {
         Console.WriteLine($"{ridden}: failed: no course file ({CourseFile.FileName(level)} in {options.CourseFolder})");

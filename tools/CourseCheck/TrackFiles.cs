@@ -10,7 +10,7 @@ namespace CourseCheck;
 public static class TrackFiles
 {
     public static string ModeFileName(int level, RideMode mode) =>
-        $"course{level.ToString("00", CultureInfo.InvariantCulture)}.{mode.ToString().ToLowerInvariant()}.track.json";
+        $"course{level.ToString("00", CultureInfo.InvariantCulture)}.{mode.Word()}.track.json";
 
     public static string SharedFileName(int level) =>
         $"course{level.ToString("00", CultureInfo.InvariantCulture)}.track.json";
