@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     {
         Scene = scene;
         world.AllowDeactivation = false;
+        world.DynamicTree.Filter = AcceptPair;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
     }
@@ -180,6 +181,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.AddShape(shape);
             body.MotionType = MotionType.Static;
             body.Damping = (0f, 0f);
+            body.Tag = StandaloneTag;
             c.StaticBody = body;
             c.StaticShape = shape;
             shapeOwners[shape] = c;
@@ -209,6 +211,19 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         }
     }
 
+    // Marks the bodies of colliders that stand on their own, static or carried by a tween.
+    private static readonly object StandaloneTag = new();
+
+    /// <summary>
+    /// Two standalone colliders never touch: static ones do not move, and one a tween carries is
+    /// kinematic and passes through the others. Keeping their pairs out of the broad phase keeps
+    /// a course of a few hundred boxes resting on each other from filling its pair table.
+    /// </summary>
+    private static bool AcceptPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) &&
+        !(a is RigidBodyShape sa && b is RigidBodyShape sb &&
+          sa.RigidBody.Tag == StandaloneTag && sb.RigidBody.Tag == StandaloneTag);
+
     /// <summary>Before the first fixed step of a frame: fixed-step code sees simulated poses, not interpolated ones.</summary>
     public void BeginFixedSteps()
     {
@@ -231,6 +246,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         foreach (var w in wheels) w.Simulate(this, dt);
         foreach (var w in wheels) w.ApplyPush();
         world.Step(dt, false);
+        PairTable.Fit(world);
         foreach (var rb in bodies) rb.FinishStep();
         triggers.Update(stepCount);
         triggers.Deliver();
