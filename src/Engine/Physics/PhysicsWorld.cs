@@ -184,6 +184,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.Tag = StandaloneTag;
             c.StaticBody = body;
             c.StaticShape = shape;
+            c.RestingPose.Forget();
             shapeOwners[shape] = c;
             staticSolids.Add(c);
             triggers.AddStaticCollider(c);
@@ -261,10 +262,12 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// <summary>
     /// A static collider moved by a script or tween becomes kinematic with the velocity that
     /// carries it to its transform during the step, so it pushes what it meets instead of
-    /// jumping through it.
+    /// jumping through it. A body found at rest on its transform stays there until the
+    /// transform or a parent changes, so most of a course costs one comparison per step.
     /// </summary>
     private static void FollowTransform(Collider c, float dt)
     {
+        if (c.RestingPose.Unchanged(c.Transform)) return;
         var body = c.StaticBody!;
         c.GetWorldBox(out var centre, out var rotation, out _);
         var position = body.Position.ToNumerics();
@@ -280,8 +283,10 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
             }
+            c.RestingPose.Remember(c.Transform);
             return;
         }
+        c.RestingPose.Forget();
         if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
         body.Velocity = (move / dt).ToJ();
         float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
