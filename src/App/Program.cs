@@ -1,5 +1,9 @@
 using App;
 using Engine.Core;
+using Engine.Desktop;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.UI;
 using Engine.Timing;
 using Game.Scenes;
 
@@ -14,22 +18,60 @@ catch (ArgumentException e)
     return 2;
 }
 
-if (!options.Headless)
+// The game's scenes, plus the renderer's demo; saved progress and the log file join the host here too.
+void Configure(EngineHost host)
 {
-    Console.Error.WriteLine("HazardRider: the window backend is not available yet; run with --headless.");
-    return 1;
+    GameScenes.Register(host);
+    host.Scenes.Register(new DemoSceneBuilder());
 }
 
-// Headless: the real loop on a virtual clock at 60 frames a second.
-var clock = new VirtualClock();
-var host = new EngineHost(clock);
-GameScenes.Register(host);
-host.Start(options.Scene ?? BootSceneBuilder.Name);
-int frames = options.Frames ?? 600;
-for (int i = 0; i < frames && !host.QuitRequested; i++)
+string firstScene = options.Scene ?? BootSceneBuilder.Name;
+
+if (options.Headless)
 {
-    clock.Advance(1.0 / 60.0);
-    host.Tick();
+    // The real loop on a virtual clock at 60 frames a second.
+    var clock = new VirtualClock();
+    var host = new EngineHost(clock);
+    Configure(host);
+    if (!host.Scenes.Knows(firstScene)) return UnknownScene(host, firstScene);
+    host.Start(firstScene);
+    int frames = options.Frames ?? 600;
+    for (int i = 0; i < frames && !host.QuitRequested; i++)
+    {
+        clock.Advance(1.0 / 60.0);
+        host.Tick();
+    }
+    Log.Info($"Headless run ended after {host.Time.FrameCount} frames in scene '{host.ActiveScene.Name}'.");
+    return 0;
 }
-Log.Info($"Headless run ended after {host.Time.FrameCount} frames in scene '{host.ActiveScene.Name}'.");
-return 0;
+
+// Raylib takes the whole process down when there is no display, so this is asked first.
+if (DisplayCheck.Problem() is { } noWindow)
+{
+    Console.Error.WriteLine(noWindow);
+    return 3;
+}
+
+var runner = new DesktopRunner(new WindowSettings
+{
+    Width = options.Width,
+    Height = options.Height,
+    Fullscreen = options.Fullscreen,
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+});
+Configure(runner.Host);
+if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
+runner.WindowOpened += () =>
+{
+    runner.Host.InputSource = new RaylibInput();
+    runner.Overlay = new UiOverlayRenderer();
+    runner.Audio = RaylibAudio.Install(runner.Host);
+};
+return runner.Run(firstScene) ? 0 : 1;
+
+static int UnknownScene(EngineHost host, string name)
+{
+    Console.Error.WriteLine($"HazardRider: no scene named '{name}' (known: {string.Join(", ", host.Scenes.SceneNames)}).");
+    return 2;
+}

@@ -6,5 +6,5 @@ namespace Engine.Rendering;
 public sealed class Light : Component
 {
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.7f;
 }

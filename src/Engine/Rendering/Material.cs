@@ -12,7 +12,8 @@ public sealed class Material
     /// <summary>Unlit surfaces ignore the sun (sky, glows, shadows).</summary>
     public bool Unlit { get; set; }
 
-    public bool Transparent => Color.A < 0.999f;
+    /// <summary>Drawn after the opaque surfaces, far to near: a see-through colour or a texture with clear parts.</summary>
+    public bool Transparent => Color.A < 0.999f || Texture?.HasTransparency == true;
 
     public Material() { }
 

@@ -11,13 +11,27 @@ public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane, Cone, Torus
 /// </summary>
 public sealed class Mesh
 {
-    private Mesh(PrimitiveShape shape) => Shape = shape;
+    private Mesh(PrimitiveShape shape)
+    {
+        Shape = shape;
+        BoundingRadius = shape switch
+        {
+            PrimitiveShape.Cube => MathF.Sqrt(0.75f),
+            PrimitiveShape.Sphere => 0.5f,
+            PrimitiveShape.Capsule => 1f,
+            PrimitiveShape.Torus => 0.6f,
+            _ => MathF.Sqrt(0.5f),
+        };
+    }
 
     public PrimitiveShape Shape { get; }
     public Vector3[] Vertices { get; private init; } = [];
     public Vector3[] Normals { get; private init; } = [];
     public Vector2[] UVs { get; private init; } = [];
     public ushort[] Indices { get; private init; } = [];
+
+    /// <summary>Radius of a sphere around the local origin that holds every vertex (the renderer skips meshes off screen with it).</summary>
+    public float BoundingRadius { get; private init; }
 
     public static readonly Mesh Cube = new(PrimitiveShape.Cube);
     public static readonly Mesh Sphere = new(PrimitiveShape.Sphere);
@@ -38,6 +52,8 @@ public sealed class Mesh
             throw new ArgumentException("every vertex needs a normal and a texture coordinate");
         if (indices.Length % 3 != 0 || indices.Any(i => i >= vertices.Length))
             throw new ArgumentException("indices must name vertices, three per triangle");
-        return new Mesh(PrimitiveShape.Custom) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices };
+        float radius = 0f;
+        foreach (var v in vertices) radius = MathF.Max(radius, v.Length());
+        return new Mesh(PrimitiveShape.Custom) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, BoundingRadius = radius };
     }
 }

@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>Scene-wide look: ambient light, distance fog and the sky gradient behind everything.</summary>
 public sealed class RenderSettings
 {
-    public Color Ambient { get; set; } = new(0.55f, 0.6f, 0.7f);
+    public Color Ambient { get; set; } = new(0.42f, 0.45f, 0.52f);
     public Color SkyHorizon { get; set; } = new(0.78f, 0.88f, 0.96f);
     public Color SkyTop { get; set; } = new(0.36f, 0.58f, 0.86f);
     public Color FogColor { get; set; } = new(0.78f, 0.88f, 0.96f);

@@ -13,6 +13,9 @@ public sealed record Texture(TexturePattern Pattern, Color A, Color B, int Width
     public static Texture Stripes(Color a, Color b, int stripes = 8) => new(TexturePattern.Stripes, a, b, Cells: stripes);
     public static Texture Noise(Color a, Color b, int seed = 1) => new(TexturePattern.Noise, a, b, Seed: seed);
 
+    /// <summary>Whether any pixel is see-through (a disc's corners are).</summary>
+    public bool HasTransparency => Pattern == TexturePattern.Disc || A.A < 0.999f || B.A < 0.999f;
+
     /// <summary>Colour of the pixel at (x, y); shared by the backend and by headless checks.</summary>
     public Color Sample(int x, int y)
     {

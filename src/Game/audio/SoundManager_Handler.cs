@@ -40,5 +40,11 @@ public sealed class SoundManager_Handler : Behaviour
     public void LevelFail() => Play("audio_levelFail");
     public void CoinCollect() => Play("audio_coin");
 
+    public void GunShot()
+    {
+        Log.Info("shooting sound");
+        Play("audio_shot");
+    }
+
     private static void Play(string source) => Log.Info("Sound: " + source + " (no audio playback yet)");
 }

@@ -54,6 +54,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         scene.CreateObject("GameManager").AddComponent(new GameManager_Handler
         {
             _coinParticle = CoinFactory.CreateEffectTemplate(scene),
+            _bullet = ZombieModels.BulletTemplate(scene),
             _ImShadow = hud.Shadow,
             mtTaptoplay = hud.TapToPlay,
             mtGemsText = hud.Gems,

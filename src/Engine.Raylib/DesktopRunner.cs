@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Desktop.Rendering;
+using Engine.Timing;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The game in a window: owns an <see cref="EngineHost"/> on the real clock and runs its frames
+/// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
+/// the 3D scene, the overlay, the frame shown, then the audio update. The loop ends when the
+/// window is closed, when the game quits or after the configured number of frames.
+/// </summary>
+public sealed class DesktopRunner
+{
+    private readonly WindowSettings settings;
+
+    public DesktopRunner(WindowSettings settings)
+    {
+        this.settings = settings;
+        Host = new EngineHost(new RealClock());
+    }
+
+    public EngineHost Host { get; }
+
+    /// <summary>
+    /// Called once the window is open and before the first scene starts: the place to create
+    /// what needs a window (the overlay, the audio device, the input source).
+    /// </summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Draws the UI over the 3D view every frame; disposed before the window closes when it is disposable.</summary>
+    public IOverlayRenderer? Overlay { get; set; }
+
+    /// <summary>Updated after every frame and shut down before the window closes.</summary>
+    public IFrameAudio? Audio { get; set; }
+
+    /// <summary>
+    /// Our own time for the last frame in milliseconds: from the start of the frame until the
+    /// drawing is handed to the driver, without the wait for the frame rate and the buffer swap.
+    /// </summary>
+    public double LastFrameCpuMilliseconds { get; private set; }
+
+    /// <summary>Mesh renderers on screen in the last frame.</summary>
+    public int LastFrameRenderersDrawn { get; private set; }
+
+    /// <summary>Called after each frame is shown, with the frame's number from 1 (the bench measures here).</summary>
+    public event Action<int>? FrameShown;
+
+    /// <summary>
+    /// Opens the window, starts <paramref name="firstScene"/> and runs frames until the loop ends.
+    /// Returns false when a screenshot was asked for and could not be written.
+    /// Needs a display: ask <see cref="DisplayCheck.Problem"/> first.
+    /// </summary>
+    public bool Run(string firstScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("HazardRider: the window could not be opened.");
+            return false;
+        }
+        // Esc belongs to the game (it resumes from the pause panel), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+
+        bool screenshotOk = true;
+        var renderer = new SceneRenderer();
+        try
+        {
+            WindowOpened?.Invoke();
+            Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
+            Host.Start(firstScene);
+            int frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                frame++;
+                bool last = RunFrame(renderer, frame);
+                if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);
+                Raylib.EndDrawing();
+                Audio?.Update(Host);
+                FrameShown?.Invoke(frame);
+                if (last) break;
+            }
+            Log.Info($"Window closed after {frame} frames in scene '{Host.ActiveScene.Name}'.");
+        }
+        finally
+        {
+            // Also on a crash: the audio device and the window are given back before the process ends.
+            Audio?.Shutdown();
+            (Overlay as IDisposable)?.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return screenshotOk;
+    }
+
+    /// <summary>
+    /// Steps the game and draws the frame, leaving it unshown (the screenshot reads it before the
+    /// swap). Returns whether this is the last frame of the run.
+    /// </summary>
+    private bool RunFrame(SceneRenderer renderer, int frame)
+    {
+        long began = Stopwatch.GetTimestamp();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        Host.Tick();
+
+        Raylib.BeginDrawing();
+        renderer.Draw(Host, width, height);
+        Overlay?.Draw(Host.Scenes.Active, width, height);
+        Overlay?.Draw(Host.Scenes.Persistent, width, height);
+        Rlgl.DrawRenderBatchActive();
+        LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        LastFrameRenderersDrawn = renderer.DrawnLastFrame;
+        return Host.QuitRequested || frame >= settings.Frames;
+    }
+
+    /// <summary>
+    /// Reads the finished frame back before it is swapped away. Raylib's own screenshot call
+    /// drops the folder from the path, so the image is exported here instead.
+    /// </summary>
+    private static bool WriteScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot not written: cannot create the folder of '{full}' ({e.Message}).");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot written to {full}.");
+        else Log.Error($"Screenshot not written to '{full}'.");
+        return ok;
+    }
+}

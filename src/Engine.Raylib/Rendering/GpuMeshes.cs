@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+using EngineMesh = Engine.Rendering.Mesh;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of meshes: each built-in shape made once at its documented unit size,
+/// each mesh made by code uploaded on first use and released once the game drops it.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private sealed class Uploaded(RlMesh mesh)
+    {
+        public readonly RlMesh Mesh = mesh;
+    }
+
+    private readonly RlMesh[] primitives = new RlMesh[(int)PrimitiveShape.Custom];
+    private readonly ConditionalWeakTable<EngineMesh, Uploaded> custom = new();
+    private readonly List<(WeakReference<EngineMesh> Owner, Uploaded Gpu)> uploads = new();
+
+    public GpuMeshes()
+    {
+        Add(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f));
+        Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        Add(PrimitiveShape.Sphere, Upload(PrimitiveGeometry.Round(0f)));
+        Add(PrimitiveShape.Capsule, Upload(PrimitiveGeometry.Round(1f)));
+        Add(PrimitiveShape.Cylinder, Upload(PrimitiveGeometry.Cylinder()));
+        Add(PrimitiveShape.Cone, Upload(PrimitiveGeometry.Cone()));
+        Add(PrimitiveShape.Torus, Upload(PrimitiveGeometry.Torus()));
+    }
+
+    /// <summary>The GPU mesh to draw for <paramref name="mesh"/>.</summary>
+    public RlMesh Get(EngineMesh mesh)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom) return primitives[(int)mesh.Shape];
+        if (!custom.TryGetValue(mesh, out var uploaded))
+        {
+            uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices));
+            custom.Add(mesh, uploaded);
+            uploads.Add((new WeakReference<EngineMesh>(mesh), uploaded));
+        }
+        return uploaded.Mesh;
+    }
+
+    /// <summary>Frees the GPU copies of meshes the game no longer holds; called after a scene change.</summary>
+    public void ReleaseUnused()
+    {
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            if (uploads[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadMesh(uploads[i].Gpu.Mesh);
+            uploads.RemoveAt(i);
+        }
+    }
+
+    private void Add(PrimitiveShape shape, RlMesh mesh) => primitives[(int)shape] = mesh;
+
+    private static RlMesh Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices);
+
+    private static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    {
+        var mesh = new RlMesh(vertices.Length, indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            mesh.Vertices[i * 3] = vertices[i].X;
+            mesh.Vertices[i * 3 + 1] = vertices[i].Y;
+            mesh.Vertices[i * 3 + 2] = vertices[i].Z;
+            mesh.Normals[i * 3] = normals[i].X;
+            mesh.Normals[i * 3 + 1] = normals[i].Y;
+            mesh.Normals[i * 3 + 2] = normals[i].Z;
+            mesh.TexCoords[i * 2] = uvs[i].X;
+            mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
+        }
+        for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in primitives) Raylib.UnloadMesh(mesh);
+        foreach (var (_, gpu) in uploads) Raylib.UnloadMesh(gpu.Mesh);
+        uploads.Clear();
+    }
+}

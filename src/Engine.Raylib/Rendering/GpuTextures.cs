@@ -1,0 +1,53 @@
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// One GPU texture per texture value: textures are values, so two materials asking for the same
+/// pattern share one upload. The white texture stands in for "no texture".
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly Dictionary<EngineTexture, Texture2D> uploaded = new();
+
+    public GpuTextures()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        White = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public Texture2D White { get; }
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture == null) return White;
+        if (uploaded.TryGetValue(texture, out var gpu)) return gpu;
+        gpu = Upload(texture);
+        uploaded.Add(texture, gpu);
+        return gpu;
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        int width = Math.Max(1, texture.Width), height = Math.Max(1, texture.Height);
+        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.White);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Raylib.ImageDrawPixel(ref image, x, y, ColorConversion.ToRaylib(texture.Sample(x, y)));
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values) Raylib.UnloadTexture(gpu);
+        uploaded.Clear();
+        Raylib.UnloadTexture(White);
+    }
+}

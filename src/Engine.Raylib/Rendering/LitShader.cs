@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Engine.Rendering.Color;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The one shader every mesh is drawn with: a directional sun, ambient light and distance fog,
+/// with an unlit switch for glows and shadows. Raylib's own default shader is unlit.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float tiling;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * tiling;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform float unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * tint;
+            // Clear texels leave no depth behind, so a disc's corners never hide what is drawn later.
+            if (albedo.a < 0.01) discard;
+            vec3 n = normalize(fragNormal);
+            // Meshes made by code are drawn two-sided: light the side the eye sees.
+            if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(ambient + sunColor * sun, vec3(1.0), unlit);
+            vec3 rgb = albedo.rgb * light;
+            float distance = length(fragPosition - viewPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, fog), albedo.a);
+        }
+        """;
+
+    private readonly int tintLocation, unlitLocation, tilingLocation, sunDirectionLocation, sunColorLocation,
+        ambientLocation, viewPositionLocation, fogColorLocation, fogRangeLocation;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        tintLocation = Raylib.GetShaderLocation(Shader, "tint");
+        unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+        tilingLocation = Raylib.GetShaderLocation(Shader, "tiling");
+        sunDirectionLocation = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColorLocation = Raylib.GetShaderLocation(Shader, "sunColor");
+        ambientLocation = Raylib.GetShaderLocation(Shader, "ambient");
+        viewPositionLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
+        fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Once per frame: the light, fog and eye that every draw of the frame shares.</summary>
+    public void SetFrame(Vector3 sunDirection, EngineColor sunColor, float sunIntensity, RenderSettings settings, Vector3 viewPosition)
+    {
+        Set(sunDirectionLocation, Vector3.Normalize(sunDirection));
+        Set(sunColorLocation, new Vector3(sunColor.R, sunColor.G, sunColor.B) * sunIntensity);
+        Set(ambientLocation, new Vector3(settings.Ambient.R, settings.Ambient.G, settings.Ambient.B));
+        Set(viewPositionLocation, viewPosition);
+        Set(fogColorLocation, new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B));
+        Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Before each draw: the material's own values.</summary>
+    public void SetMaterial(Engine.Rendering.Material material)
+    {
+        var c = material.Color;
+        Raylib.SetShaderValue(Shader, tintLocation, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, unlitLocation, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, tilingLocation, material.Texture == null ? 1f : material.TextureTiling, ShaderUniformDataType.Float);
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,19 @@
+namespace Engine.Desktop;
+
+/// <summary>How the window opens and when the loop ends by itself (automation).</summary>
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string Title { get; init; } = "Hazard Rider";
+
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (the bench).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame drawn, if anywhere.</summary>
+    public string? ScreenshotPath { get; init; }
+}

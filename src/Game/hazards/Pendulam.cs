@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+
+namespace Game.Hazards;
+
+/// <summary>
+/// A pendulum that swings about its local z axis between its start angle and 87.3 % of it on the
+/// other side, one half-swing per <see cref="mfSpeed"/> seconds (slower in hard mode).
+/// </summary>
+public sealed class Pendulam : Behaviour
+{
+    /// <summary>The share of the start angle the swing reaches on the far side, negated.</summary>
+    private const float FarSideFactor = -0.8732973f;
+
+    public float mfSpeed;
+    public bool mbleft;
+    private float Angle;
+    private float mfAngle;
+    private Vector3 Myangle;
+
+    protected override void Start()
+    {
+        mfSpeed = DifficultyMode.Pick(1.5f, 3.0f);
+        var euler = Transform.EulerAngles;
+        Myangle = new Vector3(euler.X, mbleft ? 180f : 0f, euler.Z);
+        Transform.EulerAngles = Myangle;
+        Angle = Myangle.Z;
+        mfAngle = Angle * FarSideFactor;
+        PendulamFunction();
+    }
+
+    public void PendulamFunction() => Tween.RotateTo(GameObject, new TweenArgs
+    {
+        Z = mfAngle,
+        Time = mfSpeed,
+        Easing = Ease.Linear,
+        Loop = TweenLoop.PingPong,
+        Space = TweenSpace.Local,
+    });
+}

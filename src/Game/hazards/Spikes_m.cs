@@ -1,0 +1,42 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Timing;
+using Engine.Tweening;
+using Game.State;
+
+namespace Game.Hazards;
+
+/// <summary>
+/// A spike bed <see cref="_Spikes"/> that sinks 1.3 along its local y and rises again, every
+/// <see cref="mfDelay"/> seconds (set by the mode), from the start of the scene.
+/// </summary>
+public sealed class Spikes_m : Behaviour
+{
+    public GameObject? _Spikes;
+    public float mfSpeed;
+    public float mfDelay;
+    private readonly float mfdist = 1.3f;
+
+    protected override void Start()
+    {
+        mfDelay = DifficultyMode.Pick(3.0f, 1.5f);
+        StartRoutine(Spikes());
+    }
+
+    /// <summary>
+    /// One retraction. Outside play it first waits a single frame, without looking again, so the
+    /// bed keeps moving in every state, one frame slower per cycle.
+    /// </summary>
+    public IEnumerator Spikes()
+    {
+        if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) yield return null;
+        yield return new WaitSeconds(mfDelay);
+        if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.Y, -mfdist, mfSpeed, Ease.OutCirc, nameof(Moveback));
+        StartRoutine(Spikes());
+    }
+
+    public void Moveback()
+    {
+        if (_Spikes != null) ThrustCycle.Back(_Spikes, ThrustCycle.Axis.Y, mfSpeed, Ease.OutCirc);
+    }
+}

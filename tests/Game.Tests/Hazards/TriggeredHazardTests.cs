@@ -1,0 +1,210 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Game.Audio;
+using Game.Hazards;
+using Game.State;
+
+namespace Game.Tests.Hazards;
+
+public class TriggeredHazardTests
+{
+    private static readonly Vector3 Away = new(0f, 0.5f, -40f);
+
+    private static int Live(HazardWorld w, string name) => w.Host.ActiveScene.Objects.Count(o => o.Name == name && !o.IsDestroyed);
+
+    /// <summary>Moves the rider to <paramref name="at"/> and steps until the frame in which something logged its name.</summary>
+    private static double EnterAt(HazardWorld w, LogCapture log, Vector3 at)
+    {
+        int before = log.Lines.Count(l => l == "Rider");
+        w.Find("Rider").Transform.Position = at;
+        w.Step();
+        Assert.Equal(before + 1, log.Lines.Count(l => l == "Rider"));
+        return w.Now;
+    }
+
+    private static (HazardWorld w, LogCapture log, Transform brick) HardBrick()
+    {
+        var w = new HazardWorld(1, s =>
+        {
+            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("moveDis", 3.5f)));
+            HazardWorld.Rider(s, Away);
+        });
+        var log = new LogCapture();
+        w.Run(0.5);
+        return (w, log, w.Find("FallingBrick").Transform);
+    }
+
+    private static void PassUnder(HazardWorld w, LogCapture log, out double entered)
+    {
+        entered = EnterAt(w, log, new Vector3(0f, 0.5f, -4f));
+        w.Find("Rider").Transform.Position = Away;
+    }
+
+    [Fact]
+    public void A_hard_scripted_brick_waits_a_quarter_second_and_lands_moveDis_lower_20_25_seconds_after_the_entry()
+    {
+        var (w, log, brick) = HardBrick();
+        using var capture = log;
+        float start = brick.Position.Y, end = start - 3.5f;
+
+        PassUnder(w, log, out double entered);
+        w.Run(0.25 - HazardWorld.Frame);
+        Assert.Equal(start, brick.Position.Y, 5);
+        w.Run(2.0);
+        Assert.InRange(brick.Position.Y, end + 0.5f, start - 0.5f);
+        w.Run(entered + 20.25 - 0.25 - w.Now);
+        Assert.True(brick.Position.Y > end + 1e-3f, $"the brick is at {brick.Position.Y} a quarter second before it should land");
+        w.Run(0.25);
+        Assert.Equal(end, brick.Position.Y, 4);
+        w.Run(3.0);
+        Assert.Equal(end, brick.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_second_pass_during_the_fall_restarts_it_towards_the_same_end_height()
+    {
+        var (w, log, brick) = HardBrick();
+        using var capture = log;
+        float end = brick.Position.Y - 3.5f;
+
+        PassUnder(w, log, out _);
+        w.Run(5.0);
+        PassUnder(w, log, out double again);
+        Assert.True(brick.Position.Y > end + 0.1f);
+        w.Run(again + 20.25 - w.Now);
+        Assert.Equal(end, brick.Position.Y, 4);
+        w.Run(3.0);
+        Assert.Equal(end, brick.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_free_fall_brick_gets_a_body_a_second_after_the_entry_unless_it_has_one(bool hasBody)
+    {
+        var w = new HazardWorld(0, s =>
+        {
+            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("rigidBodyEffect", true)));
+            HazardWorld.Rider(s, Away);
+        });
+        var brick = w.Find("FallingBrick");
+        Rigidbody? own = hasBody ? brick.AddComponent<Rigidbody>() : null;
+        if (own != null) own.IsKinematic = true;
+        using var log = new LogCapture();
+        w.Run(0.5);
+        float start = brick.Transform.Position.Y;
+
+        EnterAt(w, log, new Vector3(0f, 0.5f, -4f));
+        w.Find("Rider").Transform.Position = Away;
+        w.Run(1.0 - HazardWorld.Frame);
+        Assert.Equal(hasBody, brick.GetComponent<Rigidbody>() != null);
+        w.Run(1.0);
+        var bodies = new List<Rigidbody>();
+        brick.GetComponents(bodies);
+        Assert.Single(bodies);
+        if (hasBody)
+        {
+            Assert.Same(own, bodies[0]);
+            Assert.True(own!.IsKinematic);
+            Assert.Equal(start, brick.Transform.Position.Y, 4);
+        }
+        else Assert.True(brick.Transform.Position.Y < start - 1f, "the brick falls under gravity");
+    }
+
+    [Fact]
+    public void A_mover_set_to_move_raises_its_target_once_when_it_starts()
+    {
+        var w = new HazardWorld(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
+            ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("move", true))));
+        w.Run(1.5);
+        Assert.Equal(5f, w.Find("MovingPlatform").Transform.Position.Y, 4);
+        Assert.False(w.Find("MoverVolume").GetComponent<TriggerToMove>()!.move);
+    }
+
+    [Fact]
+    public void Shooting_a_zombie_counts_it_once_spawns_one_puff_and_one_bullet_and_leaves_no_bullet_after_1_5_seconds()
+    {
+        var w = new HazardWorld(0, s =>
+        {
+            var bullet = ZombieModels.BulletTemplate(s);
+            var gun = s.CreateObject("Gun");
+            gun.Transform.Position = new Vector3(0f, 1f, 10f);
+            HazardWorld.LevelManager(s, bullet, gun);
+            s.CreateObject("Sound").AddComponent<SoundManager_Handler>();
+            ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new Vector3(0f, 0f, 20f), HazardSettings.None);
+            HazardWorld.Rider(s, Away);
+        });
+        using var log = new LogCapture();
+        w.Run(0.5);
+        var zombie = w.Find("Zombiee");
+        var figure = w.Find("ZombieFigure");
+
+        w.Find("Rider").Transform.Position = new Vector3(0f, 0.5f, 15f);
+        w.Step();
+        Assert.Equal(1, StaticVariables_Handler.ZoobieCount);
+        Assert.Single(log.Lines, l => l == "shooting sound");
+        Assert.False(figure.ActiveSelf);
+        Assert.Equal(1, Live(w, "ZombiePuff"));
+        Assert.Equal(1, Live(w, "ZombieBullet"));
+        Assert.Equal(zombie.Transform.Position.Y - 1.5f, w.Find("ZombiePuff").Transform.Position.Y, 4);
+
+        // Leaving and coming back does not shoot again: the volume is off.
+        w.Run(0.5, () => w.Find("Rider").Transform.Position = Away);
+        Assert.Equal(zombie.Transform.Position, w.Find("ZombieBullet").Transform.Position);
+        w.Find("Rider").Transform.Position = new Vector3(0f, 0.5f, 15f);
+        w.Run(1.0);
+        Assert.Equal(1, StaticVariables_Handler.ZoobieCount);
+        Assert.Equal(0, Live(w, "ZombieBullet"));
+    }
+
+    [Fact]
+    public void A_mover_ignores_entries_outside_play_then_in_play_moves_its_target_and_shoots_its_zombie()
+    {
+        var w = new HazardWorld(0, s =>
+        {
+            TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
+                ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("delay", 0.5f), ("zombie", true)));
+            HazardWorld.Rider(s, Away);
+        });
+        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
+        w.Run(0.5);
+        var platform = w.Find("MovingPlatform").Transform;
+        var rider = w.Find("Rider").Transform;
+
+        rider.Position = new Vector3(0f, 0.5f, 0f);
+        w.Run(2.0);
+        Assert.Equal(2f, platform.Position.Y, 5);
+        Assert.Equal(0, StaticVariables_Handler.ZoobieCount);
+
+        rider.Position = Away;
+        w.Step();
+        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
+        rider.Position = new Vector3(0f, 0.5f, 0f);
+        w.Step();
+        Assert.Equal(1, StaticVariables_Handler.ZoobieCount);
+        w.Run(0.5 - HazardWorld.Frame);
+        Assert.Equal(2f, platform.Position.Y, 5);
+        w.Run(1.0 + HazardWorld.Frame);
+        Assert.Equal(5f, platform.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 400f)]
+    [InlineData(1, 900f)]
+    public void A_wheel_turns_its_mode_rate_about_its_own_x_axis(int mode, float degreesIn20Seconds)
+    {
+        var w = new HazardWorld(mode, s => TriggeredHazardModels.Wheel(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        w.Step();
+        var wheel = w.Find("Wheel").Transform;
+        float turned = 0f;
+        var last = wheel.LocalRotation;
+        w.Run(20.0, () =>
+        {
+            var step = Quaternion.Inverse(last) * wheel.LocalRotation;
+            turned += 2f * MathF.Atan2(-step.X, step.W) * Rotation.Rad2Deg;
+            last = wheel.LocalRotation;
+        });
+        Assert.Equal(degreesIn20Seconds, turned, 1);
+    }
+}
