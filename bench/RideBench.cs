@@ -35,14 +35,14 @@ public sealed class RideBench : IConfigurableBenchmark
                 default: throw new ArgumentException($"unknown option '{option}'");
             }
         }
-        if (TrackFiles.Find(CourseFile.DefaultFolder, level, mode) == null)
+        if (TrackFiles.Find(CourseFile.DefaultFolder, level, mode, bike) == null)
             throw new ArgumentException($"course {level} has no {mode.Word()} track in {CourseFile.DefaultFolder}");
     }
 
     public void Run(Report report)
     {
         string folder = CourseFile.DefaultFolder;
-        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode)!);
+        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode, bike)!);
         Engine.Core.Log.QuietStandardError = true;
 
         // The first build pays for compiling the game's code, as a player's first ride does.

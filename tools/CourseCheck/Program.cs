@@ -37,10 +37,10 @@ foreach (int level in levels)
         allFinished = false;
         continue;
     }
-    string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode);
+    string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode, options.Bike);
     if (trackPath == null)
     {
-        Console.WriteLine($"{ridden}: failed: no track ({TrackFiles.ModeFileName(level, options.Mode)} or {TrackFiles.SharedFileName(level)})");
+        Console.WriteLine($"{ridden}: failed: no track ({string.Join(", ", TrackFiles.Candidates(level, options.Mode, options.Bike))})");
         allFinished = false;
         continue;
     }

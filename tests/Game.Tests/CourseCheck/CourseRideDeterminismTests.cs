@@ -15,7 +15,7 @@ public sealed class CourseRideDeterminismTests
     private static RideResult Ride(int level, RideMode mode, int bike)
     {
         string folder = CourseFile.DefaultFolder;
-        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode) ?? throw new InvalidOperationException($"no track for course {level}"));
+        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode, bike) ?? throw new InvalidOperationException($"no track for course {level}"));
         return CourseRide.Run(level, mode, bike, track, folder);
     }
 

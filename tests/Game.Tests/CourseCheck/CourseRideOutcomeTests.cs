@@ -39,7 +39,7 @@ public sealed class CourseRideOutcomeTests
     [MemberData(nameof(ShippedCourses))]
     public void Every_shipped_course_finishes_with_its_track_in_both_modes(int level, RideMode mode)
     {
-        string? track = TrackFiles.Find(CourseFile.DefaultFolder, level, mode);
+        string? track = TrackFiles.Find(CourseFile.DefaultFolder, level, mode, 0);
         Assert.True(track != null, $"course {level} has no {mode} track");
         var result = CourseRide.Run(level, mode, 0, InputTrack.Load(track), CourseFile.DefaultFolder);
         Assert.True(result.IsFinished, result.Line());
