@@ -1,14 +1,7 @@
 using System.Reflection;
 using Bench;
 
-// The renderer's benchmark opens a window and reports on its own.
-if (args is ["render"])
-{
-    RenderBench.Run(Console.Out);
-    return 0;
-}
-
-// Every IBenchmark in this assembly is a mode: `bench NAME` runs the one of that name.
+// Every IBenchmark in this assembly is a mode: `bench NAME [OPTIONS]` runs the one of that name.
 var table = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -1,32 +1,38 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.UI;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Bench;
 
 /// <summary>
-/// The window loop at 1280×720 drawing 600 primitives (a tenth of them transparent) with the
-/// frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
+/// The window loop at 1280×720 drawing 600 primitives (a tenth of them transparent) and 60 UI
+/// widgets (images and texts, some texts changing every frame) with the frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
 /// frame allocates. Needs a display (run it under xvfb-run).
 /// </summary>
-public static class RenderBench
+public sealed class RenderBench : IBenchmark
 {
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 480;
     private const int Primitives = 600;
+    private const int Widgets = 60;
 
-    public static void Run(TextWriter output)
+    public string Name => "render";
+    public string Description => "window frame CPU time and allocation with 600 primitives at 1280x720 (needs a display)";
+
+    public void Run(Report report)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return;
         }
         Log.QuietStandardError = true;
         var runner = new DesktopRunner(new WindowSettings { TargetFps = 0, Frames = WarmupFrames + MeasuredFrames });
         runner.Host.Scenes.Register(new SceneBuilder("RenderBench", Build));
+        runner.WindowOpened += () => runner.Overlay = new UiOverlayRenderer();
 
         var cpu = new double[MeasuredFrames];
         long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
@@ -40,11 +46,12 @@ public static class RenderBench
         runner.Run("RenderBench");
 
         Array.Sort(cpu);
-        Figure(output, "frame.cpu_ms_p50", cpu[MeasuredFrames / 2]);
-        Figure(output, "frame.cpu_ms_p99", cpu[(int)(MeasuredFrames * 0.99)]);
-        Figure(output, "frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
-        Figure(output, "frame.renderers", Primitives + 1);
-        Figure(output, "frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
+        report.Figure("frame.cpu_ms_p50", cpu[MeasuredFrames / 2]);
+        report.Figure("frame.cpu_ms_p99", cpu[(int)(MeasuredFrames * 0.99)]);
+        report.Figure("frame.alloc_bytes", (double)(allocatedAtEnd - allocatedAtWarmupEnd) / MeasuredFrames);
+        report.Figure("frame.renderers", Primitives + 1);
+        report.Figure("frame.renderers_on_screen", runner.LastFrameRenderersDrawn);
+        report.Figure("frame.widgets", Widgets);
     }
 
     private static void Build(Scene scene)
@@ -76,8 +83,22 @@ public static class RenderBench
             var colour = new Color(0.3f + 0.6f * random.NextSingle(), 0.3f + 0.6f * random.NextSingle(), 0.3f + 0.6f * random.NextSingle());
             renderer.Material = new Material(i % 10 == 0 ? colour.WithAlpha(0.5f) : colour);
         }
+
+        var canvas = UiFactory.CreateCanvas(scene, "HUD");
+        for (int i = 0; i < Widgets / 2; i++)
+        {
+            var at = new Vector2(20f + (i % 10) * 124f, -20f - (i / 10) * 60f);
+            UiFactory.CreateImage(canvas.Transform, "Panel", UiFactory.TopLeft, at, new Vector2(116f, 50f), new Color(0.1f, 0.12f, 0.2f, 0.6f), 10f);
+            var text = UiFactory.CreateText(canvas.Transform, "Label", UiFactory.TopLeft, at, new Vector2(116f, 50f), "00 : 00", 22f);
+            if (i % 5 == 0) text.GameObject.AddComponent<Ticker>();
+        }
     }
 
-    private static void Figure(TextWriter output, string name, double value) =>
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {Math.Round(value, 3)}"));
+    /// <summary>Rewrites its text every few frames from a fixed set, like a HUD clock, without building strings.</summary>
+    private sealed class Ticker : Behaviour
+    {
+        private static readonly string[] Faces = ["00 : 00", "00 : 01", "00 : 02", "00 : 03"];
+
+        protected override void Update() => GetComponent<Text>()!.Value = Faces[Host.Time.FrameCount / 10 % Faces.Length];
+    }
 }

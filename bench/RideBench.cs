@@ -35,46 +35,48 @@ public sealed class RideBench : IConfigurableBenchmark
                 default: throw new ArgumentException($"unknown option '{option}'");
             }
         }
-        if (TrackFiles.Find(CourseFile.DefaultFolder, level, mode) == null)
-            throw new ArgumentException($"course {level} has no {mode.ToString().ToLowerInvariant()} track in {CourseFile.DefaultFolder}");
+        if (TrackFiles.Find(CourseFile.DefaultFolder, level, mode, bike) == null)
+            throw new ArgumentException($"course {level} has no {mode.Word()} track in {CourseFile.DefaultFolder}");
     }
 
     public void Run(Report report)
     {
         string folder = CourseFile.DefaultFolder;
-        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode)!);
+        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode, bike)!);
         Engine.Core.Log.QuietStandardError = true;
 
         // The first build pays for compiling the game's code, as a player's first ride does.
-        Ride(track, folder, out double coldLoadMs, out _, out _);
-        Ride(track, folder, out double loadMs, out var frameMicroseconds, out double rideSeconds);
+        var cold = Ride(track, folder);
+        var warm = Ride(track, folder);
 
-        frameMicroseconds.Sort();
-        double simulated = frameMicroseconds.Count * CourseRun.FrameTime;
-        report.Figure("scene.load_ms", loadMs);
-        report.Figure("scene.load_cold_ms", coldLoadMs);
-        report.Figure("ride.frames", frameMicroseconds.Count);
-        report.Figure("ride.frame_cpu_us", frameMicroseconds[frameMicroseconds.Count / 2]);
-        report.Figure("ride.frame_cpu_p99_us", frameMicroseconds[(int)(frameMicroseconds.Count * 0.99)]);
-        report.Figure("ride.realtime_factor", simulated / rideSeconds);
+        var frames = warm.FrameMicroseconds;
+        frames.Sort();
+        report.Figure("scene.load_ms", warm.LoadMilliseconds);
+        report.Figure("scene.load_cold_ms", cold.LoadMilliseconds);
+        report.Figure("ride.frames", frames.Count);
+        report.Figure("ride.frame_cpu_us", frames[frames.Count / 2]);
+        report.Figure("ride.frame_cpu_p99_us", frames[(int)(frames.Count * 0.99)]);
+        report.Figure("ride.realtime_factor", frames.Count * CourseRun.FrameTime / warm.RideSeconds);
     }
 
-    private void Ride(InputTrack track, string folder, out double loadMs, out List<double> frameMicroseconds, out double rideSeconds)
+    private readonly record struct RideTiming(double LoadMilliseconds, List<double> FrameMicroseconds, double RideSeconds);
+
+    private RideTiming Ride(InputTrack track, string folder)
     {
         var run = new CourseRun(level, mode, bike, track, folder);
         long began = Stopwatch.GetTimestamp();
         run.LoadScene();
-        loadMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        double loadMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
 
-        frameMicroseconds = new List<double>(8000);
+        var frames = new List<double>(8000);
         long rideBegan = Stopwatch.GetTimestamp();
         do
         {
             long frameBegan = Stopwatch.GetTimestamp();
             run.Frame();
-            frameMicroseconds.Add(Stopwatch.GetElapsedTime(frameBegan).TotalMicroseconds);
+            frames.Add(Stopwatch.GetElapsedTime(frameBegan).TotalMicroseconds);
         }
         while (!run.IsOver);
-        rideSeconds = Stopwatch.GetElapsedTime(rideBegan).TotalSeconds;
+        return new RideTiming(loadMs, frames, Stopwatch.GetElapsedTime(rideBegan).TotalSeconds);
     }
 }

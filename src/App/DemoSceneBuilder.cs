@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Desktop.Rendering;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace App;
 
 /// <summary>
 /// "Demo": a small still life to look at the renderer without the game: a checkered ground, one
-/// of each primitive shape, a sun from the upper front-left and fog. The window tests read its
-/// pixels: the red cube fills the centre, the blue sphere is left (−x) and the gold cylinder right (+x).
+/// of each primitive shape, a sun from the upper front-left and fog, and a caption at the bottom. The window
+/// tests read its pixels: the red cube fills the centre, the blue sphere is left (−x) and the gold cylinder right (+x).
 /// </summary>
 public sealed class DemoSceneBuilder : ISceneBuilder
 {
@@ -57,6 +58,9 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         for (int i = 0; i < 8; i++)
             Shape(scene, "Post", Mesh.Cube, new Vector3(i % 2 == 0 ? -8f : 8f, 1.5f, 10f + i * 12f), new Vector3(0.6f, 3f, 0.6f),
                 new Material(Color.FromHex("#9A8F80")));
+        var canvas = UiFactory.CreateCanvas(scene, "Demo Canvas");
+        UiFactory.CreateText(canvas.Transform, "Caption", UiFactory.BottomCenter, new Vector2(0f, 60f), new Vector2(900f, 40f),
+            "One of each shape, a warm sun from the upper front-left, fog into the sky", 24f);
         yield return 1f;
     }
 

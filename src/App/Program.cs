@@ -1,6 +1,9 @@
 using App;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.UI;
 using Engine.Timing;
 using Game.Scenes;
 
@@ -43,9 +46,9 @@ if (options.Headless)
 }
 
 // Raylib takes the whole process down when there is no display, so this is asked first.
-if (!DisplayCheck.HasDisplay())
+if (DisplayCheck.Problem() is { } noWindow)
 {
-    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+    Console.Error.WriteLine(noWindow);
     return 3;
 }
 
@@ -59,6 +62,12 @@ var runner = new DesktopRunner(new WindowSettings
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
+runner.WindowOpened += () =>
+{
+    runner.Host.InputSource = new RaylibInput();
+    runner.Overlay = new UiOverlayRenderer();
+    runner.Audio = RaylibAudio.Install(runner.Host);
+};
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
 bool ran = runner.Run(firstScene);
 recording?.Finish();

@@ -24,10 +24,16 @@ public sealed class DesktopRunner
 
     public EngineHost Host { get; }
 
-    /// <summary>Draws the UI over the 3D view every frame; set before <see cref="Run"/>.</summary>
+    /// <summary>
+    /// Called once the window is open and before the first scene starts: the place to create
+    /// what needs a window (the overlay, the audio device, the input source).
+    /// </summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Draws the UI over the 3D view every frame; disposed before the window closes when it is disposable.</summary>
     public IOverlayRenderer? Overlay { get; set; }
 
-    /// <summary>Updated after every frame and shut down before the window closes; set before <see cref="Run"/>.</summary>
+    /// <summary>Updated after every frame and shut down before the window closes.</summary>
     public IFrameAudio? Audio { get; set; }
 
     /// <summary>
@@ -45,12 +51,12 @@ public sealed class DesktopRunner
     /// <summary>
     /// Opens the window, starts <paramref name="firstScene"/> and runs frames until the loop ends.
     /// Returns false when a screenshot was asked for and could not be written.
-    /// Needs a display: ask <see cref="DisplayCheck.HasDisplay"/> first.
+    /// Needs a display: ask <see cref="DisplayCheck.Problem"/> first.
     /// </summary>
     public bool Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -64,8 +70,10 @@ public sealed class DesktopRunner
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
 
         bool screenshotOk = true;
-        using (var renderer = new SceneRenderer())
+        var renderer = new SceneRenderer();
+        try
         {
+            WindowOpened?.Invoke();
             Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
             Host.Start(firstScene);
             int frame = 0;
@@ -73,20 +81,7 @@ public sealed class DesktopRunner
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 frame++;
-                long began = Stopwatch.GetTimestamp();
-                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
-                Host.Tick();
-
-                Raylib.BeginDrawing();
-                renderer.Draw(Host, width, height);
-                Overlay?.Draw(Host.Scenes.Active, width, height);
-                Overlay?.Draw(Host.Scenes.Persistent, width, height);
-                Rlgl.DrawRenderBatchActive();
-                LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-                LastFrameRenderersDrawn = renderer.DrawnLastFrame;
-
-                bool last = Host.QuitRequested || frame >= settings.Frames;
+                bool last = RunFrame(renderer, frame);
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);
                 Raylib.EndDrawing();
                 Audio?.Update(Host);
@@ -94,10 +89,37 @@ public sealed class DesktopRunner
                 if (last) break;
             }
             Log.Info($"Window closed after {frame} frames in scene '{Host.ActiveScene.Name}'.");
-            Audio?.Shutdown();
         }
-        Raylib.CloseWindow();
+        finally
+        {
+            // Also on a crash: the audio device and the window are given back before the process ends.
+            Audio?.Shutdown();
+            (Overlay as IDisposable)?.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
         return screenshotOk;
+    }
+
+    /// <summary>
+    /// Steps the game and draws the frame, leaving it unshown (the screenshot reads it before the
+    /// swap). Returns whether this is the last frame of the run.
+    /// </summary>
+    private bool RunFrame(SceneRenderer renderer, int frame)
+    {
+        long began = Stopwatch.GetTimestamp();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        Host.Tick();
+
+        Raylib.BeginDrawing();
+        renderer.Draw(Host, width, height);
+        Overlay?.Draw(Host.Scenes.Active, width, height);
+        Overlay?.Draw(Host.Scenes.Persistent, width, height);
+        Rlgl.DrawRenderBatchActive();
+        LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        LastFrameRenderersDrawn = renderer.DrawnLastFrame;
+        return Host.QuitRequested || frame >= settings.Frames;
     }
 
     /// <summary>

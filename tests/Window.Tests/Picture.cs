@@ -31,6 +31,16 @@ public sealed class Picture
     public (int R, int G, int B) At(double fx, double fy) =>
         this[Math.Clamp((int)(fx * Width), 0, Width - 1), Math.Clamp((int)(fy * Height), 0, Height - 1)];
 
+    /// <summary>How many pixels in the box between two fractional corners pass <paramref name="test"/>.</summary>
+    public int Count(double fx0, double fy0, double fx1, double fy1, Func<(int R, int G, int B), bool> test)
+    {
+        int count = 0;
+        for (int y = (int)(fy0 * Height); y < (int)(fy1 * Height); y++)
+            for (int x = (int)(fx0 * Width); x < (int)(fx1 * Width); x++)
+                if (test(this[x, y])) count++;
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

@@ -28,8 +28,9 @@ public sealed class CourseRun
     private readonly int bike;
     private float allowance;
     private int frameLimit = int.MaxValue;
-    private float remainingAtFreeze;
+    private float? remainingAtFreeze;
     private bool wasFrozen;
+    private bool hadControl;
 
     public CourseRun(int level, RideMode mode, int bike, InputTrack track, string courseFolder)
     {
@@ -61,26 +62,29 @@ public sealed class CourseRun
         if (Host.Time.FrameCount == 1)
         {
             // The course publishes its allowance when it is activated, as the scene starts.
-            allowance = remainingAtFreeze = StaticVariables_Handler.GameTime;
+            allowance = StaticVariables_Handler.GameTime;
             frameLimit = (int)Math.Ceiling((allowance + SlackSeconds) / FrameTime);
         }
-        // The clock runs on while the result panel opens; the run ended when the bike froze.
+        // The clock runs on while the result panel opens; the run ended when the bike froze. The
+        // start line also freezes it, in the frame that hands over control, which is no end.
         bool frozen = Body()?.IsKinematic ?? false;
-        if (frozen && !wasFrozen && StaticVariables_Handler.mbUserControl)
-            remainingAtFreeze = GameManager_Handler.Instance?.mfGameTime ?? 0f;
+        if (frozen && !wasFrozen && hadControl)
+            remainingAtFreeze = GameManager_Handler.Instance?.mfGameTime;
         wasFrozen = frozen;
+        hadControl = StaticVariables_Handler.mbUserControl;
     }
 
     public RideResult Result()
     {
+        float remaining = GameManager_Handler.Instance?.mfGameTime ?? allowance;
         var outcome = StaticVariables_Handler.mGameState switch
         {
             eGamestate.LevelWin => RideOutcome.Finished,
-            eGamestate.LevelFailed or eGamestate.AddLevelFailed when remainingAtFreeze <= 0f => RideOutcome.TimeOut,
+            eGamestate.LevelFailed or eGamestate.AddLevelFailed when remaining <= 0f => RideOutcome.TimeOut,
             eGamestate.LevelFailed or eGamestate.AddLevelFailed => RideOutcome.FailVolume,
             _ => RideOutcome.FrameLimit,
         };
-        float remaining = outcome == RideOutcome.FrameLimit ? GameManager_Handler.Instance?.mfGameTime ?? allowance : remainingAtFreeze;
+        if (outcome is RideOutcome.Finished or RideOutcome.FailVolume) remaining = remainingAtFreeze ?? remaining;
         return new RideResult(level, mode, bike, outcome, allowance, allowance - remaining, Snapshot());
     }
 

@@ -30,10 +30,17 @@ if (levels.Length == 0)
 bool allFinished = true;
 foreach (int level in levels)
 {
-    string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode);
+    string ridden = RideResult.Heading(level, options.Mode, options.Bike);
+    if (!File.Exists(Path.Combine(options.CourseFolder, CourseFile.FileName(level))))
+    {
+        Console.WriteLine($"{ridden}: failed: no course file ({CourseFile.FileName(level)} in {options.CourseFolder})");
+        allFinished = false;
+        continue;
+    }
+    string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode, options.Bike);
     if (trackPath == null)
     {
-        Console.WriteLine($"level {level:00} {options.Mode.ToString().ToLowerInvariant()} bike {options.Bike}: failed: no track ({TrackFiles.ModeFileName(level, options.Mode)} or {TrackFiles.SharedFileName(level)})");
+        Console.WriteLine($"{ridden}: failed: no track ({string.Join(", ", TrackFiles.Candidates(level, options.Mode, options.Bike))})");
         allFinished = false;
         continue;
     }
@@ -44,11 +51,23 @@ foreach (int level in levels)
     }
     catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
     {
-        Console.WriteLine($"level {level:00} {options.Mode.ToString().ToLowerInvariant()} bike {options.Bike}: failed: unreadable track ({e.Message})");
+        Console.WriteLine($"{ridden}: failed: unreadable track ({e.Message})");
         allFinished = false;
         continue;
     }
-    var result = CourseRide.Run(level, options.Mode, options.Bike, track, options.CourseFolder, options.Trace ? Console.Out : null);
+    RideResult result;
+    try
+    {
+        result = CourseRide.Run(level, options.Mode, options.Bike, track, options.CourseFolder, options.Trace ? Console.Out : null);
+    }
+    catch (Exception e)
+    {
+        // A fault in the game during the ride: this course fails, the others are still ridden.
+        Console.WriteLine($"{ridden}: failed: the game threw {e.GetType().Name}: {e.Message}");
+        Console.Error.WriteLine(e);
+        allFinished = false;
+        continue;
+    }
     Console.WriteLine(result.Line());
     allFinished &= result.IsFinished;
 }

@@ -28,6 +28,10 @@ public sealed record RideResult(
 
     public float Margin => Allowance - TimeUsed;
 
+    /// <summary>How the checker's line for a ride begins: "level 01 easy bike 0".</summary>
+    public static string Heading(int level, RideMode mode, int bike) =>
+        string.Create(CultureInfo.InvariantCulture, $"level {level:00} {mode.Word()} bike {bike}");
+
     /// <summary>The checker's line for this ride.</summary>
     public string Line()
     {
@@ -40,6 +44,6 @@ public sealed record RideResult(
             _ => string.Create(c, $"failed: frame limit ({Frames} frames) at z {BikePosition.Z:0.0}"),
         };
         return string.Create(c,
-            $"level {Level:00} {Mode.ToString().ToLowerInvariant()} bike {Bike}: {result}; time {TimeUsed:0.00} of {Allowance:0.00} s, margin {Margin:0.00} s; coins {Coins}; frames {Frames}; state {StateHash}");
+            $"{Heading(Level, Mode, Bike)}: {result}; time {TimeUsed:0.00} of {Allowance:0.00} s, margin {Margin:0.00} s; coins {Coins}; frames {Frames}; state {StateHash}");
     }
 }

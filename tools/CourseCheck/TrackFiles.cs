@@ -3,26 +3,24 @@ using System.Globalization;
 namespace CourseCheck;
 
 /// <summary>
-/// Where a course's recorded ride lives: beside the course file, as courseNN.easy.track.json or
-/// courseNN.hard.track.json for a ride of one mode, or courseNN.track.json for one ride that
-/// serves both.
+/// Where a course's recorded ride lives: beside the course file. The most particular name wins:
+/// courseNN.easy.bike2.track.json (one mode, one bike), courseNN.bike2.track.json (one bike),
+/// courseNN.easy.track.json (one mode), then courseNN.track.json (every mode and bike).
 /// </summary>
 public static class TrackFiles
 {
-    public static string ModeFileName(int level, RideMode mode) =>
-        $"course{level.ToString("00", CultureInfo.InvariantCulture)}.{mode.ToString().ToLowerInvariant()}.track.json";
-
-    public static string SharedFileName(int level) =>
-        $"course{level.ToString("00", CultureInfo.InvariantCulture)}.track.json";
-
-    /// <summary>The mode's own track if there is one, else the shared one, else null.</summary>
-    public static string? Find(string folder, int level, RideMode mode)
+    /// <summary>The names looked for, most particular first.</summary>
+    public static IEnumerable<string> Candidates(int level, RideMode mode, int bike)
     {
-        foreach (var name in new[] { ModeFileName(level, mode), SharedFileName(level) })
-        {
-            string path = Path.Combine(folder, name);
-            if (File.Exists(path)) return path;
-        }
-        return null;
+        string course = "course" + level.ToString("00", CultureInfo.InvariantCulture);
+        string bikeWord = "bike" + bike.ToString(CultureInfo.InvariantCulture);
+        yield return $"{course}.{mode.Word()}.{bikeWord}.track.json";
+        yield return $"{course}.{bikeWord}.track.json";
+        yield return $"{course}.{mode.Word()}.track.json";
+        yield return $"{course}.track.json";
     }
+
+    /// <summary>The most particular track there is for this ride, or null.</summary>
+    public static string? Find(string folder, int level, RideMode mode, int bike) =>
+        Candidates(level, mode, bike).Select(name => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
 }

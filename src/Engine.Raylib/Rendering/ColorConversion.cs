@@ -3,7 +3,7 @@ using EngineColor = Engine.Rendering.Color;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>Engine colours (0..1 floats) to raylib's bytes.</summary>
-public static class ColorConversion
+internal static class ColorConversion
 {
     public static Raylib_cs.Color ToRaylib(EngineColor c) =>
         new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -56,7 +56,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera == null)
         {
             DrawSky(settings, width, height, height * 0.5f);
-            if (!warnedNoCamera) Log.Warning($"Scene '{activeScene.Name}' has no enabled camera; only the sky is drawn.");
+            if (!warnedNoCamera) Log.Info($"Scene '{activeScene.Name}' has no enabled camera; only the sky is drawn.");
             warnedNoCamera = true;
             DrawnLastFrame = 0;
             return;

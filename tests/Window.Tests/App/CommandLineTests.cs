@@ -15,6 +15,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_is_reported_instead_of_crashing()
+    {
+        var run = AppProcess.Run(["--scene", "Demo", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = ":999" });
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("HazardRider: cannot open the display ':999'; use --headless for a run without a window.", run.StandardError);
+    }
+
+    [Fact]
     public void A_headless_run_needs_no_display()
     {
         var run = AppProcess.Run(["--headless", "--scene", "Demo", "--frames", "30"], NoDisplay);

@@ -3,7 +3,7 @@ namespace Window.Tests.Rendering;
 /// <summary>
 /// The Demo scene as a person would see it, at the default size and at two other window sizes:
 /// sky gradient on top, the red cube in the middle, the blue sphere on the left (world −x), the
-/// gold cylinder on the right (world +x), checkered ground below.
+/// gold cylinder on the right (world +x), checkered ground below and the caption over it.
 /// </summary>
 public sealed class DemoScreenshotTests
 {
@@ -22,8 +22,9 @@ public sealed class DemoScreenshotTests
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 500, "the frame is nearly blank");
 
-        var skyTop = picture.At(0.5, 0.005);
-        var skyLower = picture.At(0.5, 0.25);
+        // Left of the spinning coin ring, which crosses the middle column at any angle.
+        var skyTop = picture.At(0.15, 0.005);
+        var skyLower = picture.At(0.15, 0.25);
         Assert.True(IsSkyBlue(skyTop) && IsSkyBlue(skyLower), $"sky {skyTop} / {skyLower}");
         Assert.True(Sum(skyTop) < Sum(skyLower) - 60, $"the sky is not deeper at the top: {skyTop} above {skyLower}");
 
@@ -36,6 +37,10 @@ public sealed class DemoScreenshotTests
 
         foreach (var ground in new[] { picture.At(0.08, 0.92), picture.At(0.92, 0.92) })
             Assert.True(ground.B < ground.G && ground.G > 90, $"the bottom is not ground: {ground}");
+
+        // The caption is white text over the ground, whose brightest colour is sand: only the overlay can be this white.
+        int white = picture.Count(0.25, 0.84, 0.75, 0.93, c => c.R > 230 && c.G > 230 && c.B > 230);
+        Assert.True(white > 200, $"no caption drawn over the 3D view at the bottom ({white} white pixels)");
     }
 
     [Fact]
