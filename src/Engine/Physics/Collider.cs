@@ -40,6 +40,8 @@ public abstract class Collider : Component
     // A solid collider without a body stands in the world as a body of its own.
     internal Jitter2.Dynamics.RigidBody? StaticBody;
     internal Jitter2.Collision.Shapes.BoxShape? StaticShape;
+    // Set while the standalone body rests where its transform puts it.
+    internal TransformWatch RestingPose = new();
 
     // The world box of this step, computed once per step for the trigger tests.
     internal Vector3 BoxCentre;
@@ -60,6 +62,7 @@ public abstract class Collider : Component
         AttachedRigidbody = null;
         StaticBody = null;
         StaticShape = null;
+        RestingPose = new TransformWatch();
         Id = 0;
         BoxStep = -1;
     }

@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     {
         Scene = scene;
         world.AllowDeactivation = false;
+        world.DynamicTree.Filter = AcceptPair;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
     }
@@ -180,8 +181,10 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.AddShape(shape);
             body.MotionType = MotionType.Static;
             body.Damping = (0f, 0f);
+            body.Tag = StandaloneTag;
             c.StaticBody = body;
             c.StaticShape = shape;
+            c.RestingPose.Forget();
             shapeOwners[shape] = c;
             staticSolids.Add(c);
             triggers.AddStaticCollider(c);
@@ -209,6 +212,19 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         }
     }
 
+    // Marks the bodies of colliders that stand on their own, static or carried by a tween.
+    private static readonly object StandaloneTag = new();
+
+    /// <summary>
+    /// Two standalone colliders never touch: static ones do not move, and one a tween carries is
+    /// kinematic and passes through the others. Keeping their pairs out of the broad phase keeps
+    /// a course of a few hundred boxes resting on each other from filling its pair table.
+    /// </summary>
+    private static bool AcceptPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) &&
+        !(a is RigidBodyShape sa && b is RigidBodyShape sb &&
+          sa.RigidBody.Tag == StandaloneTag && sb.RigidBody.Tag == StandaloneTag);
+
     /// <summary>Before the first fixed step of a frame: fixed-step code sees simulated poses, not interpolated ones.</summary>
     public void BeginFixedSteps()
     {
@@ -231,6 +247,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         foreach (var w in wheels) w.Simulate(this, dt);
         foreach (var w in wheels) w.ApplyPush();
         world.Step(dt, false);
+        PairTable.Fit(world);
         foreach (var rb in bodies) rb.FinishStep();
         triggers.Update(stepCount);
         triggers.Deliver();
@@ -245,10 +262,12 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// <summary>
     /// A static collider moved by a script or tween becomes kinematic with the velocity that
     /// carries it to its transform during the step, so it pushes what it meets instead of
-    /// jumping through it.
+    /// jumping through it. A body found at rest on its transform stays there until the
+    /// transform or a parent changes, so most of a course costs one comparison per step.
     /// </summary>
     private static void FollowTransform(Collider c, float dt)
     {
+        if (c.RestingPose.Unchanged(c.Transform)) return;
         var body = c.StaticBody!;
         c.GetWorldBox(out var centre, out var rotation, out _);
         var position = body.Position.ToNumerics();
@@ -264,8 +283,10 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
             }
+            c.RestingPose.Remember(c.Transform);
             return;
         }
+        c.RestingPose.Forget();
         if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
         body.Velocity = (move / dt).ToJ();
         float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
