@@ -7,12 +7,14 @@ namespace Window.Tests.App;
 public sealed class BootFlowTests
 {
     // Play sits at (640, 560) of the menu's 1280×720 layout; the menu is up from about frame 125.
+    // Game time follows the real clock (at most 0.1 s a frame), so a loaded machine gets there in
+    // fewer frames: each screenshot is taken few enough frames after its step to still show it.
     private const string ClickPlay = "640,560@200";
 
     [Fact]
     public void The_boot_screen_shows_the_game_name_while_it_waits()
     {
-        var run = AppProcess.RunWithScreenshot(["--frames", "60"]);
+        var run = AppProcess.RunWithScreenshot(["--frames", "3"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = Picture.Load(run.ScreenshotPath!);
@@ -23,7 +25,7 @@ public sealed class BootFlowTests
     }
 
     [Theory]
-    [InlineData("240", "LoadingScene")]
+    [InlineData("210", "LoadingScene")]
     [InlineData("480", "GamePlay_m")]
     public void Play_on_the_menu_goes_through_the_loading_scene_into_the_ride(string frames, string scene)
     {

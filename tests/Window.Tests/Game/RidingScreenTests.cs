@@ -8,7 +8,7 @@ namespace Window.Tests.Game;
 public sealed class RidingScreenTests
 {
     // Long enough for the run-up to reach the start line, where the riding controls appear.
-    private const string OnTheLine = "420";
+    private const string OnTheLine = "480";
 
     [Theory]
     [InlineData("1280x720", 1280, 720)]
@@ -50,7 +50,7 @@ public sealed class RidingScreenTests
     [Fact]
     public void A_click_on_the_pause_button_opens_the_pause_panel()
     {
-        var run = AppProcess.RunWithScreenshot(["--scene", "GamePlay_m", "--level", "1", "--click", "1146,60@400", "--frames", "480"]);
+        var run = AppProcess.RunWithScreenshot(["--scene", "GamePlay_m", "--level", "1", "--click", "1146,60@450", "--frames", "520"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = Picture.Load(run.ScreenshotPath!);
