@@ -126,6 +126,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
 
         public void Play()
         {
+            string mode = MenuUI_Handler.modeselected == 0 ? "easy" : "hard";
+            Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {mode} mode on bike {StaticVariables_Handler.SelectedBike}.");
             StaticVariables_Handler._sSceneToLoad = RidingSceneBuilder.Name;
             Host.Scenes.LoadScene(LoadingSceneBuilder.Name);
         }
