@@ -46,6 +46,15 @@ public sealed class LaunchFlagTests
     }
 
     [Fact]
+    public void The_base_scene_moves_straight_on_to_the_menu()
+    {
+        var run = AppProcess.Run(["--headless", "--scene", "BaseScene", "--frames", "5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Headless run ended after 5 frames in scene 'MenuScene'.", run.StandardError);
+    }
+
+    [Fact]
     public void A_headless_run_without_a_data_folder_leaves_the_players_folder_alone()
     {
         string dataHome = AppProcess.FreshFolder();
