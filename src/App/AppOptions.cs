@@ -37,6 +37,9 @@ public sealed class AppOptions
     /// <summary>The scene the run starts in: the one asked for, the riding scene when only a level is given, else null (the boot scene).</summary>
     public string? StartScene => Scene ?? (Level != null ? RidingScene : null);
 
+    /// <summary>Where the last ride's input is written as a track when the window closes.</summary>
+    public string? RecordPath { get; private set; }
+
     public static AppOptions Parse(string[] args)
     {
         var options = new AppOptions();
@@ -61,11 +64,13 @@ public sealed class AppOptions
                 case "--bike": options.Bike = ParseInRange(arg, Value(), 0, BikeCount - 1); break;
                 case "--mode": options.Mode = ParseMode(Value()); break;
                 case "--click": options.clicks.Add(ScriptedClick.Parse(Value())); break;
+                case "--record": options.RecordPath = Value(); break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
         if (options.Headless && options.clicks.Count > 0)
             throw new ArgumentException("--click plays a click into the window; a headless run has no window");
+        if (options.Headless && options.RecordPath != null) throw new ArgumentException("--record records a ride played in the window, not a headless run");
         return options;
     }
 

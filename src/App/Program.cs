@@ -70,7 +70,10 @@ runner.WindowOpened += () =>
     if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
     runner.Audio = audio;
 };
-return runner.Run(firstScene) ? 0 : 1;
+var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
+bool ran = runner.Run(firstScene);
+recording?.Finish();
+return ran ? 0 : 1;
 
 // The game's scenes, plus the renderer's demo.
 static void Configure(EngineHost host)

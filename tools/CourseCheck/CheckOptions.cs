@@ -1,0 +1,76 @@
+using System.Globalization;
+using Game.Level;
+using Game.Scenes;
+using Game.State;
+
+namespace CourseCheck;
+
+/// <summary>The checker's command line.</summary>
+public sealed class CheckOptions
+{
+    public const string Usage =
+        "usage: CourseCheck --mode easy|hard [--bike B] (--level N [--track FILE] | --all) [--courses DIR] [--trace] [--verbose]";
+
+    public RideMode Mode { get; private set; }
+    public int Bike { get; private set; }
+
+    /// <summary>The one level to ride, or null for every level that has a course file.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>A track to ride instead of the course's own (a fresh recording, say).</summary>
+    public string? TrackPath { get; private set; }
+
+    public string CourseFolder { get; private set; } = CourseFile.DefaultFolder;
+
+    /// <summary>Prints where the bike is every half second of each ride.</summary>
+    public bool Trace { get; private set; }
+
+    /// <summary>Lets the game's log through to standard error.</summary>
+    public bool Verbose { get; private set; }
+
+    public static CheckOptions Parse(string[] args)
+    {
+        var options = new CheckOptions();
+        bool modeGiven = false, all = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            switch (arg)
+            {
+                case "--mode":
+                    options.Mode = ParseMode(Value());
+                    modeGiven = true;
+                    break;
+                case "--bike": options.Bike = ParseBike(Value()); break;
+                case "--level": options.Level = ParseLevel(Value()); break;
+                case "--all": all = true; break;
+                case "--track": options.TrackPath = Value(); break;
+                case "--courses": options.CourseFolder = Value(); break;
+                case "--trace": options.Trace = true; break;
+                case "--verbose": options.Verbose = true; break;
+                default: throw new ArgumentException($"unknown option '{arg}'");
+            }
+        }
+        if (!modeGiven) throw new ArgumentException("--mode is required");
+        if (all == (options.Level != null)) throw new ArgumentException("give either --level N or --all");
+        if (options.TrackPath != null && all) throw new ArgumentException("--track goes with --level, not --all");
+        return options;
+    }
+
+    public static RideMode ParseMode(string text) => text switch
+    {
+        "easy" => RideMode.Easy,
+        "hard" => RideMode.Hard,
+        _ => throw new ArgumentException($"--mode is easy or hard (got '{text}')"),
+    };
+
+    public static int ParseBike(string text) => Number("--bike", text, 0, RidingSceneBuilder.BikeCount - 1);
+
+    public static int ParseLevel(string text) => Number("--level", text, 1, StaticVariables_Handler.TotalLevels);
+
+    private static int Number(string option, string text, int min, int max) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
+            ? n
+            : throw new ArgumentException($"{option} takes a whole number from {min} to {max} (got '{text}')");
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Engine.Input;
+using Game.Level;
+using Game.Riding;
+using Game.State;
+
+namespace CourseCheck;
+
+/// <summary>Rides a course from start to result with a track: the checker's one call.</summary>
+public static class CourseRide
+{
+    /// <param name="trace">Gets a line every half second of the ride (where the bike is, how fast, the state), for tuning a track.</param>
+    public static RideResult Run(int level, RideMode mode, int bike, InputTrack track, string courseFolder, TextWriter? trace = null)
+    {
+        var run = new CourseRun(level, mode, bike, track, courseFolder);
+        run.LoadScene();
+        do
+        {
+            run.Frame();
+            if (trace != null && run.Host.Time.FrameCount % 30 == 0) Trace(trace, run.Host.Time.TimeSinceStart);
+        }
+        while (!run.IsOver);
+        return run.Result();
+    }
+
+    private static void Trace(TextWriter trace, double seconds)
+    {
+        var p = GameManager_Handler._goPlayer?.Transform.Position ?? default;
+        trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  t {seconds,6:0.00}  z {p.Z,7:0.00}  y {p.Y,6:0.00}  speed {pro_bike5.bikeSpeed,6:0.0}  throttle {StaticVariables_Handler.AccelarationValue:0.00}  control {(StaticVariables_Handler.mbUserControl ? "yes" : "no ")}  left {GameManager_Handler.Instance?.mfGameTime ?? 0f,6:0.00}  coins {StaticVariables_Handler.CoinCount}  {StaticVariables_Handler.mGameState}"));
+    }
+}

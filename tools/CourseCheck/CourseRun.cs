@@ -1,0 +1,110 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Timing;
+using Game.Level;
+using Game.Riding;
+using Game.Scenes;
+using Game.State;
+
+namespace CourseCheck;
+
+/// <summary>
+/// One course ridden headless on the real game loop, a frame at a time: a fresh process state,
+/// the record set as the menu leaves it (level, bike, mode), the riding scene loaded directly,
+/// the track as the only input, a virtual clock at a fixed 60 frames a second. Nothing reads
+/// the wall clock, so the same course, bike, mode and track give the same frames every time.
+/// </summary>
+public sealed class CourseRun
+{
+    public const double FrameTime = 1.0 / 60.0;
+
+    /// <summary>Time allowed beyond the allowance, for the run-up and the result screen's opening.</summary>
+    private const double SlackSeconds = 90.0;
+
+    private readonly VirtualClock clock = new();
+    private readonly int level;
+    private readonly RideMode mode;
+    private readonly int bike;
+    private float allowance;
+    private int frameLimit = int.MaxValue;
+    private float? remainingAtFreeze;
+    private bool wasFrozen;
+    private bool hadControl;
+
+    public CourseRun(int level, RideMode mode, int bike, InputTrack track, string courseFolder)
+    {
+        this.level = level;
+        this.mode = mode;
+        this.bike = bike;
+        FreshGameState.Reset(mode);
+        StaticVariables_Handler.CurrentLevel = level;
+        StaticVariables_Handler.SelectedBike = bike;
+
+        Host = new EngineHost(clock) { RethrowCallbackErrors = true };
+        GameScenes.Register(Host);
+        Host.Scenes.Register(new RidingSceneBuilder(courseFolder));
+        Host.InputSource = new InputTrackPlayer(track, Host.Time);
+    }
+
+    public EngineHost Host { get; }
+
+    /// <summary>A result screen is opening or open, or the frame limit is reached.</summary>
+    public bool IsOver => ResultShown() || Host.Time.FrameCount >= frameLimit;
+
+    /// <summary>Builds the riding scene with every course; the first frame follows.</summary>
+    public void LoadScene() => Host.Start(RidingSceneBuilder.Name);
+
+    public void Frame()
+    {
+        clock.Advance(FrameTime);
+        Host.Tick();
+        if (Host.Time.FrameCount == 1)
+        {
+            // The course publishes its allowance when it is activated, as the scene starts.
+            allowance = StaticVariables_Handler.GameTime;
+            frameLimit = (int)Math.Ceiling((allowance + SlackSeconds) / FrameTime);
+        }
+        // The clock runs on while the result panel opens; the run ended when the bike froze. The
+        // start line also freezes it, in the frame that hands over control, which is no end.
+        bool frozen = Body()?.IsKinematic ?? false;
+        if (frozen && !wasFrozen && hadControl)
+            remainingAtFreeze = GameManager_Handler.Instance?.mfGameTime;
+        wasFrozen = frozen;
+        hadControl = StaticVariables_Handler.mbUserControl;
+    }
+
+    public RideResult Result()
+    {
+        float remaining = GameManager_Handler.Instance?.mfGameTime ?? allowance;
+        var outcome = StaticVariables_Handler.mGameState switch
+        {
+            eGamestate.LevelWin => RideOutcome.Finished,
+            eGamestate.LevelFailed or eGamestate.AddLevelFailed when remaining <= 0f => RideOutcome.TimeOut,
+            eGamestate.LevelFailed or eGamestate.AddLevelFailed => RideOutcome.FailVolume,
+            _ => RideOutcome.FrameLimit,
+        };
+        if (outcome is RideOutcome.Finished or RideOutcome.FailVolume) remaining = remainingAtFreeze ?? remaining;
+        return new RideResult(level, mode, bike, outcome, allowance, allowance - remaining, Snapshot());
+    }
+
+    private static bool ResultShown() => StaticVariables_Handler.mGameState
+        is eGamestate.LevelWin or eGamestate.LevelFailed or eGamestate.AddLevelFailed;
+
+    private static Rigidbody? Body() => GameManager_Handler._goPlayer?.GetComponent<Rigidbody>();
+
+    private RideSnapshot Snapshot()
+    {
+        var bikeObject = GameManager_Handler._goPlayer;
+        var body = Body();
+        return new RideSnapshot(
+            bikeObject?.Transform.Position ?? default,
+            bikeObject?.Transform.Rotation ?? default,
+            body?.Velocity ?? default,
+            body?.AngularVelocity ?? default,
+            GameManager_Handler.Instance?.mfGameTime ?? 0f,
+            pro_bike5.bikeSpeed,
+            StaticVariables_Handler.CoinCount,
+            Host.Time.FrameCount);
+    }
+}
