@@ -24,17 +24,17 @@ public sealed class StandInMenuTests
     {
         string data = AppProcess.FreshFolder();
         File.WriteAllText(Path.Combine(data, "save.json"), SaveWith(easyUnlocked: 2, bikes: "1010"));
-        var args = new List<string> { "--data-dir", data, "--frames", "260" };
+        var args = new List<string> { "--data-dir", data, "--frames", "270" };
         int frame = 200;
         foreach (var place in places.Append(Play))
         {
             args.AddRange(["--click", $"{place}@{frame}"]);
-            frame += 4;
+            frame += 6;
         }
         var run = AppProcess.Run(args);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains(expected, run.StandardError);
+        Assert.True(run.StandardError.Contains(expected), $"expected '{expected}'\n{run}");
         Assert.Contains("Scene 'LoadingScene' loaded.", run.StandardError);
     }
 
