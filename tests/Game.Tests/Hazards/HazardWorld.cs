@@ -23,10 +23,8 @@ internal sealed class HazardWorld
 
     public HazardWorld(int mode, Action<Scene> build)
     {
-        StaticVariables_Handler.ResetForNewProcess();
+        ProcessState.ResetForNewProcess();
         MenuUI_Handler.modeselected = mode;
-        GameManager_Handler.Instance = null;
-        SoundManager_Handler.Instance = null;
         Host = new EngineHost(Clock) { RethrowCallbackErrors = true };
         Host.Scenes.Register(new SceneBuilder("Hazard", build));
         Host.Start("Hazard");

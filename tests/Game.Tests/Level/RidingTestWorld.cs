@@ -30,7 +30,7 @@ internal sealed class RidingTestWorld : IDisposable
     private RidingTestWorld(string sceneName, Action<EngineHost> register, string? courseFolder, int currentLevel, int selectedBike)
     {
         Engine.Core.Log.QuietStandardError = true;
-        StaticVariables_Handler.ResetForNewProcess();
+        ProcessState.ResetForNewProcess();
         StaticVariables_Handler.CurrentLevel = currentLevel;
         StaticVariables_Handler.SelectedBike = selectedBike;
         this.courseFolder = courseFolder;

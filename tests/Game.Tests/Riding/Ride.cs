@@ -21,10 +21,7 @@ internal sealed class Ride
 
     public Ride(int bikeIndex = 0, float startZ = 0f)
     {
-        StaticVariables_Handler.ResetForNewProcess();
-        pro_bike5.bikeSpeed = 0f;
-        pro_bike5.isReverseOn = false;
-        MobileControl_Handler.Instance = null;
+        ProcessState.ResetForNewProcess();
         BikeIndex = bikeIndex;
         Host = new EngineHost(Clock) { RethrowCallbackErrors = true };
         Host.Scenes.Register(new TestTrackBuilder(bikeIndex, startZ));

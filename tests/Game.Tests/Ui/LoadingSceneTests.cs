@@ -17,7 +17,7 @@ public sealed class LoadingSceneTests
     public LoadingSceneTests()
     {
         Log.QuietStandardError = true;
-        StaticVariables_Handler.ResetForNewProcess();
+        ProcessState.ResetForNewProcess();
         host = new EngineHost(clock) { RethrowCallbackErrors = true };
         host.Scenes.Register(new LoadingSceneBuilder());
         host.Scenes.Register(new MenuSceneBuilder());

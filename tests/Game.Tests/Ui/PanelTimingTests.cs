@@ -33,7 +33,7 @@ public sealed class PanelTimingTests
     [Fact]
     public void A_screen_closed_without_delay_is_hidden_in_the_next_frame()
     {
-        StaticVariables_Handler.ResetForNewProcess();
+        ProcessState.ResetForNewProcess();
         var clock = new VirtualClock();
         var host = new EngineHost(clock) { RethrowCallbackErrors = true };
         GameObject screen = null!;
@@ -63,7 +63,7 @@ public sealed class PanelTimingTests
 
     private static double TimeUntilStateSet(int popUps, bool inGame)
     {
-        StaticVariables_Handler.ResetForNewProcess();
+        ProcessState.ResetForNewProcess();
         var clock = new VirtualClock();
         var host = new EngineHost(clock) { RethrowCallbackErrors = true };
         Caller caller = null!;

@@ -17,7 +17,7 @@ public sealed class SceneFlowTests
     public void Play_from_the_menu_rides_level_one_and_restart_comes_back_through_the_loading_scene()
     {
         Log.QuietStandardError = true;
-        StaticVariables_Handler.ResetForNewProcess();
+        ProcessState.ResetForNewProcess();
         var clock = new VirtualClock();
         var input = new ScreensRig.ScriptedInput();
         var host = new EngineHost(clock) { RethrowCallbackErrors = true, InputSource = input };

@@ -30,9 +30,7 @@ internal sealed class ScreensRig : IDisposable
     public ScreensRig(Action<Scene>? extra = null)
     {
         Engine.Core.Log.QuietStandardError = true;
-        StaticVariables_Handler.ResetForNewProcess();
-        GameManager_Handler.Instance = null;
-        GameManager_Handler._goPlayer = null;
+        ProcessState.ResetForNewProcess();
         Host = new EngineHost(Clock) { RethrowCallbackErrors = true, InputSource = Input };
         Host.Scenes.Register(new MenuSceneBuilder());
         Host.Scenes.Register(new LoadingSceneBuilder());

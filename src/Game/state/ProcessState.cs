@@ -1,0 +1,40 @@
+using Game.Audio;
+using Game.Cameras;
+using Game.Level;
+using Game.Riding;
+using Game.Services;
+using Game.UI.InGame;
+using Game.UI.Menu;
+
+namespace Game.State;
+
+/// <summary>
+/// Everything the game keeps for the whole process: the state record, the menu's mode, the
+/// bike's shared speed and gear, and every manager's registered instance. The game itself never
+/// resets it; tests and the course checker do, so each run starts as a new process would.
+/// </summary>
+public static class ProcessState
+{
+    public static void ResetForNewProcess()
+    {
+        StaticVariables_Handler.ResetForNewProcess();
+        MenuUI_Handler.modeselected = 0;
+        pro_bike5.bikeSpeed = 0f;
+        pro_bike5.isReverseOn = false;
+        PluginManager.LevelFailCount = 0;
+        PluginManager.Instance = null;
+        GameManager_Handler.Instance = null;
+        GameManager_Handler._goPlayer = null;
+        GameWinStartConditions_Handler.Instance = null;
+        UI_Manager_Handler.Instance = null;
+        LevelWin_Handler.Instance = null;
+        MobileControl_Handler.Instance = null;
+        SmoothFollowCs_Handler.Instance = null;
+        CameraFollower_Handler.Instance = null;
+        SoundManager_Handler.Instance = null;
+        AudioListenerCheck_Handler.Instance = null;
+        admanager.instance = null;
+        ExternalInterfaceHandler.mInstance = null;
+        SliderMenuAdHandler.Instance = null;
+    }
+}
