@@ -1,8 +1,18 @@
+using System.Globalization;
+
 namespace App;
 
 /// <summary>The command line of the game, for players and for automation.</summary>
 public sealed class AppOptions
 {
+    public const int LevelCount = 19;
+    public const int BikeCount = 4;
+
+    /// <summary>The scene a <c>--level</c> without <c>--scene</c> starts in.</summary>
+    public const string RidingScene = "GamePlay_m";
+
+    private readonly List<ScriptedClick> clicks = new();
+
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? Scene { get; private set; }
@@ -11,6 +21,21 @@ public sealed class AppOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The 1-based level to ride, when given.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>The 0-based bike to ride, when given.</summary>
+    public int? Bike { get; private set; }
+
+    /// <summary>The difficulty mode when given: 0 easy, 1 hard, as the menu keeps it.</summary>
+    public int? Mode { get; private set; }
+
+    /// <summary>Pointer clicks the window run plays in at given frames, for window tests.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks => clicks;
+
+    /// <summary>The scene the run starts in: the one asked for, the riding scene when only a level is given, else null (the boot scene).</summary>
+    public string? StartScene => Scene ?? (Level != null ? RidingScene : null);
 
     /// <summary>Where the last ride's input is written as a track when the window closes.</summary>
     public string? RecordPath { get; private set; }
@@ -35,13 +60,31 @@ public sealed class AppOptions
                 case "--screenshot": options.ScreenshotPath = Value(); break;
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
+                case "--level": options.Level = ParseInRange(arg, Value(), 1, LevelCount); break;
+                case "--bike": options.Bike = ParseInRange(arg, Value(), 0, BikeCount - 1); break;
+                case "--mode": options.Mode = ParseMode(Value()); break;
+                case "--click": options.clicks.Add(ScriptedClick.Parse(Value())); break;
                 case "--record": options.RecordPath = Value(); break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
+        if (options.Headless && options.clicks.Count > 0)
+            throw new ArgumentException("--click plays a click into the window; a headless run has no window");
         if (options.Headless && options.RecordPath != null) throw new ArgumentException("--record records a ride played in the window, not a headless run");
         return options;
     }
+
+    private static int ParseInRange(string flag, string text, int lowest, int highest) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= lowest && value <= highest
+            ? value
+            : throw new ArgumentException($"{flag} takes a whole number from {lowest} to {highest} (got '{text}')");
+
+    private static int ParseMode(string text) => text switch
+    {
+        "easy" => 0,
+        "hard" => 1,
+        _ => throw new ArgumentException($"--mode takes easy or hard (got '{text}')"),
+    };
 
     private static (int Width, int Height) ParseSize(string text)
     {

@@ -18,14 +18,7 @@ catch (ArgumentException e)
     return 2;
 }
 
-// The game's scenes, plus the renderer's demo; saved progress and the log file join the host here too.
-void Configure(EngineHost host)
-{
-    GameScenes.Register(host);
-    host.Scenes.Register(new DemoSceneBuilder());
-}
-
-string firstScene = options.Scene ?? BootSceneBuilder.Name;
+string firstScene = options.StartScene ?? BootSceneBuilder.Name;
 
 if (options.Headless)
 {
@@ -34,6 +27,9 @@ if (options.Headless)
     var host = new EngineHost(clock);
     Configure(host);
     if (!host.Scenes.Knows(firstScene)) return UnknownScene(host, firstScene);
+    using var data = PlayerData.Open(options);
+    data.Attach(host, headless: true);
+    LaunchChoices.Apply(options);
     host.Start(firstScene);
     int frames = options.Frames ?? 600;
     for (int i = 0; i < frames && !host.QuitRequested; i++)
@@ -62,16 +58,29 @@ var runner = new DesktopRunner(new WindowSettings
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
+using var playerData = PlayerData.Open(options);
+playerData.Attach(runner.Host, headless: false);
+LaunchChoices.Apply(options);
 runner.WindowOpened += () =>
 {
-    runner.Host.InputSource = new RaylibInput();
+    var input = new RaylibInput();
+    runner.Host.InputSource = options.Clicks.Count > 0 ? new ScriptedClickInput(input, options.Clicks) : input;
     runner.Overlay = new UiOverlayRenderer();
-    runner.Audio = RaylibAudio.Install(runner.Host);
+    var audio = RaylibAudio.Install(runner.Host);
+    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
+    runner.Audio = audio;
 };
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
 bool ran = runner.Run(firstScene);
 recording?.Finish();
 return ran ? 0 : 1;
+
+// The game's scenes, plus the renderer's demo.
+static void Configure(EngineHost host)
+{
+    GameScenes.Register(host);
+    host.Scenes.Register(new DemoSceneBuilder());
+}
 
 static int UnknownScene(EngineHost host, string name)
 {

@@ -66,6 +66,9 @@ public sealed class DesktopRunner
         // Esc belongs to the game (it resumes from the pause panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
+        // The window's setting is the starting wish; the game may change it through the platform.
+        Host.Platform.TargetFrameRate = settings.TargetFps;
+        int appliedFps = settings.TargetFps;
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
 
@@ -80,6 +83,11 @@ public sealed class DesktopRunner
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Host.Platform.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = Host.Platform.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(appliedFps, 0));
+                }
                 frame++;
                 bool last = RunFrame(renderer, frame);
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);

@@ -8,7 +8,10 @@ public sealed record WindowSettings
     public bool Fullscreen { get; init; }
     public string Title { get; init; } = "Hazard Rider";
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (the bench).</summary>
+    /// <summary>
+    /// Frames per second the loop waits for at first; 0 runs as fast as it can (the bench). It
+    /// becomes the platform's <c>TargetFrameRate</c>, which the game may change while it runs.
+    /// </summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>

@@ -36,6 +36,8 @@ public static class AppProcess
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (environment == null || !environment.ContainsKey("DISPLAY")) info.Environment["DISPLAY"] = XServer.Display;
+        // A window run keeps its log and save in the data folder: never the real one of whoever runs the tests.
+        if (environment == null || !environment.ContainsKey("XDG_DATA_HOME")) info.Environment["XDG_DATA_HOME"] = FreshFolder();
         if (environment != null)
             foreach (var (name, value) in environment)
             {
@@ -61,6 +63,14 @@ public static class AppProcess
         string path = Path.Combine(Path.GetTempPath(), "hazardrider-shots", Guid.NewGuid().ToString("N"), "frame.png");
         var run = Run([.. args, "--screenshot", path], environment);
         return run with { ScreenshotPath = path };
+    }
+
+    /// <summary>A new empty folder under the temporary folder, for a run's data or home.</summary>
+    public static string FreshFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "hazardrider-runs", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

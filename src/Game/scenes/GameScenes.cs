@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(new BootSceneBuilder());
+        host.Scenes.Register(new BaseSceneBuilder());
         host.Scenes.Register(new MenuSceneBuilder());
         host.Scenes.Register(new LoadingSceneBuilder());
         host.Scenes.Register(new RidingSceneBuilder());

@@ -11,8 +11,9 @@ using Game.UI.Menu;
 namespace Game.Scenes;
 
 /// <summary>
-/// "MenuScene" until the real menus are built: the game's title and one button that rides
-/// level 1 of easy mode on the first bike, through the loading scene.
+/// "MenuScene" as a stand-in until the real menu pages (main, mode, level carousel, bike
+/// showroom) replace it: the game's title, easy or hard, a level among the unlocked ones of that
+/// mode, a bike among the unlocked ones, and Play, which rides the choice through the loading scene.
 /// </summary>
 public sealed class MenuSceneBuilder : ISceneBuilder
 {
@@ -27,25 +28,120 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var root = canvas.Transform;
         UiFactory.CreateOverlay(root, "Background", new Color(0.2f, 0.34f, 0.52f), blocksPointer: false);
 
-        var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 130f), new Vector2(900f, 110f),
+        var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 250f), new Vector2(900f, 110f),
             "Hazard Rider", 88f, Color.White);
         title.Bold = true;
-        ScreenStyle.Label(root, "Subtitle", UiFactory.Center, new Vector2(0f, 50f), new Vector2(900f, 40f),
-            "Mode, level and bike choice are coming soon.", 26f, new Color(0.88f, 0.92f, 0.97f));
 
-        var play = ScreenStyle.Button(root, "Play", new Vector2(0f, -90f), new Vector2(380f, 96f), "Play Level 1 (Enter)",
-            "play", null, null, ScreenStyle.Primary, 34f);
+        var menu = scene.CreateObject("StandInMenu").AddComponent<StandInMenu>();
+        Row(root, "Mode", 110f);
+        menu.Easy = ScreenStyle.Button(root, "Easy", new Vector2(-20f, 110f), new Vector2(200f, 64f), "Easy", "easy",
+            null, null, ScreenStyle.Quiet, 30f);
+        menu.Hard = ScreenStyle.Button(root, "Hard", new Vector2(200f, 110f), new Vector2(200f, 64f), "Hard", "hard",
+            null, null, ScreenStyle.Quiet, 30f);
+        menu.Easy.Clicked += _ => menu.ChooseMode(0);
+        menu.Hard.Clicked += _ => menu.ChooseMode(1);
+
+        Row(root, "Level", 20f);
+        menu.LevelText = Stepper(root, "Level", 20f, Key.Left, Key.Right, menu.StepLevel);
+        Row(root, "Bike", -70f);
+        menu.BikeText = Stepper(root, "Bike", -70f, Key.Down, Key.Up, menu.StepBike);
+
+        var play = ScreenStyle.Button(root, "Play", new Vector2(0f, -200f), new Vector2(380f, 96f), "Play (Enter)",
+            "play", null, null, ScreenStyle.Primary, 36f);
         play.Key = Key.Enter;
-        play.Clicked += _ => PlayFirstLevel(scene.Host);
+        play.Clicked += _ => menu.Play();
+        ScreenStyle.Label(root, "Keys", UiFactory.Center, new Vector2(0f, -290f), new Vector2(1000f, 36f),
+            "Left / Right: level    Up / Down: bike", 22f, new Color(0.88f, 0.92f, 0.97f));
         yield return 1f;
     }
 
-    private static void PlayFirstLevel(EngineHost host)
+    private static void Row(Transform root, string caption, float y) =>
+        ScreenStyle.Label(root, caption + "Caption", UiFactory.Center, new Vector2(-260f, y), new Vector2(200f, 64f),
+            caption, 32f, Color.White, HorizontalAlignment.Left).Bold = true;
+
+    /// <summary>A value between a back and a forward arrow button; the keys step it too.</summary>
+    private static Text Stepper(Transform root, string name, float y, Key back, Key forward, Action<int> step)
     {
-        MenuUI_Handler.modeselected = 0;
-        StaticVariables_Handler.CurrentLevel = 1;
-        StaticVariables_Handler.SelectedBike = 0;
-        StaticVariables_Handler._sSceneToLoad = "GamePlay_m";
-        host.Scenes.LoadScene(LoadingSceneBuilder.Name);
+        var previous = ScreenStyle.Button(root, name + "Previous", new Vector2(-80f, y), new Vector2(80f, 64f), "<",
+            "previous", null, null, ScreenStyle.Secondary, 34f);
+        previous.Key = back;
+        previous.Clicked += _ => step(-1);
+        var next = ScreenStyle.Button(root, name + "Next", new Vector2(260f, y), new Vector2(80f, 64f), ">",
+            "next", null, null, ScreenStyle.Secondary, 34f);
+        next.Key = forward;
+        next.Clicked += _ => step(1);
+        return ScreenStyle.Label(root, name + "Value", UiFactory.Center, new Vector2(90f, y), new Vector2(240f, 64f),
+            "", 32f, Color.White);
+    }
+
+    /// <summary>
+    /// The stand-in menu's choices. It starts from what the record already holds (a previous
+    /// ride, or the app's flags) and only offers levels and bikes the saved progress unlocks.
+    /// </summary>
+    private sealed class StandInMenu : Behaviour
+    {
+        private const string FirstBikeOnly = "1000";
+        private const int BikeCount = 4;
+
+        public Button Easy = null!;
+        public Button Hard = null!;
+        public Text LevelText = null!;
+        public Text BikeText = null!;
+
+        protected override void Start()
+        {
+            StaticVariables_Handler._mvResumepos = Vector3.Zero;
+            ChooseMode(MenuUI_Handler.modeselected == 0 ? 0 : 1);
+            StepBike(0);
+        }
+
+        public void ChooseMode(int mode)
+        {
+            MenuUI_Handler.modeselected = mode;
+            Easy.TargetGraphic!.Color = mode == 0 ? ScreenStyle.Go : ScreenStyle.Quiet;
+            Hard.TargetGraphic!.Color = mode == 0 ? ScreenStyle.Quiet : ScreenStyle.Stop;
+            StepLevel(0);
+        }
+
+        public void StepLevel(int by)
+        {
+            // The saved value is the 0-based index of the highest playable level of the mode.
+            string key = MenuUI_Handler.modeselected == 0
+                ? StaticVariables_Handler.strUnlockedEasyLevelsNo
+                : StaticVariables_Handler.strUnlockedHardLevelsNo;
+            int total = StaticVariables_Handler.TotalLevels;
+            int playable = Math.Clamp(Host.Store.GetInt(key) + 1, 1, total);
+            StaticVariables_Handler.CurrentLevel = Math.Clamp(StaticVariables_Handler.CurrentLevel + by, 1, playable);
+            LevelText.Value = $"Level {StaticVariables_Handler.CurrentLevel} of {total}";
+        }
+
+        public void StepBike(int by)
+        {
+            var unlocked = UnlockedBikes();
+            int at = unlocked.IndexOf(StaticVariables_Handler.SelectedBike);
+            at = at < 0 ? 0 : Math.Clamp(at + by, 0, unlocked.Count - 1);
+            StaticVariables_Handler.SelectedBike = unlocked[at];
+            BikeText.Value = $"Bike {unlocked[at] + 1} of {BikeCount}";
+        }
+
+        public void Play()
+        {
+            string mode = MenuUI_Handler.modeselected == 0 ? "easy" : "hard";
+            Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {mode} mode on bike {StaticVariables_Handler.SelectedBike}.");
+            StaticVariables_Handler._sSceneToLoad = RidingSceneBuilder.Name;
+            Host.Scenes.LoadScene(LoadingSceneBuilder.Name);
+        }
+
+        // Absent until the showroom first opens; bike 0 is always free.
+        private List<int> UnlockedBikes()
+        {
+            string saved = Host.Store.HasKey(StaticVariables_Handler.UnlockedBikeDetails)
+                ? Host.Store.GetString(StaticVariables_Handler.UnlockedBikeDetails)
+                : FirstBikeOnly;
+            var unlocked = new List<int> { 0 };
+            for (int i = 1; i < Math.Min(saved.Length, BikeCount); i++)
+                if (saved[i] == '1') unlocked.Add(i);
+            return unlocked;
+        }
     }
 }

@@ -12,8 +12,22 @@ public sealed class RecordTests
         var run = AppProcess.Run(["--scene", "GamePlay_m", "--frames", "30", "--record", path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Recorded ride (--mode easy --bike 0 --level 0, 0 input events", run.StandardError);
+        // A riding scene started without --level rides level 1.
+        Assert.Contains("Recorded ride (--mode easy --bike 0 --level 1, 0 input events", run.StandardError);
         Assert.Empty(InputTrack.Load(path).Events);
+    }
+
+    [Fact]
+    public void A_recorded_ride_names_its_level_bike_and_mode_and_keeps_the_click()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "hazardrider-tracks", Guid.NewGuid().ToString("N"), "ride.json");
+        var run = AppProcess.Run(["--level", "2", "--bike", "1", "--mode", "hard", "--click", "640,600@60", "--frames", "120", "--record", path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Recorded ride (--mode hard --bike 1 --level 2, 2 input events", run.StandardError);
+        var events = InputTrack.Load(path).Events;
+        Assert.Equal([InputTrackEventKind.PointerDown, InputTrackEventKind.PointerUp], events.Select(e => e.Kind));
+        Assert.All(events, e => Assert.Equal(new System.Numerics.Vector2(0.5f, 600f / 720f), e.Pointer));
     }
 
     [Fact]

@@ -39,6 +39,8 @@ public sealed class PopUpAnimationEffects_Handler : Behaviour
         }
         yield return new WaitSeconds(0.05f);
 
+        // A widget hidden while its spring ran lost that tween; it must still come back at full size.
+        foreach (var o in PopUpObjects) o.Transform.LocalScale = Vector3.One;
         StaticVariables_Handler.mGameState = (eGamestate)nextstat;
     }
 

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.UI.InGame;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// "BaseScene", where the plug-in's ready reports lead. The desktop has no plug-in content to
+/// show there, so it shows the game's name for one frame and moves straight on to the menu.
+/// </summary>
+public sealed class BaseSceneBuilder : ISceneBuilder
+{
+    public const string Name = "BaseScene";
+
+    public string SceneName => Name;
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "BaseCanvas");
+        UiFactory.CreateOverlay(canvas.Transform, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
+        ScreenStyle.Label(canvas.Transform, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),
+            "Hazard Rider", 88f, Color.White).Bold = true;
+        scene.CreateObject("MoveOnToMenu").AddComponent<MoveOnToMenu>();
+        yield return 1f;
+    }
+
+    private sealed class MoveOnToMenu : Behaviour
+    {
+        protected override void Start() => Host.Scenes.LoadScene(MenuSceneBuilder.Name);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Window.Tests.App;
+
+/// <summary>
+/// Sound with and without a device. A home whose ALSA default is the null device lets raylib open
+/// real playback on a machine without a sound card; a default on a card that does not exist, with
+/// no sound server reachable, is a machine without any device, even where the tests run on one that has.
+/// </summary>
+public sealed class AudioDeviceTests
+{
+    [Theory]
+    [InlineData(true, "Sound plays through the default audio device.")]
+    [InlineData(false, "No audio device; sound is off for this run.")]
+    public void A_ride_runs_to_the_end_with_a_null_device_and_with_none(bool nullDevice, string expected)
+    {
+        string home = AppProcess.FreshFolder();
+        string device = nullDevice ? "type null" : "type hw\n    card 99";
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    " + device + "\n}\n");
+        var run = AppProcess.Run(["--scene", "GamePlay_m", "--level", "1", "--frames", "120", "--data-dir", AppProcess.FreshFolder()],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = home, ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-server") });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(expected, run.StandardError);
+        Assert.Contains("Window closed after 120 frames in scene 'GamePlay_m'.", run.StandardError);
+    }
+}
