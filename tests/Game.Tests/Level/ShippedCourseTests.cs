@@ -5,7 +5,7 @@ namespace Game.Tests.Level;
 /// <summary>The shipped course files hold together: every course can start, finish, catch a fall and resume.</summary>
 public sealed class ShippedCourseTests
 {
-    public static TheoryData<int> ShippedCourses => new() { 1, 2, 3 };
+    public static TheoryData<int> ShippedCourses => new(Enumerable.Range(1, 19));
 
     private static CourseData Load(int level)
     {
