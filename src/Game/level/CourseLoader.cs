@@ -87,6 +87,19 @@ public static class CourseLoader
         body.Transform.LocalScale = size;
         body.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = CourseStyles.Body(style) });
         AddSurfaceTiles(scene, go.Transform, size, style);
+        if (style.Equals(CourseStyles.Deadly, StringComparison.OrdinalIgnoreCase)) AddFailVolume(scene, go.Transform, size);
+    }
+
+    /// <summary>
+    /// Red and yellow stripes tell the player a piece kills; a slightly larger trigger makes it so,
+    /// since the solid box alone would only be bumped into.
+    /// </summary>
+    private static void AddFailVolume(Scene scene, Transform piece, Vector3 size)
+    {
+        const float reach = 0.1f;
+        var volume = scene.CreateObject("FailVolume", piece);
+        volume.AddComponent(new BoxCollider { Size = size + new Vector3(reach * 2f), IsTrigger = true });
+        volume.AddComponent<ObstacleLEvelFAiled_Handler>();
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ namespace Game.Level;
 /// </summary>
 public static class CourseStyles
 {
+    /// <summary>The red and yellow stripes of deadly parts: a track piece in this style kills on touch.</summary>
+    public const string Deadly = "hazard";
+
     private static readonly Color White = new(0.95f, 0.95f, 0.93f);
 
     private static (Color A, Color B, TexturePattern Pattern) Tones(string style) => style.ToLowerInvariant() switch
@@ -16,7 +19,7 @@ public static class CourseStyles
         "moss" => (new Color(0.52f, 0.66f, 0.4f), new Color(0.45f, 0.59f, 0.34f), TexturePattern.Checker),
         "wood" => (new Color(0.64f, 0.44f, 0.25f), new Color(0.54f, 0.36f, 0.2f), TexturePattern.Stripes),
         "metal" => (new Color(0.52f, 0.6f, 0.7f), new Color(0.46f, 0.54f, 0.64f), TexturePattern.Solid),
-        "hazard" => (new Color(0.86f, 0.18f, 0.14f), new Color(0.96f, 0.8f, 0.16f), TexturePattern.Stripes),
+        Deadly => (new Color(0.86f, 0.18f, 0.14f), new Color(0.96f, 0.8f, 0.16f), TexturePattern.Stripes),
         "white" => (White, White, TexturePattern.Solid),
         "green" => (new Color(0.22f, 0.7f, 0.32f), new Color(0.2f, 0.62f, 0.3f), TexturePattern.Solid),
         "chequer" => (White, new Color(0.12f, 0.12f, 0.14f), TexturePattern.Checker),

@@ -59,4 +59,19 @@ public sealed class CourseLoaderTests
         Assert.Equal(33f, Game.State.StaticVariables_Handler.GameTime);
         Assert.Equal(new Vector3(0f, 1f, 0f), root.GetComponent<LevelData_Handler>()!.MvStartPos);
     }
+
+    [Fact]
+    public void A_piece_in_the_deadly_style_carries_a_fail_volume_and_other_pieces_do_not()
+    {
+        GameObject root = null!;
+        var course = Sample();
+        course.Track.Add(new TrackPiece { Kind = "box", Center = new Vector3(0f, 1f, 15f), Size = new Vector3(4f, 1f, 1f), Style = CourseStyles.Deadly });
+        using var world = RidingTestWorld.Scene(scene => root = CourseLoader.Build(scene, 2, course));
+        root.SetActive(true);
+        var failing = new List<ObstacleLEvelFAiled_Handler>();
+        root.GetComponentsInChildren(failing);
+        var volume = Assert.Single(failing).GetComponent<BoxCollider>()!;
+        Assert.True(volume.IsTrigger);
+        Assert.Equal("box4", volume.GameObject.Transform.Parent!.GameObject.Name);
+    }
 }
