@@ -141,26 +141,26 @@ public sealed class EngineHost
 
     private void ProcessInput(Scene scene)
     {
-        foreach (var feature in scene.Features)
-            if (feature is IInputStage stage) stage.ProcessInput(Input);
+        var stages = scene.InputStages;
+        for (int i = 0, n = stages.Count; i < n; i++) stages[i].ProcessInput(Input);
     }
 
     private static void BeginFixedSteps(Scene scene)
     {
-        foreach (var feature in scene.Features)
-            if (feature is IFixedStepper stepper) stepper.BeginFixedSteps();
+        var steppers = scene.FixedSteppers;
+        for (int i = 0, n = steppers.Count; i < n; i++) steppers[i].BeginFixedSteps();
     }
 
     private static void EndFixedSteps(Scene scene, float fraction)
     {
-        foreach (var feature in scene.Features)
-            if (feature is IFixedStepper stepper) stepper.EndFixedSteps(fraction);
+        var steppers = scene.FixedSteppers;
+        for (int i = 0, n = steppers.Count; i < n; i++) steppers[i].EndFixedSteps(fraction);
     }
 
     private static void StepPhysics(Scene scene, float dt)
     {
-        foreach (var feature in scene.Features)
-            if (feature is IFixedStepper stepper) stepper.Step(dt);
+        var steppers = scene.FixedSteppers;
+        for (int i = 0, n = steppers.Count; i < n; i++) steppers[i].Step(dt);
     }
 
     /// <summary>The first active object of that name in the running scenes.</summary>

@@ -54,13 +54,22 @@ public sealed class Scene
         if (features.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var made = create(this);
         features[typeof(T)] = made;
+        if (made is IFixedStepper stepper) FixedSteppers.Add(stepper);
+        if (made is IInputStage stage) InputStages.Add(stage);
         return made;
     }
 
     public T? FindFeature<T>() where T : class => features.TryGetValue(typeof(T), out var f) ? (T)f : null;
 
-    /// <summary>The features themselves; a value collection so per-frame loops over it do not allocate.</summary>
     internal Dictionary<Type, object>.ValueCollection Features => features.Values;
+
+    /// <summary>
+    /// The features the frame steps, in creation order. Only appended to, so a feature made during a
+    /// step (a first ray cast, a first widget) joins the next pass instead of breaking this one.
+    /// </summary>
+    internal readonly List<IFixedStepper> FixedSteppers = new();
+
+    internal readonly List<IInputStage> InputStages = new();
 
     internal void Add(GameObject go) => objects.Add(go);
 
