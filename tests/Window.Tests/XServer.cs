@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Window.Tests;
 
@@ -7,7 +8,7 @@ namespace Window.Tests;
 /// (Xvfb picks it and reports it, so parallel runs never collide) and stopped when the test
 /// process ends. A machine without Xvfb fails the window tests; they never skip.
 /// </summary>
-public static class XServer
+public static partial class XServer
 {
     private static readonly Lazy<string> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -48,6 +49,36 @@ public static class XServer
         {
             if (!server.HasExited) server.Kill();
         };
-        return ":" + number;
+        string display = ":" + number;
+        WaitUntilItAnswers(display, server);
+        return display;
     }
+
+    /// <summary>
+    /// Xvfb can name its display a moment before a client gets through, and the first game started
+    /// in that moment would report "cannot open the display"; a real client connection is the only
+    /// proof that the server is ready.
+    /// </summary>
+    private static void WaitUntilItAnswers(string display, Process server)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (true)
+        {
+            nint connection = XOpenDisplay(display);
+            if (connection != 0)
+            {
+                XCloseDisplay(connection);
+                return;
+            }
+            if (server.HasExited) throw new InvalidOperationException($"Xvfb on {display} ended before it took a connection.");
+            if (DateTime.UtcNow > deadline) throw new InvalidOperationException($"Xvfb on {display} took no connection within 20 s.");
+            Thread.Sleep(50);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 }
