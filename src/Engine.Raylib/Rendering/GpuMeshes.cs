@@ -39,7 +39,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (mesh.Shape != PrimitiveShape.Custom) return primitives[(int)mesh.Shape];
         if (!custom.TryGetValue(mesh, out var uploaded))
         {
-            uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices));
+            uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices, mesh.Colors));
             custom.Add(mesh, uploaded);
             uploads.Add((new WeakReference<EngineMesh>(mesh), uploaded));
         }
@@ -59,15 +59,27 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private void Add(PrimitiveShape shape, RlMesh mesh) => primitives[(int)shape] = mesh;
 
-    private static RlMesh Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices);
+    private static RlMesh Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices, []);
 
-    private static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    private static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Engine.Rendering.Color[] colors)
     {
         var mesh = new RlMesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (colors.Length > 0)
+        {
+            mesh.AllocColors();
+            for (int i = 0; i < colors.Length; i++)
+            {
+                var c = ColorConversion.ToRaylib(colors[i]);
+                mesh.Colors[i * 4] = c.R;
+                mesh.Colors[i * 4 + 1] = c.G;
+                mesh.Colors[i * 4 + 2] = c.B;
+                mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
         for (int i = 0; i < vertices.Length; i++)
         {
             mesh.Vertices[i * 3] = vertices[i].X;

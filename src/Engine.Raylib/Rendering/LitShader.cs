@@ -16,15 +16,20 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float tiling;
+        uniform float vertexColors;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            // Only meshes that carry colours read them: the attribute's value is undefined on the others.
+            fragColor = vertexColors > 0.5 ? vertexColor : vec4(1.0);
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -37,6 +42,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform float unlit;
@@ -49,7 +55,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * tint;
+            vec4 albedo = texture(texture0, fragTexCoord) * tint * fragColor;
             // Clear texels leave no depth behind, so a disc's corners never hide what is drawn later.
             if (albedo.a < 0.01) discard;
             vec3 n = normalize(fragNormal);
@@ -64,7 +70,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int tintLocation, unlitLocation, tilingLocation, sunDirectionLocation, sunColorLocation,
+    private readonly int tintLocation, unlitLocation, tilingLocation, vertexColorsLocation, sunDirectionLocation, sunColorLocation,
         ambientLocation, viewPositionLocation, fogColorLocation, fogRangeLocation;
 
     public LitShader()
@@ -73,6 +79,7 @@ internal sealed class LitShader : IDisposable
         tintLocation = Raylib.GetShaderLocation(Shader, "tint");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         tilingLocation = Raylib.GetShaderLocation(Shader, "tiling");
+        vertexColorsLocation = Raylib.GetShaderLocation(Shader, "vertexColors");
         sunDirectionLocation = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColorLocation = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientLocation = Raylib.GetShaderLocation(Shader, "ambient");
@@ -94,9 +101,10 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Before each draw: the material's own values.</summary>
-    public void SetMaterial(Engine.Rendering.Material material)
+    /// <summary>Before each draw: the material's own values, and whether the mesh tints it with colours of its own.</summary>
+    public void SetMaterial(Engine.Rendering.Material material, bool vertexColors)
     {
+        Raylib.SetShaderValue(Shader, vertexColorsLocation, vertexColors ? 1f : 0f, ShaderUniformDataType.Float);
         var c = material.Color;
         Raylib.SetShaderValue(Shader, tintLocation, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, unlitLocation, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);

@@ -145,7 +145,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom;
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        shader.SetMaterial(renderer.Material);
+        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();

@@ -30,6 +30,9 @@ public sealed class Mesh
     public Vector2[] UVs { get; private init; } = [];
     public ushort[] Indices { get; private init; } = [];
 
+    /// <summary>A colour per vertex that tints the material, or none (every vertex takes the material's colour as it is).</summary>
+    public Color[] Colors { get; private init; } = [];
+
     /// <summary>Radius of a sphere around the local origin that holds every vertex (the renderer skips meshes off screen with it).</summary>
     public float BoundingRadius { get; private init; }
 
@@ -46,14 +49,21 @@ public sealed class Mesh
     /// <summary>Ring radius 0.5, tube radius 0.1, in the x–z plane.</summary>
     public static readonly Mesh Torus = new(PrimitiveShape.Torus);
 
-    public static Mesh FromTriangles(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    /// <summary>Largest vertex count one mesh can hold: its indices are 16-bit.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    public static Mesh FromTriangles(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
             throw new ArgumentException("every vertex needs a normal and a texture coordinate");
+        if (colors != null && colors.Length != vertices.Length)
+            throw new ArgumentException("vertex colours, when given, need one per vertex");
+        if (vertices.Length > MaxVertices)
+            throw new ArgumentException($"a mesh holds at most {MaxVertices} vertices");
         if (indices.Length % 3 != 0 || indices.Any(i => i >= vertices.Length))
             throw new ArgumentException("indices must name vertices, three per triangle");
         float radius = 0f;
         foreach (var v in vertices) radius = MathF.Max(radius, v.Length());
-        return new Mesh(PrimitiveShape.Custom) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, BoundingRadius = radius };
+        return new Mesh(PrimitiveShape.Custom) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, Colors = colors ?? [], BoundingRadius = radius };
     }
 }

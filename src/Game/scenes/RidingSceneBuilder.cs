@@ -5,6 +5,7 @@ using Game.Cameras;
 using Game.Hazards;
 using Game.Level;
 using Game.Riding;
+using Game.Scenery;
 using Game.State;
 using Game.UI.InGame;
 
@@ -19,6 +20,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
 {
     public const string Name = "GamePlay_m";
     public const int BikeCount = 4;
+
+    /// <summary>Height of the valley floor far below the courses, where their scenery stands.</summary>
+    private const float ValleyFloorHeight = -30f;
 
     public RidingSceneBuilder() : this(CourseFile.DefaultFolder) { }
 
@@ -37,6 +41,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         {
             var data = CourseFile.Load(courseFolder, n);
             courses[n - 1] = CourseLoader.Build(scene, n, data);
+            courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
             if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
             yield return 0.8f * n / total;
         }
@@ -81,7 +86,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
 
         // Far below the courses, a valley floor gives the eye depth; it only shows, nothing lands on it.
         var floor = scene.CreateObject("ValleyFloor");
-        floor.Transform.Position = new Vector3(0f, -30f, 400f);
+        floor.Transform.Position = new Vector3(0f, ValleyFloorHeight, 400f);
         floor.Transform.LocalScale = new Vector3(1600f, 1f, 1600f);
         var grass = new Color(0.56f, 0.68f, 0.44f);
         floor.AddComponent(new MeshRenderer

@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.Rendering;
+using Game.Level;
+
+namespace Game.Scenery;
+
+/// <summary>
+/// On each course root: makes the course's scenery the first time the course is switched on,
+/// so only the course being ridden pays for it. Everything it makes only shows: meshes under a
+/// "Scenery" object, no colliders, nothing physics or a ray cast can meet.
+/// </summary>
+public sealed class CourseScenery(int levelNumber, CourseData course, float groundY) : Behaviour
+{
+    public const string ObjectName = "Scenery";
+
+    // Shared on purpose: every piece of scenery takes its colours from its vertices.
+    private static readonly Material Solid = new(Color.White);
+    private static readonly Material Sky = new(Color.White) { Unlit = true };
+
+    protected override void Awake()
+    {
+        var items = SceneryLayout.Plan(levelNumber, course, groundY);
+        var chunks = SceneryMeshes.Build(items);
+        var holder = GameObject.Scene.CreateObject(ObjectName, Transform);
+        foreach (var chunk in chunks)
+        {
+            var go = GameObject.Scene.CreateObject(chunk.Name, holder.Transform);
+            go.Transform.Position = chunk.Origin;
+            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? Sky : Solid });
+        }
+        Log.Info($"Course {levelNumber}: scenery of {items.Count} pieces in {chunks.Count} meshes.");
+    }
+}
