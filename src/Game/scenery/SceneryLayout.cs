@@ -98,10 +98,10 @@ public static class SceneryLayout
         /// <summary>The camera's side: a sparse few groves and buttes, seen at the start line and the finish.</summary>
         public void CameraSide()
         {
-            for (float z = startZ; z < endZ; z += random.Range(30f, 70f))
+            for (float z = startZ; z < endZ; z += random.Range(20f, 45f))
             {
                 var centre = new Vector3(clearance.RightLimit + random.Range(12f, 120f), groundY, z);
-                if (random.Chance(0.2f))
+                if (random.Chance(0.12f))
                 {
                     float radius = random.Range(6f, 12f);
                     var foot = centre + new Vector3(radius * SceneryModels.LumpAllowance, 0f, 0f);
@@ -121,17 +121,17 @@ public static class SceneryLayout
         public void Horizon()
         {
             for (float z = startZ - 150f; z < endZ + 150f; z += random.Range(45f, 90f))
-                HorizonLandform(new Vector3(-random.Range(175f, 245f), groundY, z));
+                HorizonLandform(new Vector3(-random.Range(185f, 245f), groundY, z), 70f);
             for (float z = startZ - 150f; z < endZ + 150f; z += random.Range(90f, 170f))
-                HorizonLandform(new Vector3(random.Range(175f, 240f), groundY, z));
+                HorizonLandform(new Vector3(random.Range(200f, 245f), groundY, z), 55f);
             for (float x = -200f; x <= 200f; x += random.Range(60f, 110f))
-                HorizonLandform(new Vector3(x, groundY, clearance.EndZ + random.Range(200f, 250f)));
+                HorizonLandform(new Vector3(x, groundY, clearance.EndZ + random.Range(200f, 250f)), 60f);
         }
 
-        private void HorizonLandform(Vector3 foot)
+        private void HorizonLandform(Vector3 foot, float largest)
         {
-            if (random.Chance(0.25f)) Add(SceneryKind.Butte, foot, random.Range(22f, 40f), random.Range(26f, 45f));
-            else Add(SceneryKind.Hill, foot, random.Range(45f, 85f), random.Range(35f, 75f));
+            if (random.Chance(0.15f)) Add(SceneryKind.Butte, foot, random.Range(22f, 34f), random.Range(20f, 32f));
+            else Add(SceneryKind.Hill, foot, random.Range(40f, largest), random.Range(35f, 70f));
         }
 
         /// <summary>Flat, soft clouds well above the track height and well off to the sides, never over the course.</summary>

@@ -1,0 +1,89 @@
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Level;
+using Game.Scenery;
+using Game.Tests.Level;
+
+namespace Game.Tests.Scenery;
+
+public sealed class CourseSceneryTests
+{
+    private const float ValleyFloor = -30f;
+
+    public static TheoryData<int> ShippedLevels() => new(Enumerable.Range(1, 19));
+
+    [Fact]
+    public void A_level_always_gets_the_same_scenery_and_another_level_different_scenery()
+    {
+        var course = CourseFile.Load(CourseFile.DefaultFolder, 5);
+
+        var first = SceneryLayout.Plan(5, course, ValleyFloor);
+        var again = SceneryLayout.Plan(5, course, ValleyFloor);
+        var otherLevel = SceneryLayout.Plan(6, course, ValleyFloor);
+
+        Assert.NotEmpty(first);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, otherLevel);
+        Assert.Equal(Vertices(first), Vertices(again));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void No_scenery_comes_near_the_track_or_into_the_cameras_side(int level)
+    {
+        var course = CourseFile.Load(CourseFile.DefaultFolder, level);
+        // Everything the course puts up: its pieces at their width, and each hazard's placement.
+        float trackLeft = -CourseLoader.TrackWidth / 2f, trackRight = CourseLoader.TrackWidth / 2f;
+        foreach (var piece in course.Track)
+        {
+            float half = piece.Kind == "box" ? piece.Size.X / 2f : (piece.Width > 0f ? piece.Width : CourseLoader.TrackWidth) / 2f;
+            trackLeft = MathF.Min(trackLeft, piece.Center.X - half);
+            trackRight = MathF.Max(trackRight, piece.Center.X + half);
+        }
+        foreach (var hazard in course.Hazards)
+        {
+            trackLeft = MathF.Min(trackLeft, hazard.At.X);
+            trackRight = MathF.Max(trackRight, hazard.At.X);
+        }
+
+        var items = SceneryLayout.Plan(level, course, ValleyFloor);
+        Assert.Contains(items, i => i.Kind == SceneryKind.Pine);
+        Assert.Contains(items, i => i.Kind == SceneryKind.Cloud);
+        Assert.True(items.Count(i => i.At.X < 0f) > 3 * items.Count(i => i.At.X > 0f), "most scenery belongs on the far side");
+        foreach (var x in Vertices(items).Select(v => v.X))
+            Assert.True(x <= trackLeft - 4f || x >= trackRight + 14f, $"course {level}: scenery at x = {x:0.00}, inside {trackLeft - 4f:0.0} .. {trackRight + 14f:0.0}");
+    }
+
+    [Fact]
+    public void Only_the_course_being_ridden_gets_scenery_under_its_root_and_none_of_it_collides()
+    {
+        using var world = RidingTestWorld.Riding(level: 3);
+        world.Frame();
+        world.Frame();
+
+        var roots = world.Host.Find("LevelManager")!.GetComponent<LevelMananger_Handler>()!._GoLevels;
+        for (int i = 0; i < roots.Length; i++)
+        {
+            var scenery = roots[i].Transform.Find(CourseScenery.ObjectName);
+            if (i != 2)
+            {
+                Assert.Null(scenery);
+                continue;
+            }
+            Assert.NotNull(scenery);
+            var renderers = new List<MeshRenderer>();
+            scenery.GameObject.GetComponentsInChildren(renderers);
+            Assert.InRange(renderers.Count, 10, 80);
+            Assert.All(renderers, r => Assert.NotEmpty(r.Mesh.Colors));
+            var colliders = new List<Collider>();
+            scenery.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            Assert.Empty(colliders);
+            Assert.All(scenery.GameObject.Transform.Children, c => Assert.All(c.GameObject.Components, x => Assert.IsType<MeshRenderer>(x)));
+        }
+        Assert.Contains(world.Log.Lines, l => l.Contains("Course 3: scenery of"));
+    }
+
+    private static List<System.Numerics.Vector3> Vertices(List<SceneryItem> items) =>
+        SceneryMeshes.Build(items).SelectMany(c => c.Mesh.Vertices.Select(v => v + c.Origin)).ToList();
+}
