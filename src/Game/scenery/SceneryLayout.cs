@@ -60,9 +60,9 @@ public static class SceneryLayout
             {
                 float distance = 4f + 170f * MathF.Pow(random.Next(), 1.6f);
                 float radius = random.Range(6f, 15f) * (1f + distance / 160f);
-                float spacing = random.Range(3.8f, 6f) * (1f + distance / 200f);
+                float spacing = random.Range(4.5f, 7f) * (1f + distance / 200f);
                 var centre = new Vector3(clearance.LeftLimit - distance - radius * 0.5f, groundY, z);
-                int count = Math.Clamp((int)(MathF.PI * radius * radius / (spacing * spacing)), 3, 28);
+                int count = Math.Clamp((int)(MathF.PI * radius * radius / (spacing * spacing)), 3, 20);
                 float pines = random.Chance(0.5f) ? 0.85f : random.Chance(0.5f) ? 0.15f : 0.5f;
                 for (int i = 0; i < count; i++)
                 {

@@ -20,7 +20,10 @@ public static class SceneryModels
     /// <summary>A broadleaf tree's crown radius as a share of its height.</summary>
     public const float BroadleafSpread = 0.36f;
 
-    private const int PineTiers = 3, PineSides = 7, TrunkSides = 6, ButteSides = 8, HillSides = 11, CloudPuffs = 5;
+    private const int PineTiers = 3, PineSides = 6, TrunkSides = 5, ButteSides = 8, HillSides = 11, CloudPuffs = 5;
+
+    /// <summary>Pines shorter than this carry two tiers of foliage, taller ones three.</summary>
+    private const float TallPine = 11f;
 
     /// <summary>The most triangles one item of the kind can take, to know whether it still fits in a mesh.</summary>
     public static int MaxTriangles(SceneryKind kind) => kind switch
@@ -61,10 +64,11 @@ public static class SceneryModels
         float h = item.Height, r = item.Radius;
         Trunk(mesh, at, h * 0.3f, h * 0.035f, item.Yaw, random);
         var green = SceneryPalette.PineGreens[(int)(random.NextBits() % (ulong)SceneryPalette.PineGreens.Length)];
-        for (int tier = 0; tier < PineTiers; tier++)
+        int tiers = h < TallPine ? PineTiers - 1 : PineTiers;
+        for (int tier = 0; tier < tiers; tier++)
         {
-            float bottom = h * (0.18f + 0.25f * tier), top = tier == PineTiers - 1 ? h : bottom + h * 0.45f;
-            float radius = r * (1f - 0.22f * tier);
+            float bottom = h * (0.18f + 0.75f / tiers * tier), top = tier == tiers - 1 ? h : bottom + h * 1.35f / tiers;
+            float radius = r * (1f - 0.66f / tiers * tier);
             // Each tier a shade lighter going up, as the sun catches the top more.
             var tone = SceneryPalette.Vary(green, random, 0.05f);
             tone = tone with { R = tone.R * (1f + 0.06f * tier), G = tone.G * (1f + 0.06f * tier), B = tone.B * (1f + 0.06f * tier) };
@@ -81,6 +85,7 @@ public static class SceneryModels
         Color Shade(Vector3 n) => SceneryPalette.Vary(leaf, random, 0.05f);
         var crown = at + new Vector3(0f, h - r * 0.85f, 0f);
         Blob(mesh, crown, new Vector3(r, r * 0.85f, r), item.Yaw, random, 0.14f, Shade);
+        if (!random.Chance(0.35f)) return;
         var side = new Vector3(random.Range(-0.45f, 0.45f) * r, -r * 0.25f, random.Range(-0.45f, 0.45f) * r);
         Blob(mesh, crown + side, new Vector3(r * 0.7f, r * 0.6f, r * 0.7f), item.Yaw + 1f, random, 0.14f, Shade);
     }
