@@ -98,7 +98,7 @@ public static class SceneryLayout
         /// <summary>The camera's side: a sparse few groves and buttes, seen at the start line and the finish.</summary>
         public void CameraSide()
         {
-            for (float z = startZ; z < endZ; z += random.Range(20f, 45f))
+            for (float z = startZ; z < endZ; z += random.Range(28f, 60f))
             {
                 var centre = new Vector3(clearance.RightLimit + random.Range(12f, 120f), groundY, z);
                 if (random.Chance(0.12f))
@@ -109,7 +109,7 @@ public static class SceneryLayout
                     continue;
                 }
                 float spread = random.Range(5f, 12f);
-                for (int i = (int)random.Range(3f, 9f); i > 0; i--)
+                for (int i = (int)random.Range(3f, 8f); i > 0; i--)
                 {
                     var at = centre + InDisk(spread);
                     if (!OnAButte(at)) Tree(at, random.Range(8f, 15f));

@@ -17,7 +17,7 @@ public static class SceneryMeshes
     public const float ChunkLength = 100f, WideChunkLength = 300f;
 
     /// <summary>Beyond this distance out on the far side, scenery counts as the far backdrop.</summary>
-    private const float NearBackdrop = 95f;
+    private const float NearBackdrop = 60f;
 
     private enum Layer { Near, Far, CameraSide, Horizon, Sky }
 
@@ -46,7 +46,7 @@ public static class SceneryMeshes
                     chunks.Add(Chunk(layer, stretch, part++, origin, mesh));
                     mesh = new MeshBuilder();
                 }
-                SceneryModels.Add(mesh, item, origin);
+                SceneryModels.Add(mesh, item, origin, distant: layer == Layer.Far);
             }
             if (mesh.VertexCount > 0) chunks.Add(Chunk(layer, stretch, part, origin, mesh));
         }

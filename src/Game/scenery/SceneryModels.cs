@@ -20,7 +20,7 @@ public static class SceneryModels
     /// <summary>A broadleaf tree's crown radius as a share of its height.</summary>
     public const float BroadleafSpread = 0.36f;
 
-    private const int PineTiers = 3, PineSides = 6, TrunkSides = 5, ButteSides = 8, HillSides = 11, CloudPuffs = 5;
+    private const int PineTiers = 3, PineSides = 6, TrunkSides = 4, DistantSides = 5, ButteSides = 8, HillSides = 11, CloudPuffs = 5;
 
     /// <summary>Pines shorter than this carry two tiers of foliage, taller ones three.</summary>
     private const float TallPine = 11f;
@@ -37,13 +37,19 @@ public static class SceneryModels
         _ => BlobTriangles,
     };
 
-    public static void Add(MeshBuilder mesh, SceneryItem item, Vector3 origin)
+    /// <summary>
+    /// Writes the item into <paramref name="mesh"/>. A <paramref name="distant"/> tree, far out in
+    /// the fog, is one plain crown on a stub: its tiers and second crown would not show from the track.
+    /// </summary>
+    public static void Add(MeshBuilder mesh, SceneryItem item, Vector3 origin, bool distant = false)
     {
         var random = new SceneryRandom(item.Seed);
         var at = item.At - origin;
         switch (item.Kind)
         {
+            case SceneryKind.Pine when distant: DistantPine(mesh, at, item, random); break;
             case SceneryKind.Pine: Pine(mesh, at, item, random); break;
+            case SceneryKind.Broadleaf when distant: DistantBroadleaf(mesh, at, item, random); break;
             case SceneryKind.Broadleaf: Broadleaf(mesh, at, item, random); break;
             case SceneryKind.Bush: Bush(mesh, at, item, random); break;
             case SceneryKind.Rock: Rock(mesh, at, item, random); break;
@@ -75,6 +81,20 @@ public static class SceneryModels
             Turned(mesh, at, [new Ring(bottom, radius), new Ring(top, 0f)], PineSides, item.Yaw + tier * 0.4f, random, 0.12f,
                 _ => SceneryPalette.Vary(tone, random, 0.04f));
         }
+    }
+
+    private static void DistantPine(MeshBuilder mesh, Vector3 at, SceneryItem item, SceneryRandom random)
+    {
+        var green = SceneryPalette.Vary(SceneryPalette.PineGreens[(int)(random.NextBits() % (ulong)SceneryPalette.PineGreens.Length)], random, 0.06f);
+        Turned(mesh, at, [new Ring(-0.3f, item.Radius * 0.9f), new Ring(item.Height, 0f)], DistantSides, item.Yaw, random, 0.1f, _ => green);
+    }
+
+    private static void DistantBroadleaf(MeshBuilder mesh, Vector3 at, SceneryItem item, SceneryRandom random)
+    {
+        float h = item.Height, r = item.Radius;
+        Trunk(mesh, at, h * 0.5f, h * 0.05f, item.Yaw, random);
+        var leaf = SceneryPalette.Vary(SceneryPalette.LeafGreens[(int)(random.NextBits() % (ulong)SceneryPalette.LeafGreens.Length)], random, 0.05f);
+        Blob(mesh, at + new Vector3(0f, h - r * 0.85f, 0f), new Vector3(r, r * 0.85f, r), item.Yaw, random, 0.14f, _ => leaf);
     }
 
     private static void Broadleaf(MeshBuilder mesh, Vector3 at, SceneryItem item, SceneryRandom random)
