@@ -34,11 +34,14 @@ public sealed class AppOptions
     /// <summary>Pointer clicks the window run plays in at given frames, for window tests.</summary>
     public IReadOnlyList<ScriptedClick> Clicks => clicks;
 
-    /// <summary>The scene the run starts in: the one asked for, the riding scene when only a level is given, else null (the boot scene).</summary>
-    public string? StartScene => Scene ?? (Level != null ? RidingScene : null);
+    /// <summary>The scene the run starts in: the one asked for, the riding scene when a level or a replay is given, else null (the boot scene).</summary>
+    public string? StartScene => Scene ?? (Level != null || ReplayPath != null ? RidingScene : null);
 
     /// <summary>Where the last ride's input is written as a track when the window closes.</summary>
     public string? RecordPath { get; private set; }
+
+    /// <summary>A recorded track that rides the level in the window, frame for frame as the course checker rides it.</summary>
+    public string? ReplayPath { get; private set; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -65,12 +68,21 @@ public sealed class AppOptions
                 case "--mode": options.Mode = ParseMode(Value()); break;
                 case "--click": options.clicks.Add(ScriptedClick.Parse(Value())); break;
                 case "--record": options.RecordPath = Value(); break;
+                case "--replay": options.ReplayPath = Value(); break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
         if (options.Headless && options.clicks.Count > 0)
             throw new ArgumentException("--click plays a click into the window; a headless run has no window");
         if (options.Headless && options.RecordPath != null) throw new ArgumentException("--record records a ride played in the window, not a headless run");
+        if (options.ReplayPath != null)
+        {
+            if (options.Headless) throw new ArgumentException("--replay shows a ride in the window; a headless ride is the course checker's job");
+            if (options.RecordPath != null || options.clicks.Count > 0)
+                throw new ArgumentException("--replay drives the input itself; it does not mix with --record or --click");
+            if (options.Scene is { } scene && scene != RidingScene)
+                throw new ArgumentException($"--replay rides in the riding scene '{RidingScene}', not in '{scene}'");
+        }
         return options;
     }
 

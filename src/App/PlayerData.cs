@@ -7,7 +7,8 @@ namespace App;
 /// <summary>
 /// The run's log file, saved progress and platform, from the data folder. A window run uses the
 /// player's folder (or <c>--data-dir</c>). A headless run is automation: without <c>--data-dir</c>
-/// it keeps progress in memory and writes no log file, so it never touches the player's save.
+/// it keeps progress in memory and writes no log file, so it never touches the player's save. A
+/// replay keeps progress in memory too: a level finished by a recording unlocks nothing.
 /// </summary>
 public sealed class PlayerData : IDisposable
 {
@@ -33,6 +34,11 @@ public sealed class PlayerData : IDisposable
         }
         // The log file comes first, so whatever goes wrong with the save is in it.
         var logFile = FileLogSink.Install(folder);
+        if (options.ReplayPath != null && options.DataDir == null)
+        {
+            Log.Info("Replay without --data-dir: progress stays in memory for this run.");
+            return new PlayerData(folder, logFile, new MemoryStore());
+        }
         return new PlayerData(folder, logFile, FileStore.OpenOrMemory(folder));
     }
 

@@ -7,7 +7,8 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The game in a window: owns an <see cref="EngineHost"/> on the real clock and runs its frames
+/// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or a fixed frame
+/// time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
 /// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
 /// the 3D scene, the overlay, the frame shown, then the audio update. The loop ends when the
 /// window is closed, when the game quits or after the configured number of frames.
@@ -15,11 +16,15 @@ namespace Engine.Desktop;
 public sealed class DesktopRunner
 {
     private readonly WindowSettings settings;
+    private readonly VirtualClock? fixedClock;
 
     public DesktopRunner(WindowSettings settings)
     {
         this.settings = settings;
-        Host = new EngineHost(new RealClock());
+        if (settings.FixedFrameSeconds is { } step && !(step > 0))
+            throw new ArgumentOutOfRangeException(nameof(settings), "a fixed frame time must be above zero");
+        fixedClock = settings.FixedFrameSeconds != null ? new VirtualClock() : null;
+        Host = new EngineHost(fixedClock ?? (IClock)new RealClock());
     }
 
     public EngineHost Host { get; }
@@ -118,6 +123,7 @@ public sealed class DesktopRunner
         long began = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        if (fixedClock != null) fixedClock.Advance(settings.FixedFrameSeconds!.Value);
         Host.Tick();
 
         Raylib.BeginDrawing();

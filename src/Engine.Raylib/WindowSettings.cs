@@ -19,4 +19,11 @@ public sealed record WindowSettings
 
     /// <summary>Where to write a PNG of the last frame drawn, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// When set, every frame advances the game by exactly this many seconds, however long it took
+    /// to draw, so a window run sees the same frames as a headless run on the same step (a replay
+    /// then rides as the course checker rode it). Null runs on the real clock.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
 }

@@ -1,0 +1,58 @@
+namespace Window.Tests.App;
+
+/// <summary>`--replay FILE`: a recorded track rides the level in the window as the course checker rides it.</summary>
+public sealed class ReplayTests
+{
+    [Fact]
+    public void The_track_rides_course_one_in_the_window_and_saves_no_progress()
+    {
+        string dataHome = AppProcess.FreshFolder();
+        var run = AppProcess.Run(
+            ["--replay", Path.Combine(CoursesFolder(), "course01.track.json"), "--frames", "600"],
+            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("on level 1, bike 0, easy mode, a frame every 1/60 s", run.StandardError);
+        // Ten seconds in, the track's throttle and tap have taken the bike past the first three
+        // coins; left alone on the run-up it would still stand at the start line with none.
+        Assert.Contains("Replay ended during the ride in state Gameplay with 150 gems collected, 10.00 s into the track.", run.StandardError);
+        Assert.Empty(Directory.GetFiles(dataHome, "save.json", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData("--headless", "--replay shows a ride in the window")]
+    [InlineData("--record", "--replay drives the input itself")]
+    [InlineData("--scene", "--replay rides in the riding scene 'GamePlay_m', not in 'Demo'")]
+    public void Replay_refuses_what_it_cannot_honour(string other, string message)
+    {
+        string[] args = other switch
+        {
+            "--record" => ["--replay", "ride.json", "--record", "out.json"],
+            "--scene" => ["--replay", "ride.json", "--scene", "Demo"],
+            _ => ["--replay", "ride.json", other],
+        };
+        var run = AppProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("HazardRider: " + message, run.StandardError);
+    }
+
+    [Fact]
+    public void A_track_that_cannot_be_read_is_named_and_no_window_opens()
+    {
+        string broken = Path.Combine(AppProcess.FreshFolder(), "broken.track.json");
+        File.WriteAllText(broken, "{ \"events\": [ { \"t\": \"soon\" } ] }");
+        var run = AppProcess.Run(["--replay", broken]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"HazardRider: cannot replay '{broken}'", run.StandardError);
+        Assert.DoesNotContain("Window open", run.StandardError);
+    }
+
+    private static string CoursesFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HazardRider.slnx"))) dir = dir.Parent;
+        return Path.Combine(dir!.FullName, "src", "Game", "content", "courses");
+    }
+}
