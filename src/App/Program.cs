@@ -80,10 +80,12 @@ if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firs
 using var playerData = PlayerData.Open(options);
 playerData.Attach(runner.Host, headless: false);
 LaunchChoices.Apply(options);
+ReplayInput? replayInput = null;
 runner.WindowOpened += () =>
 {
     var input = new RaylibInput();
-    runner.Host.InputSource = replay != null ? new ReplayInput(input, replay, runner.Host.Time)
+    replayInput = replay != null ? new ReplayInput(input, replay, runner.Host.Time) : null;
+    runner.Host.InputSource = replayInput != null ? replayInput
         : options.Clicks.Count > 0 ? new ScriptedClickInput(input, options.Clicks)
         : input;
     if (replay != null)
@@ -97,6 +99,7 @@ runner.WindowOpened += () =>
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
 bool ran = runner.Run(firstScene);
 recording?.Finish();
+if (replayInput != null) Log.Info(replayInput.Summary());
 return ran ? 0 : 1;
 
 // The game's scenes, plus the renderer's demo.

@@ -34,6 +34,11 @@ internal sealed class ReplayInput : IInputSource
         else track.Poll(input);
     }
 
+    /// <summary>Where the ride stood when the window closed, for the log.</summary>
+    public string Summary() =>
+        $"Replay ended {(handedOver ? "after the ride" : "during the ride")} in state {StaticVariables_Handler.mGameState} " +
+        $"with {StaticVariables_Handler.CoinCount} gems collected, {track.TakeTime:0.00} s into the track.";
+
     private static bool RideIsOver() => StaticVariables_Handler.mGameState
         is eGamestate.LevelWin or eGamestate.LevelFailed or eGamestate.AddLevelFailed;
 }

@@ -65,7 +65,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
-        var projection = ViewMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        var projection = ViewMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip, camera.LensShift);
         DrawSky(settings, width, height, HorizonY(camera, view, projection, width, height));
 
         var sunDirection = light?.Transform.Forward ?? DefaultSunDirection;

@@ -20,14 +20,19 @@ public static class ViewMatrices
         return view * MirrorZ;
     }
 
-    /// <summary>OpenGL's perspective (depth −1..1) with a vertical field of view in degrees.</summary>
-    public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <summary>
+    /// OpenGL's perspective (depth −1..1) with a vertical field of view in degrees, its frame slid
+    /// by <paramref name="lensShift"/> (fractions of the half-frame; positive x shows more on the right).
+    /// </summary>
+    public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far, Vector2 lensShift = default)
     {
         float f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
+        // Points ahead have w = −z(view), so a z term in x and y moves every point by the same
+        // fraction of the frame whatever its depth: the picture slides, the perspective stays.
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,
-            0f, 0f, (far + near) / (near - far), -1f,
+            lensShift.X, lensShift.Y, (far + near) / (near - far), -1f,
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 

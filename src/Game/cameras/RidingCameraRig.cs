@@ -11,11 +11,17 @@ namespace Game.Cameras;
 /// </summary>
 public static class RidingCameraRig
 {
+    /// <summary>
+    /// Both cameras aim at the bike; the shifted lens puts it left of centre so that more of the
+    /// track ahead, which runs to the right of the riding views, is in sight.
+    /// </summary>
+    private static readonly Vector2 RidingLens = new(0.3f, 0f);
+
     public static GameObject Build(Scene scene, Vector3 bikeStart)
     {
         var main = scene.CreateObject("Main Camera");
         main.Transform.Position = bikeStart + new Vector3(-1f, 1.3f, 3f);
-        main.AddComponent(new Camera { FieldOfView = 65f, Depth = 1 });
+        main.AddComponent(new Camera { FieldOfView = 65f, Depth = 1, LensShift = RidingLens });
         main.AddComponent(new SmoothFollowCs_Handler
         {
             mfDamping = 3f,
@@ -35,7 +41,7 @@ public static class RidingCameraRig
 
         var follower = scene.CreateObject("Follower Camera");
         follower.Transform.Position = main.Transform.Position;
-        follower.AddComponent(new Camera { FieldOfView = 65f, Depth = 0 });
+        follower.AddComponent(new Camera { FieldOfView = 65f, Depth = 0, LensShift = RidingLens });
         follower.AddComponent(new CameraFollower_Handler { _goCameraPOS = rig, _Target = look.Transform });
         return main;
     }

@@ -40,10 +40,11 @@ public sealed class RidingScreenTests
         var gas = picture.At(1220 / 1280.0, 540 / 720.0);
         Assert.True(gas.G > gas.R + 40 && gas.G > gas.B + 40, $"no accelerator bottom-right: {gas}");
 
-        // Bike 0 is the red trail bike: black tyres and red bodywork in the middle of the lower half.
-        int tyre = picture.Count(0.3, 0.6, 0.75, 0.98, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 60);
+        // Bike 0 is the red trail bike: black tyres and red bodywork left of centre in the lower
+        // half, where the riding camera's shifted lens puts it so the track ahead shows.
+        int tyre = picture.Count(0.15, 0.6, 0.6, 0.98, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 60);
         Assert.True(tyre > 0.01 * picture.Width * picture.Height * 0.45 * 0.38, $"no tyres in view: {tyre} dark pixels");
-        int bodywork = picture.Count(0.3, 0.45, 0.75, 0.85, p => p.R > 170 && p.G < 80 && p.B < 80);
+        int bodywork = picture.Count(0.15, 0.45, 0.6, 0.85, p => p.R > 170 && p.G < 80 && p.B < 80);
         Assert.True(bodywork > 0.003 * picture.Width * picture.Height * 0.45 * 0.4, $"no red bike in view: {bodywork} red pixels");
     }
 

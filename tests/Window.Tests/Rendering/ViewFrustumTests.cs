@@ -22,4 +22,18 @@ public sealed class ViewFrustumTests
 
         Assert.Equal(seen, new ViewFrustum(view * projection).Sees(new Vector3(x, y, z), radius));
     }
+
+    [Theory]
+    [InlineData(12f, false, true)]
+    [InlineData(-9.5f, true, false)]
+    public void A_shifted_lens_culls_by_the_frame_it_shows(float x, bool seenCentred, bool seenShifted)
+    {
+        var view = ViewMatrices.View(Vector3.Zero, Quaternion.Identity);
+        var centred = ViewMatrices.Projection(60f, 16f / 9f, 0.3f, 1000f);
+        var shifted = ViewMatrices.Projection(60f, 16f / 9f, 0.3f, 1000f, new Vector2(0.3f, 0f));
+        var point = new Vector3(x, 0f, 10f);
+
+        Assert.Equal(seenCentred, new ViewFrustum(view * centred).Sees(point, 0.5f));
+        Assert.Equal(seenShifted, new ViewFrustum(view * shifted).Sees(point, 0.5f));
+    }
 }

@@ -38,4 +38,24 @@ public sealed class ViewMatricesTests
         Assert.True(right!.Value.X > 640f);
         Assert.Null(behind);
     }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0f, 200f)]
+    [InlineData(2f, 10f)]
+    [InlineData(2f, 50f)]
+    public void A_shifted_lens_slides_every_point_by_the_same_fraction_of_the_frame(float x, float z)
+    {
+        var view = ViewMatrices.View(Vector3.Zero, Quaternion.Identity);
+        var centred = ViewMatrices.Projection(60f, 1280f / 720f, 0.3f, 1000f);
+        var shifted = ViewMatrices.Projection(60f, 1280f / 720f, 0.3f, 1000f, new Vector2(0.3f, 0.1f));
+        var point = new Vector3(x, 1f, z);
+
+        var before = ViewMatrices.WorldToScreen(point, view, centred, 1280, 720)!.Value;
+        var after = ViewMatrices.WorldToScreen(point, view, shifted, 1280, 720)!.Value;
+
+        // More of the right and of the top comes into view: the picture moves left and down.
+        Assert.Equal(before.X - 0.3f * 640f, after.X, 0.05f);
+        Assert.Equal(before.Y + 0.1f * 360f, after.Y, 0.05f);
+    }
 }
