@@ -13,6 +13,4 @@ public readonly record struct SceneryItem(SceneryKind Kind, Vector3 At, float Ra
 {
     /// <summary>How far the shape may reach sideways from <see cref="At"/>, lumps and all.</summary>
     public float Reach => Radius * SceneryModels.LumpAllowance;
-
-    public bool InSky => Kind == SceneryKind.Cloud;
 }
