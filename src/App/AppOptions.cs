@@ -3,7 +3,7 @@ using System.Globalization;
 namespace App;
 
 /// <summary>The command line of the game, for players and for automation.</summary>
-public sealed class AppOptions
+public sealed partial class AppOptions
 {
     public const int LevelCount = 19;
     public const int BikeCount = 4;
@@ -77,6 +77,7 @@ public sealed class AppOptions
         if (options.Headless && options.RecordPath != null) throw new ArgumentException("--record records a ride played in the window, not a headless run");
         if (options.ReplayPath != null)
         {
+            options.TakeRideFromTrackName(options.ReplayPath);
             if (options.Headless) throw new ArgumentException("--replay shows a ride in the window; a headless ride is the course checker's job");
             if (options.RecordPath != null || options.clicks.Count > 0)
                 throw new ArgumentException("--replay drives the input itself; it does not mix with --record or --click");
@@ -85,6 +86,25 @@ public sealed class AppOptions
         }
         return options;
     }
+
+    /// <summary>
+    /// A shipped track's name says what it rides (course04.hard.bike1.track.json: level 4, hard,
+    /// bike 1; course07.track.json: level 7); what the command line leaves open is taken from it.
+    /// </summary>
+    private void TakeRideFromTrackName(string path)
+    {
+        var name = TrackName().Match(Path.GetFileName(path));
+        if (!name.Success) return;
+        int level = int.Parse(name.Groups["level"].Value, CultureInfo.InvariantCulture);
+        if (level is < 1 or > LevelCount) return;
+        Level ??= level;
+        if (name.Groups["mode"].Success) Mode ??= ParseMode(name.Groups["mode"].Value);
+        if (name.Groups["bike"].Success && int.Parse(name.Groups["bike"].Value, CultureInfo.InvariantCulture) is var bike and < BikeCount)
+            Bike ??= bike;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^course(?<level>\d{2})(\.(?<mode>easy|hard))?(\.bike(?<bike>\d))?\.track\.json$")]
+    private static partial System.Text.RegularExpressions.Regex TrackName();
 
     private static int ParseInRange(string flag, string text, int lowest, int highest) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= lowest && value <= highest
