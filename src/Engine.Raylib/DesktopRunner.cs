@@ -17,13 +17,17 @@ public sealed class DesktopRunner
 {
     private readonly WindowSettings settings;
     private readonly VirtualClock? fixedClock;
+    private readonly double fixedStep;
 
     public DesktopRunner(WindowSettings settings)
     {
         this.settings = settings;
-        if (settings.FixedFrameSeconds is { } step && !(step > 0))
-            throw new ArgumentOutOfRangeException(nameof(settings), "a fixed frame time must be above zero");
-        fixedClock = settings.FixedFrameSeconds != null ? new VirtualClock() : null;
+        if (settings.FixedFrameSeconds is { } step)
+        {
+            if (!(step > 0)) throw new ArgumentOutOfRangeException(nameof(settings), "a fixed frame time must be above zero");
+            fixedClock = new VirtualClock();
+            fixedStep = step;
+        }
         Host = new EngineHost(fixedClock ?? (IClock)new RealClock());
     }
 
@@ -123,7 +127,7 @@ public sealed class DesktopRunner
         long began = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
-        if (fixedClock != null) fixedClock.Advance(settings.FixedFrameSeconds!.Value);
+        fixedClock?.Advance(fixedStep);
         Host.Tick();
 
         Raylib.BeginDrawing();

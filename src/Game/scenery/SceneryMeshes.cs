@@ -27,8 +27,7 @@ public static class SceneryMeshes
         foreach (var item in items)
         {
             var layer = LayerOf(item);
-            float length = layer is Layer.Horizon or Layer.Sky ? WideChunkLength : ChunkLength;
-            var key = (layer, (int)MathF.Floor(item.At.Z / length));
+            var key = (layer, (int)MathF.Floor(item.At.Z / StretchLength(layer)));
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new List<SceneryItem>();
             group.Add(item);
         }
@@ -55,10 +54,11 @@ public static class SceneryMeshes
 
     private static SceneryChunk Chunk(Layer layer, int stretch, int part, Vector3 origin, MeshBuilder mesh)
     {
-        float length = layer is Layer.Horizon or Layer.Sky ? WideChunkLength : ChunkLength;
-        string name = $"Scenery{layer} z{stretch * length:0}" + (part > 0 ? $" part {part + 1}" : "");
+        string name = $"Scenery{layer} z{stretch * StretchLength(layer):0}" + (part > 0 ? $" part {part + 1}" : "");
         return new SceneryChunk(name, origin, mesh.Build(), layer == Layer.Sky);
     }
+
+    private static float StretchLength(Layer layer) => layer is Layer.Horizon or Layer.Sky ? WideChunkLength : ChunkLength;
 
     private static Layer LayerOf(SceneryItem item) => item switch
     {
