@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Scenes;
 
 namespace Game.Audio;
 
@@ -26,9 +27,9 @@ public sealed class SoundManager_Handler : Behaviour
     {
         switch (GameObject.Scene.Name)
         {
-            case "MenuScene": MenuMusic(); break;
-            case "GamePlay_m": InGameMusic(); break;
-            case "LoadingScene": LoadingPage(); break;
+            case SceneNames.Menu: MenuMusic(); break;
+            case SceneNames.Riding: InGameMusic(); break;
+            case SceneNames.Loading: LoadingPage(); break;
         }
     }
 

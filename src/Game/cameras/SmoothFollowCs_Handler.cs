@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Riding;
 using Game.State;
 
 namespace Game.Cameras;
@@ -33,7 +34,7 @@ public sealed class SmoothFollowCs_Handler : Behaviour
     protected override void Start()
     {
         Instance = this;
-        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        string bikeName = BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike);
         Target = Find(bikeName)?.Transform;
         if (Target == null) Log.Warning($"Riding camera: no active object '{bikeName}' to follow; the camera stays where it is.");
         Xnew = -1f;

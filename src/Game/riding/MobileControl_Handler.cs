@@ -20,7 +20,7 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
     protected override void Start()
     {
         Instance = this;
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         if (outsideControls == null)
         {
@@ -37,7 +37,7 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
         if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
         if (CompareTag("Accelerator"))
         {
-            var body = Find("NewBike" + StaticVariables_Handler.SelectedBike)?.GetComponent<Rigidbody>();
+            var body = Find(BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike))?.GetComponent<Rigidbody>();
             if (body != null && body.IsKinematic) body.IsKinematic = false;
             StaticVariables_Handler.MbDrive = true;
         }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Game.Hazards;
 using Game.Level;
+using Game.State;
 
 namespace Game.Tests.Hazards;
 
@@ -19,7 +20,7 @@ public class HazardModelTests
     }
 
     private static RidingGame World(string kind, List<string> hits, Dictionary<string, JsonElement>? settings = null) =>
-        HazardScenes.World(0, s =>
+        HazardScenes.World(RideMode.Easy, s =>
         {
             var hazard = HazardFactory.Build(s, s.CreateObject("Course").Transform, kind, new Vector3(0f, 0f, 30f), settings);
             var handlers = new List<ObstacleLEvelFAiled_Handler>();
