@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Services;
 using Game.UI.InGame;
 
 namespace Game.Scenes;
@@ -22,6 +23,7 @@ public sealed class BaseSceneBuilder : ISceneBuilder
         UiFactory.CreateOverlay(canvas.Transform, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
         ScreenStyle.Label(canvas.Transform, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),
             "Hazard Rider", 88f, Color.White).Bold = true;
+        ServiceSceneObjects.CreateForScene(scene);
         scene.CreateObject("MoveOnToMenu").AddComponent<MoveOnToMenu>();
         yield return 1f;
     }

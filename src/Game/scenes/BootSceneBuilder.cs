@@ -9,7 +9,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The first scene of the process: the platform objects that live for the whole run (the
-/// plug-in facade, which moves on to the menu after two seconds, and the ad manager), and the
+/// plug-in facade, which moves on to the menu after two seconds, the ad manager, the network
+/// adapter and the stage the advertisements are drawn on), and the
 /// game's name on screen while it waits.
 /// </summary>
 public sealed class BootSceneBuilder : ISceneBuilder
@@ -21,7 +22,8 @@ public sealed class BootSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         scene.CreateObject("PluginManager").AddComponent(new PluginManager { NextScene = MenuSceneBuilder.Name });
-        scene.CreateObject("admanager").AddComponent<admanager>();
+        ServiceSceneObjects.CreatePersistent(scene);
+        ServiceSceneObjects.CreateForScene(scene);
 
         var canvas = UiFactory.CreateCanvas(scene, "BootCanvas");
         var root = canvas.Transform;

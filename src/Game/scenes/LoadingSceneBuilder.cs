@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Services;
 using Game.UI.InGame;
 using Game.UI.Menu;
 
@@ -19,6 +20,7 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        ServiceSceneObjects.CreateForScene(scene);
         var canvas = UiFactory.CreateCanvas(scene, "LoadingCanvas");
         var root = canvas.Transform;
         UiFactory.CreateOverlay(root, "Background", new Color(0.16f, 0.27f, 0.42f));

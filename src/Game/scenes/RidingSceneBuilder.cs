@@ -6,6 +6,7 @@ using Game.Hazards;
 using Game.Level;
 using Game.Riding;
 using Game.Scenery;
+using Game.Services;
 using Game.State;
 using Game.UI.InGame;
 
@@ -56,6 +57,8 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         yield return 0.9f;
 
         var hud = InGameUiBuilder.Build(scene);
+        ServiceSceneObjects.CreateForScene(scene);
+        ServiceSceneObjects.CreatePromotion(scene, hud.Canvas);
         scene.CreateObject("GameManager").AddComponent(new GameManager_Handler
         {
             _coinParticle = CoinFactory.CreateEffectTemplate(scene),

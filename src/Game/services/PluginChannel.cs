@@ -1,0 +1,29 @@
+using Engine.Core;
+using Engine.Timing;
+
+namespace Game.Services;
+
+/// <summary>
+/// How the maker's plug-in and the sign-in service reach the game: a call by object name and
+/// method name, from any thread, carried to the main thread and made there on every component of
+/// the named object that has the method.
+/// </summary>
+public static class PluginChannel
+{
+    public static void Send(EngineHost host, string objectName, string method, object? argument = null) =>
+        host.MainThread.Post(() =>
+        {
+            var target = host.Find(objectName);
+            if (target == null)
+            {
+                Log.Info($"Plug-in call {objectName}.{method}: no such object in this scene.");
+                return;
+            }
+            bool reached = false;
+            foreach (var component in target.Components.ToArray())
+                reached |= argument == null
+                    ? MethodCallbacks.TryInvoke(component, method)
+                    : MethodCallbacks.TryInvoke(component, method, argument);
+            if (!reached) Log.Info($"Plug-in call {objectName}.{method}: nothing there answers it.");
+        });
+}
