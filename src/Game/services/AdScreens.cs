@@ -24,7 +24,7 @@ public sealed class AdScreens : Behaviour, IAdStage
     public const float EndCardSeconds = 1f;
     private const float SlideSeconds = VideoSeconds / 4f;
 
-    private static readonly string[] CourseLines =
+    private static readonly IReadOnlyList<string> CourseLines =
     [
         "19 courses, each in easy and hard mode",
         "Axes, hammers, spears and spike beds",
@@ -171,7 +171,7 @@ public sealed class AdScreens : Behaviour, IAdStage
         float along = played / SlideSeconds - slide;
         var bike = BikeDesign.All[slide];
         VideoCaption.Value = $"Bike {slide + 1}: the {bike.Look}";
-        VideoLine.Value = CourseLines[slide % CourseLines.Length];
+        VideoLine.Value = CourseLines[slide % CourseLines.Count];
         ShowcaseBody.Color = bike.Body;
         ShowcaseHelmet.Color = bike.Helmet;
         ShowcaseBike.Position = new Vector2(-380f + 760f * along, -70f + 10f * MathF.Abs(MathF.Sin(played * 9f)));

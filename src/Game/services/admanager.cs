@@ -54,6 +54,7 @@ public sealed class admanager : Behaviour
     /// <summary>An interstitial from the preferred network, or from the other when the preferred one has none ready.</summary>
     public void ShowGenericVideoAd()
     {
+        Log.Info($"admanager: interstitial asked for (display network first: {KorvinPriorityInter}, video network first: {SelvoPriorityInter}).");
         var adapter = Adapter;
         if (adapter == null) return;
         if (KorvinPriorityInter)

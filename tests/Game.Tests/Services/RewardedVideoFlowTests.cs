@@ -3,6 +3,7 @@ using Engine.Physics;
 using Game.Level;
 using Game.Services;
 using Game.State;
+using Game.Testing;
 using Game.Tests.Level;
 using Game.UI.InGame;
 
@@ -25,9 +26,9 @@ public sealed class RewardedVideoFlowTests
         using var rig = new ServicesRig("GamePlay_m", course: TwoCheckpointsThenAFailZone());
         Assert.True(rig.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never crept to the start line");
         rig.WaitForNetworks();
-        rig.Pointer(rig.Widget(InGame, "InGameUI/Accelerator").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center, true);
+        rig.Game.Press(rig.Widget(InGame, "InGameUI/Accelerator").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
         Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 40f), "the fail zone never failed the level");
-        rig.Pointer(new Vector2(640f, 300f), false);
+        rig.Game.Release(RidingGame.WorldPoint);
         var checkpointB = StaticVariables_Handler._mvResumepos;
         float timeAtB = StaticVariables_Handler.mfResumetime;
         Assert.Equal(60f, checkpointB.Z);
