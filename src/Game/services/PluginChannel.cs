@@ -10,7 +10,13 @@ namespace Game.Services;
 /// </summary>
 public static class PluginChannel
 {
-    public static void Send(EngineHost host, string objectName, string method, object? argument = null) =>
+    public static void Send(EngineHost host, string objectName, string method) =>
+        Deliver(host, objectName, method, component => MethodCallbacks.TryInvoke(component, method));
+
+    public static void Send<T>(EngineHost host, string objectName, string method, T argument) =>
+        Deliver(host, objectName, method, component => MethodCallbacks.TryInvoke(component, method, argument));
+
+    private static void Deliver(EngineHost host, string objectName, string method, Func<Component, bool> call) =>
         host.MainThread.Post(() =>
         {
             var target = host.Find(objectName);
@@ -20,10 +26,7 @@ public static class PluginChannel
                 return;
             }
             bool reached = false;
-            foreach (var component in target.Components.ToArray())
-                reached |= argument == null
-                    ? MethodCallbacks.TryInvoke(component, method)
-                    : MethodCallbacks.TryInvoke(component, method, argument);
+            foreach (var component in target.Components.ToArray()) reached |= call(component);
             if (!reached) Log.Info($"Plug-in call {objectName}.{method}: nothing there answers it.");
         });
 }

@@ -212,9 +212,7 @@ public sealed class RewardedVideoFlowTests
     [Fact]
     public void With_every_priority_switch_off_nothing_is_ever_shown_and_nothing_is_paid()
     {
-        var off = new admanager();
-        AdsSetting.CommandLineOn = true;
-        using var rig = OnLevelWin(coins: 150, savedGems: 100, ads: off);
+        using var rig = OnLevelWin(coins: 150, savedGems: 100, ads: new admanager());
         rig.Ads.KorvinPriorityInter = rig.Ads.SelvoPriorityInter = rig.Ads.KorvinPriorityRewarded = rig.Ads.SelvoPriorityRewarded = false;
         bool called = false;
 
