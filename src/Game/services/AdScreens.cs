@@ -53,7 +53,6 @@ public sealed class AdScreens : Behaviour, IAdStage
     public RectTransform ShowcaseBike = null!;
     public Image ShowcaseBody = null!;
     public Image ShowcaseHelmet = null!;
-    public Image ShowcaseGround = null!;
     public GameObject InterstitialPanel = null!;
     public Text InterstitialSource = null!;
     public Transform BannerLayer = null!;
@@ -175,7 +174,6 @@ public sealed class AdScreens : Behaviour, IAdStage
         ShowcaseBody.Color = bike.Body;
         ShowcaseHelmet.Color = bike.Helmet;
         ShowcaseBike.Position = new Vector2(-380f + 760f * along, -70f + 10f * MathF.Abs(MathF.Sin(played * 9f)));
-        ShowcaseGround.GameObject.GetComponent<RectTransform>()!.Position = new Vector2(-40f * (played * 3f % 1f), -150f);
     }
 
     private sealed class Strip(AdScreens screens) : IBannerStrip

@@ -46,9 +46,8 @@ public static class AdScreensBuilder
         var show = ScreenStyle.Plate(p, "Showcase", UiFactory.Center, new Vector2(0f, 20f), new Vector2(1000f, 480f), SkyTop, 18f);
         show.Texture = new Texture(TexturePattern.VerticalGradient, Sky, SkyTop);
         var s = show.Transform;
-        var ground = ScreenStyle.Plate(s, "Ground", UiFactory.Center, new Vector2(0f, -150f), new Vector2(1080f, 70f), Sand, 0f);
+        var ground = ScreenStyle.Plate(s, "Ground", UiFactory.Center, new Vector2(0f, -150f), new Vector2(1000f, 70f), Sand, 0f);
         ground.Texture = Texture.Stripes(Hazard, Sand, 24);
-        screens.ShowcaseGround = ground;
         screens.ShowcaseBike = BikeFigure(s, screens);
         screens.VideoCaption = ScreenStyle.Label(s, "Caption", UiFactory.TopCenter, new Vector2(0f, -60f), new Vector2(900f, 64f),
             "", 48f, Color.White);
