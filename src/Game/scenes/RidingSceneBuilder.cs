@@ -39,8 +39,8 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         CourseData? chosen = null;
         for (int n = 1; n <= total; n++)
         {
-            var data = CourseFile.Load(courseFolder, n);
-            courses[n - 1] = CourseLoader.Build(scene, n, data);
+            var data = CourseFile.Read(courseFolder, n).Course ?? new CourseData();
+            courses[n - 1] = CourseBuilder.Build(scene, n, data);
             courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
             if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
             yield return 0.8f * n / total;

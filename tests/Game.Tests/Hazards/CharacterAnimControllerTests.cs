@@ -9,7 +9,7 @@ public class CharacterAnimControllerTests
     [Fact]
     public void A_zombie_cross_fades_to_its_second_clip_after_the_delay_and_back_after_another()
     {
-        var w = new HazardWorld(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        var w = new HazardWorld(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings()));
         var player = w.Find("ZombieFigure").GetComponent<AnimationPlayer>()!;
         AnimationState Idle() => player[ZombieModels.IdleClip]!;
         AnimationState Reach() => player[ZombieModels.ReachClip]!;
@@ -30,7 +30,7 @@ public class CharacterAnimControllerTests
     [Fact]
     public void A_shot_zombie_stops_alternating()
     {
-        var w = new HazardWorld(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        var w = new HazardWorld(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings()));
         w.Step();
         var figure = w.Find("ZombieFigure");
         w.Find("Zombiee").GetComponent<ZombieeTrigger>()!.Shoot();

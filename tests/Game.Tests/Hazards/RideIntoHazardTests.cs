@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Hazards;
 using Game.Level;
 using Game.State;
 using Game.Tests.Level;
@@ -13,7 +14,7 @@ public sealed class RideIntoHazardTests
     {
         MenuUI_Handler.modeselected = 0;
         var course = TestCourses.Flat();
-        course.Hazards.Add(new HazardPlacement { Kind = kind, At = new Vector3(0f, TestCourses.Top, z) });
+        course.Hazards.Add(HazardKinds.Default(kind, new Vector3(0f, TestCourses.Top, z)));
         var world = RidingTestWorld.Riding(course);
         world.WaitForGameplay();
         Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));

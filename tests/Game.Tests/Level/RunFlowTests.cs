@@ -46,8 +46,7 @@ public sealed class RunFlowTests
     [Fact]
     public void A_tap_on_the_run_up_skips_to_the_start_line_once()
     {
-        var course = TestCourses.Flat();
-        course.BikeStart = new System.Numerics.Vector3(0f, 0.6f, -18f);
+        var course = TestCourses.Flat() with { BikeStart = new System.Numerics.Vector3(0f, 0.6f, -18f) };
         using var world = RidingTestWorld.Riding(course);
         world.WaitForGameplay();
         world.Tap();
