@@ -37,6 +37,19 @@ public static class CourseBuilder
         return root;
     }
 
+    /// <summary>
+    /// The root of a level whose course file cannot be loaded: nothing to ride, no clock, and the
+    /// panel that says so when the level is chosen.
+    /// </summary>
+    public static GameObject BuildUnloadable(Scene scene, int levelNumber, CourseFileException problem)
+    {
+        var root = scene.CreateObject("Level" + levelNumber);
+        root.SetActive(false);
+        root.AddComponent(new LevelData_Handler { mfGameTime = 0f });
+        root.AddComponent(new UnloadableCourse_Handler { Problem = problem.Message });
+        return root;
+    }
+
     private static void BuildPiece(Scene scene, Transform parent, TrackPiece piece, int levelNumber, int index)
     {
         if (piece.Box() is not var (center, size, tilt))

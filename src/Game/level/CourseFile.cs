@@ -27,6 +27,7 @@ public static class CourseFile
         Converters =
         {
             new Vector3Converter(),
+            new OptionalValueConverter(),
             new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
             new KindConverter<TrackPiece>("track piece", TrackPieceKinds.ByName),
             new KindConverter<HazardSettings>("hazard", HazardKinds.ByName),
@@ -153,6 +154,35 @@ public static class CourseFile
 
         public override void Write(Utf8JsonWriter writer, TBase value, JsonSerializerOptions options) =>
             JsonSerializer.Serialize(writer, value, value.GetType(), options);
+    }
+
+    /// <summary>
+    /// An optional number, vector or style is left out for its default; written as null it is a
+    /// fault like any other null, not a silent default.
+    /// </summary>
+    private sealed class OptionalValueConverter : JsonConverterFactory
+    {
+        public override bool CanConvert(Type typeToConvert) => Nullable.GetUnderlyingType(typeToConvert) != null;
+
+        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(Optional<>).MakeGenericType(Nullable.GetUnderlyingType(typeToConvert)!))!;
+
+        private sealed class Optional<T> : JsonConverter<T?> where T : struct
+        {
+            public override bool HandleNull => true;
+
+            public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+            {
+                if (reader.TokenType == JsonTokenType.Null) throw new JsonException("null is not allowed here; leave the key out for the default");
+                return ((JsonConverter<T>)options.GetConverter(typeof(T))).Read(ref reader, typeof(T), options);
+            }
+
+            public override void Write(Utf8JsonWriter writer, T? value, JsonSerializerOptions options)
+            {
+                if (value is { } v) ((JsonConverter<T>)options.GetConverter(typeof(T))).Write(writer, v, options);
+                else writer.WriteNullValue();
+            }
+        }
     }
 
     private sealed class Vector3Converter : JsonConverter<Vector3>

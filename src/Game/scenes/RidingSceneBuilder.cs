@@ -39,10 +39,14 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         CourseData? chosen = null;
         for (int n = 1; n <= total; n++)
         {
-            var data = CourseFile.Read(courseFolder, n).Course ?? new CourseData();
-            courses[n - 1] = CourseBuilder.Build(scene, n, data);
-            courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
-            if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
+            var read = CourseFile.Read(courseFolder, n);
+            if (read.Course is { } data)
+            {
+                courses[n - 1] = CourseBuilder.Build(scene, n, data);
+                courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
+                if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
+            }
+            else courses[n - 1] = CourseBuilder.BuildUnloadable(scene, n, read.Problem!);
             yield return 0.8f * n / total;
         }
         scene.CreateObject("LevelManager").AddComponent(new LevelMananger_Handler { _GoLevels = courses });

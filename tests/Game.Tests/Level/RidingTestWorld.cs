@@ -55,6 +55,14 @@ internal sealed class RidingTestWorld : IDisposable
         return new RidingTestWorld(RidingSceneBuilder.Name, RegisterRiding(folder), folder, 1, bike);
     }
 
+    /// <summary>The riding scene at <paramref name="level"/> on course files written as given, level by level.</summary>
+    public static RidingTestWorld Riding(IReadOnlyDictionary<int, string> courseFiles, int level)
+    {
+        string folder = Directory.CreateTempSubdirectory("course").FullName;
+        foreach (var (n, json) in courseFiles) File.WriteAllText(Path.Combine(folder, CourseFile.FileName(n)), json);
+        return new RidingTestWorld(RidingSceneBuilder.Name, RegisterRiding(folder), folder, level, 0);
+    }
+
     private static Action<EngineHost> RegisterRiding(string folder) => host =>
     {
         GameScenes.Register(host);
@@ -130,6 +138,15 @@ internal sealed class RidingTestWorld : IDisposable
         Frame();
     }
 
+    /// <summary>A key pressed for one frame and released the next.</summary>
+    public void PressKey(Key key)
+    {
+        pointer.Keys.Add(key);
+        Frame();
+        pointer.Keys.Remove(key);
+        Frame();
+    }
+
     /// <summary>A button of the in-game panels, by the name it reports.</summary>
     public void Press(string buttonName) => UI_Manager_Handler.Instance!.OnClickButton(buttonName);
 
@@ -160,6 +177,13 @@ internal sealed class RidingTestWorld : IDisposable
             down = isDown;
         }
 
-        public void Poll(InputState input) => input.SetPointer(Position, down);
+        public HashSet<Key> Keys { get; } = new();
+
+        public void Poll(InputState input)
+        {
+            input.SetPointer(Position, down);
+            foreach (var key in Enum.GetValues<Key>())
+                if (key != Key.None) input.SetKey(key, Keys.Contains(key));
+        }
     }
 }

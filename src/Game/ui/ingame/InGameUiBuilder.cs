@@ -12,8 +12,8 @@ namespace Game.UI.InGame;
 /// <summary>
 /// Builds the riding scene's screens on a 1280×720 canvas: the fade overlay, the HUD (gems
 /// top-left, clock top-centre, pause top-right, brake and accelerator pedals at the bottom
-/// corners, the tap-to-play prompt), the pause, level-complete, level-failed and resume-offer
-/// panels, the screen controller with its keyboard controls, and the scene's sound objects.
+/// corners, the tap-to-play prompt), the pause, level-complete, level-failed, resume-offer
+/// and unloadable-course panels, the screen controller with its keyboard controls, and the scene's sound objects.
 /// </summary>
 public static class InGameUiBuilder
 {
@@ -35,6 +35,7 @@ public static class InGameUiBuilder
         BuildLevelWinPanel(root, ui);
         BuildLevelFailedPanel(root, ui);
         BuildResumeOffer(root, ui);
+        BuildCourseUnloadablePanel(root, ui);
 
         var keys = canvas.GameObject.AddComponent<KeyboardControls>();
         keys.Accelerator = ui._goAccelerator;
@@ -215,6 +216,21 @@ public static class InGameUiBuilder
         ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
             "close", ui, Click, ScreenStyle.Quiet, ScreenStyle.BigButtonFont);
         ui._goLevelFailedAdd = panel.Root;
+        AddPopUps(panel, message.GameObject, buttons.GameObject);
+    }
+
+    private static void BuildCourseUnloadablePanel(Transform root, UI_Manager_Handler ui)
+    {
+        var panel = ScreenStyle.Panel(root, "CourseUnloadable", "This course cannot be loaded", new Vector2(900f, 420f));
+        var card = panel.Card.Transform;
+        var message = ScreenStyle.Label(card, "Problem", UiFactory.Center, new Vector2(0f, 30f), new Vector2(820f, 150f),
+            "", 24f, ScreenStyle.SoftInk, onCard: true);
+        message.Wrap = true;
+        var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
+        ScreenStyle.Button(buttons.Transform, "Menu", Vector2.Zero, new Vector2(320f, 72f), "Back to Menu (Esc)", "",
+            ui, nameof(UI_Manager_Handler.LeaveUnloadableCourse), ScreenStyle.Primary, ScreenStyle.BigButtonFont).Key = Key.Escape;
+        ui._goCourseUnloadable = panel.Root;
+        ui.CourseProblemText = message;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
 

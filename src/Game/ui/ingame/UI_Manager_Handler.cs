@@ -26,6 +26,7 @@ public sealed class UI_Manager_Handler : Behaviour
     public GameObject? _goLevelWin;
     public GameObject? _goLevelFailed;
     public GameObject? _goLevelFailedAdd;
+    public GameObject? _goCourseUnloadable;
 
     public GameObject? _goAccelerator;
     public GameObject? _goBrake;
@@ -36,6 +37,7 @@ public sealed class UI_Manager_Handler : Behaviour
     public Text? MySoundText;
     public Text? LevelWinText;
     public Text? LevelFailedText;
+    public Text? CourseProblemText;
 
     protected override void Start()
     {
@@ -205,6 +207,21 @@ public sealed class UI_Manager_Handler : Behaviour
     }
 
     public void CloseAddLevelFailed() => ClosePanel(_goLevelFailedAdd, 0f);
+
+    /// <summary>Over a level whose course file cannot be loaded: says why, with the way back to the menu.</summary>
+    public void ShowCourseUnloadable(string problem)
+    {
+        if (CourseProblemText != null) CourseProblemText.Value = problem;
+        CloseIngameUI();
+        OpenPanel(_goCourseUnloadable, eGamestate.None);
+    }
+
+    /// <summary>The unloadable-course panel's button (and Esc).</summary>
+    public void LeaveUnloadableCourse()
+    {
+        SoundManager_Handler.Instance?.ButtonSound();
+        LoadThroughLoadingScene("MenuScene");
+    }
 
     public void RetryGame() => LoadThroughLoadingScene("GamePlay_m");
 
