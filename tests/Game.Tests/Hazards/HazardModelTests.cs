@@ -17,15 +17,15 @@ public class HazardModelTests
         }
     }
 
-    private static HazardWorld World(string kind, List<string> hits) =>
-        new(0, s =>
+    private static RidingGame World(string kind, List<string> hits) =>
+        HazardScenes.World(0, s =>
         {
             var hazard = HazardKinds.Default(kind, new Vector3(0f, 0f, 30f)).Build(s, s.CreateObject("Course").Transform);
             var handlers = new List<ObstacleLEvelFAiled_Handler>();
             hazard.GetComponentsInChildren(handlers, includeInactive: true);
             foreach (var handler in handlers) handler.GameObject.AddComponent(new FailRecorder(hits));
             // A bike-sized box standing still in the middle of the track, where the hazard works.
-            var rider = HazardWorld.Rider(s, new Vector3(0f, 0.85f, 30f));
+            var rider = HazardScenes.Rider(s, new Vector3(0f, 0.85f, 30f));
             rider.Transform.LocalScale = new Vector3(0.5f, 1.4f, 1.8f);
         });
 
@@ -39,7 +39,7 @@ public class HazardModelTests
     public void Within_one_cycle_the_deadly_part_reaches_a_bike_standing_in_its_path(string kind, double seconds)
     {
         var hits = new List<string>();
-        var w = World(kind, hits);
+        using var w = World(kind, hits);
         w.Run(seconds);
         Assert.NotEmpty(hits);
     }
@@ -49,7 +49,7 @@ public class HazardModelTests
     {
         foreach (var kind in HazardKinds.ByName.Keys)
         {
-            var w = World(kind, new List<string>());
+            using var w = World(kind, new List<string>());
             var root = w.Host.Find("Course")!.Transform.GetChild(0);
             Assert.Equal(30f, root.Position.Z, 4);
             w.Run(0.5);
@@ -59,7 +59,7 @@ public class HazardModelTests
     [Fact]
     public void Solid_frames_collide_and_no_deadly_part_pushes()
     {
-        var w = World("axe", new List<string>());
+        using var w = World("axe", new List<string>());
         var colliders = new List<BoxCollider>();
         w.Find("Axe").GetComponentsInChildren(colliders);
         Assert.All(colliders.Where(c => c.Name == "Post"), c => Assert.False(c.IsTrigger));

@@ -4,6 +4,7 @@ using Engine.Input;
 using Game.Hazards;
 using Game.Level;
 using Game.State;
+using Game.Testing;
 
 namespace Game.Tests.Level;
 
@@ -37,7 +38,7 @@ public sealed class UnloadableCourseTests
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_course_shows_that_it_cannot_be_loaded_naming_the_file_and_field_and_Esc_leads_to_the_menu(string json, string field)
     {
-        using var world = RidingTestWorld.Riding(new Dictionary<int, string> { [1] = json }, level: 1);
+        using var world = RidingGame.Fresh(level: 1).Riding(new Dictionary<int, string> { [1] = json });
         world.Run(2f);
         var screens = Game.UI.InGame.UI_Manager_Handler.Instance!;
         Assert.True(screens._goCourseUnloadable!.ActiveInHierarchy, "the unloadable-course panel is up");
@@ -48,28 +49,26 @@ public sealed class UnloadableCourseTests
         Assert.True(world.BikeFrozen);
         Assert.True(world.BikePosition.Y > -2f, $"the bike does not fall (y {world.BikePosition.Y})");
 
-        world.PressKey(Key.Escape);
-        Assert.True(world.RunUntil(() => world.Host.ActiveScene.Name == "MenuScene", 10f), $"back in the menu (in {world.Host.ActiveScene.Name})");
+        world.TapKey(Key.Escape);
+        world.RunUntil("back in the menu", () => world.SceneName == "MenuScene", 10f);
     }
 
     [Fact]
     public void The_panel_button_leads_to_the_menu()
     {
-        using var world = RidingTestWorld.Riding(new Dictionary<int, string> { [1] = "{}" }, level: 1);
+        using var world = RidingGame.Fresh(level: 1).Riding(new Dictionary<int, string> { [1] = "{}" });
         world.Run(2f);
         var button = world.Host.Find("CourseUnloadable")!.GetComponentInChildren<Engine.UI.Button>()!;
         button.Click();
-        Assert.True(world.RunUntil(() => world.Host.ActiveScene.Name == "MenuScene", 10f));
+        world.RunUntil("back in the menu", () => world.SceneName == "MenuScene", 10f);
     }
 
     [Fact]
     public void Beside_a_broken_course_the_others_ride_as_usual()
     {
-        using var world = RidingTestWorld.Riding(new Dictionary<int, string> { [1] = "{ \"track\": null }", [2] = Good() }, level: 2);
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the rider gets control on course 2");
-        world.PressAccelerator();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelWin, 40f), "course 2 is finished");
+        using var world = RidingGame.Fresh(level: 2).Riding(new Dictionary<int, string> { [1] = "{ \"track\": null }", [2] = Good() });
+        world.SetOff();
+        world.RunUntil("course 2 is finished", () => StaticVariables_Handler.mGameState == eGamestate.LevelWin, 40f);
         Assert.False(Game.UI.InGame.UI_Manager_Handler.Instance!._goCourseUnloadable!.ActiveSelf);
     }
 
