@@ -18,6 +18,12 @@ public sealed class MonkeyReport
 
     public int ViolationCount => violations.Values.Sum(v => v.Count);
 
+    /// <summary>Each kind of violation seen, once.</summary>
+    public IEnumerable<string> Violations => violations.Keys;
+
+    /// <summary>How often each scene was entered.</summary>
+    public IReadOnlyDictionary<string, int> Scenes => scenes;
+
     public void Visited(string scene) => scenes[scene] = scenes.GetValueOrDefault(scene) + 1;
 
     public void Violation(string what, int frame) =>

@@ -108,8 +108,25 @@ public static class CourseFile
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal)) return "no such key here";
         if (message.Contains("could not be converted to System.Single", StringComparison.Ordinal)) return "a number is expected";
         if (message.Contains("could not be converted to System.Boolean", StringComparison.Ordinal)) return "true or false is expected";
+        if (message.Contains(nameof(CourseStyle), StringComparison.Ordinal))
+            return $"not a style; one of {string.Join(", ", Enum.GetNames<CourseStyle>().Select(JsonNamingPolicy.CamelCase.ConvertName))}";
+        if (message.Contains("could not be converted to", StringComparison.Ordinal)) return "a value of another type is expected here";
         if (message.Contains("doesn't allow", StringComparison.Ordinal) && message.Contains("null", StringComparison.Ordinal)) return "null is not allowed here";
-        return message;
+        return OneLine(message);
+    }
+
+    /// <summary>A reason fit for one log line and the panel: the parser may quote a stretch of the broken file.</summary>
+    internal static string OneLine(string text)
+    {
+        const int longest = 160;
+        var line = new System.Text.StringBuilder(Math.Min(text.Length, longest + 1));
+        foreach (char c in text)
+        {
+            if (line.Length > longest) break;
+            line.Append(char.IsControl(c) || char.IsWhiteSpace(c) ? ' ' : c);
+        }
+        string one = System.Text.RegularExpressions.Regex.Replace(line.ToString(), " {2,}", " ").Trim();
+        return one.Length > longest ? one[..longest] + "..." : one;
     }
 
     /// <summary>A problem found inside a typed entry: the field below the entry and the reason.</summary>
@@ -214,7 +231,9 @@ public static class CourseFile
 
 /// <summary>A course file that cannot be loaded: the file, the field at fault ("track[3].top", or empty for the whole file) and why.</summary>
 public sealed class CourseFileException(string fileName, string field, string reason)
-    : Exception(field.Length > 0 ? $"{fileName} cannot be loaded: {field}: {reason}" : $"{fileName} cannot be loaded: {reason}")
+    : Exception(field.Length > 0
+        ? $"{fileName} cannot be loaded: {CourseFile.OneLine(field)}: {CourseFile.OneLine(reason)}"
+        : $"{fileName} cannot be loaded: {CourseFile.OneLine(reason)}")
 {
     public string FileName { get; } = fileName;
     public string Field { get; } = field;
