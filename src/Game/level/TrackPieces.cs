@@ -51,20 +51,24 @@ public abstract record TrackPiece
     private protected abstract string MeasuresHint { get; }
 }
 
+/// <summary>A slab across the track: its thickness (the kind's own when left out) and width (the track's).</summary>
+public abstract record SlabPiece : TrackPiece
+{
+    [Limits(CourseLimits.MinThickness, CourseLimits.MaxThickness)]
+    public float? Thickness { get; init; }
+
+    [Limits(CourseLimits.MinWidth, CourseLimits.MaxWidth)]
+    public float? Width { get; init; }
+}
+
 /// <summary>A flat slab from z[0] to z[1] whose top is at <see cref="Top"/>.</summary>
-public sealed record PlatformPiece : TrackPiece
+public sealed record PlatformPiece : SlabPiece
 {
     [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
     public float[]? Z { get; init; }
 
     [Limits(-CourseLimits.Height, CourseLimits.Height)]
     public float Top { get; init; }
-
-    [Limits(CourseLimits.MinThickness, CourseLimits.MaxThickness)]
-    public float? Thickness { get; init; }
-
-    [Limits(CourseLimits.MinWidth, CourseLimits.MaxWidth)]
-    public float? Width { get; init; }
 
     public override CourseStyle DefaultStyle => CourseStyle.Sand;
 
@@ -85,19 +89,13 @@ public sealed record PlatformPiece : TrackPiece
 }
 
 /// <summary>A slab whose top runs from (z, y) <see cref="From"/> to <see cref="To"/>.</summary>
-public sealed record RampPiece : TrackPiece
+public sealed record RampPiece : SlabPiece
 {
     [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
     public float[]? From { get; init; }
 
     [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
     public float[]? To { get; init; }
-
-    [Limits(CourseLimits.MinThickness, CourseLimits.MaxThickness)]
-    public float? Thickness { get; init; }
-
-    [Limits(CourseLimits.MinWidth, CourseLimits.MaxWidth)]
-    public float? Width { get; init; }
 
     public override CourseStyle DefaultStyle => CourseStyle.Wood;
 
