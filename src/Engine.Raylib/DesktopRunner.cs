@@ -15,6 +15,9 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopRunner
 {
+    /// <summary>What raylib itself writes to the terminal: its warnings and errors.</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     private readonly WindowSettings settings;
     private readonly VirtualClock? fixedClock;
     private readonly double fixedStep;
@@ -64,7 +67,7 @@ public sealed class DesktopRunner
     /// </summary>
     public bool Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
