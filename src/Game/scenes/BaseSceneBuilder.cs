@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Audio;
 using Game.UI.InGame;
 
 namespace Game.Scenes;
@@ -18,6 +19,7 @@ public sealed class BaseSceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
+        SoundSceneObjects.Create(scene);
         var canvas = UiFactory.CreateCanvas(scene, "BaseCanvas");
         UiFactory.CreateOverlay(canvas.Transform, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
         ScreenStyle.Label(canvas.Transform, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Audio;
 using Game.Services;
 using Game.UI.InGame;
 
@@ -22,6 +23,7 @@ public sealed class BootSceneBuilder : ISceneBuilder
     {
         scene.CreateObject("PluginManager").AddComponent(new PluginManager { NextScene = MenuSceneBuilder.Name });
         scene.CreateObject("admanager").AddComponent<admanager>();
+        SoundSceneObjects.Create(scene);
 
         var canvas = UiFactory.CreateCanvas(scene, "BootCanvas");
         var root = canvas.Transform;
