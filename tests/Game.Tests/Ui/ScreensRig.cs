@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 using Engine.Timing;
 using Engine.UI;
 using Game.Level;
@@ -27,11 +28,12 @@ internal sealed class ScreensRig : IDisposable
     public readonly ScriptedInput Input = new();
     public InGameUi Ui { get; private set; } = null!;
 
-    public ScreensRig(Action<Scene>? extra = null)
+    public ScreensRig(Action<Scene>? extra = null, IKeyValueStore? store = null)
     {
         Engine.Core.Log.QuietStandardError = true;
         ProcessState.ResetForNewProcess();
         Host = new EngineHost(Clock) { RethrowCallbackErrors = true, InputSource = Input };
+        if (store != null) Host.Store = store;
         Host.Scenes.Register(new MenuSceneBuilder());
         Host.Scenes.Register(new LoadingSceneBuilder());
         Host.Scenes.Register(new SceneBuilder("GamePlay_m", scene =>
