@@ -16,13 +16,10 @@ public sealed class BikeEngineSound : Behaviour
     private readonly EngineTone tone = new();
     private AudioSource? source;
     private controlHub? hub;
+    private int preferencesRevision = -1;
 
     /// <summary>The tone this scene plays; tests read its samples.</summary>
     public EngineTone Tone => tone;
-
-    protected override void OnEnable() => SoundPreferences.Changed += ApplyPreferences;
-
-    protected override void OnDisable() => SoundPreferences.Changed -= ApplyPreferences;
 
     protected override void Start()
     {
@@ -34,6 +31,7 @@ public sealed class BikeEngineSound : Behaviour
 
     protected override void Update()
     {
+        if (preferencesRevision != SoundPreferences.Revision) ApplyPreferences();
         var state = StaticVariables_Handler.mGameState;
         bool over = state is eGamestate.LevelWin or eGamestate.LevelFailed or eGamestate.AddLevelFailed;
         float throttle = state == eGamestate.Gameplay && hub != null ? Math.Max(hub.Vertical, 0f) : 0f;
@@ -43,6 +41,7 @@ public sealed class BikeEngineSound : Behaviour
     private void ApplyPreferences()
     {
         if (source == null) return;
+        preferencesRevision = SoundPreferences.Revision;
         source.Volume = SoundPreferences.EffectsVolume(Host.Store);
         bool wanted = SoundPreferences.EngineSound(Host.Store);
         if (wanted && !source.IsPlaying) source.Play();

@@ -5,16 +5,14 @@ namespace Game.Audio;
 /// <summary>Note names ("A4", "F#3", "Bb2") and chord names ("C", "Am", "G7") as frequencies.</summary>
 public static class NoteNames
 {
-    private static readonly Dictionary<char, int> Semitones = new()
-    {
-        ['C'] = 0, ['D'] = 2, ['E'] = 4, ['F'] = 5, ['G'] = 7, ['A'] = 9, ['B'] = 11,
-    };
-
     /// <summary>The keyboard number of a note, 69 being A4 (440 Hz).</summary>
     public static int Number(string note)
     {
-        if (note.Length < 2 || !Semitones.TryGetValue(note[0], out int semitone))
-            throw new FormatException($"'{note}' is not a note");
+        int semitone = note.Length < 2 ? -1 : note[0] switch
+        {
+            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11, _ => -1,
+        };
+        if (semitone < 0) throw new FormatException($"'{note}' is not a note");
         int i = 1;
         if (note[i] == '#') { semitone++; i++; }
         else if (note[i] == 'b') { semitone--; i++; }

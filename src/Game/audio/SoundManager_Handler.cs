@@ -25,6 +25,7 @@ public sealed class SoundManager_Handler : Behaviour
     public AudioSource? audio_levelSelection;
 
     private bool clipsIn;
+    private int volumesRevision = -1;
     private AudioSource? musicWaiting;
 
     private IEnumerable<AudioSource?> Music => [audio_menu, audio_loading, audio_Gameplay];
@@ -36,14 +37,12 @@ public sealed class SoundManager_Handler : Behaviour
     protected override void OnEnable()
     {
         if (Instance == null || Instance.IsDestroyed || Instance.Host != Host) Instance = this;
-        SoundPreferences.Changed += ApplyVolumes;
         ApplyVolumes();
     }
 
     // Any sound manager going away clears the slot, so the next scene's manager can take it.
     protected override void OnDisable()
     {
-        SoundPreferences.Changed -= ApplyVolumes;
         if (Instance != null) Instance = null;
     }
 
@@ -60,6 +59,7 @@ public sealed class SoundManager_Handler : Behaviour
 
     protected override void Update()
     {
+        if (volumesRevision != SoundPreferences.Revision) ApplyVolumes();
         if (clipsIn || !TakeClipsWhenReady()) return;
         var waiting = musicWaiting;
         musicWaiting = null;
@@ -82,9 +82,10 @@ public sealed class SoundManager_Handler : Behaviour
         Play(audio_shot);
     }
 
-    /// <summary>Puts the saved music and effects volumes on the sources; playing sounds follow at once.</summary>
+    /// <summary>Puts the saved music and effects volumes on the sources; playing sounds follow at once. Runs by itself in the frame after a change.</summary>
     public void ApplyVolumes()
     {
+        volumesRevision = SoundPreferences.Revision;
         float music = SoundPreferences.MusicVolume(Host.Store), effects = SoundPreferences.EffectsVolume(Host.Store);
         foreach (var source in Music)
             if (source != null) source.Volume = music;

@@ -16,8 +16,11 @@ public static class SoundPreferences
     public const string LandingSoundKey = "LandingSound";
     public const float DefaultVolume = 0.8f;
 
-    /// <summary>Raised after any of these choices changes, so playing sounds follow at once.</summary>
-    public static event Action? Changed;
+    /// <summary>Counts the changes made through this class; sounds that follow the choices re-read them in the frame after it moves.</summary>
+    public static int Revision { get; private set; }
+
+    /// <summary>Starts the count again; tests start a fresh process with it.</summary>
+    public static void ResetForNewProcess() => Revision = 0;
 
     public static float MusicVolume(IKeyValueStore store) => Volume(store, MusicVolumeKey);
     public static float EffectsVolume(IKeyValueStore store) => Volume(store, EffectsVolumeKey);
@@ -41,7 +44,7 @@ public static class SoundPreferences
     {
         // Whole tenths: the settings page steps by them, and the saved file stays readable.
         store.SetFloat(key, MathF.Round(Math.Clamp(volume, 0f, 1f) * 10f) / 10f);
-        Changed?.Invoke();
+        Revision++;
     }
 
     private static bool IsOn(IKeyValueStore store, string key) => !store.HasKey(key) || store.GetInt(key) != 0;
@@ -49,6 +52,6 @@ public static class SoundPreferences
     private static void SetOn(IKeyValueStore store, string key, bool on)
     {
         store.SetInt(key, on ? 1 : 0);
-        Changed?.Invoke();
+        Revision++;
     }
 }

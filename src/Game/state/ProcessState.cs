@@ -34,6 +34,7 @@ public static class ProcessState
         CameraFollower_Handler.Instance = null;
         SoundManager_Handler.Instance = null;
         AudioListenerCheck_Handler.Instance = null;
+        SoundPreferences.ResetForNewProcess();
         Localization.TextReader.Instance = null;
         Localization.TextReader.numberOfLanguages = 0;
         LanguageHandler.ResetForNewProcess();

@@ -1,7 +1,6 @@
 using Xunit.Abstractions;
 using Game.Audio;
-using Game.State;
-using Game.Tests.Level;
+using Game.Testing;
 
 namespace Game.Tests.Audio;
 
@@ -12,10 +11,10 @@ public sealed class EngineSoundTests(ITestOutputHelper output)
     public void Opening_the_throttle_raises_the_engine_pitch_and_loudness()
     {
         GameSoundLibrary.WaitUntilBuilt();
-        using var w = RidingTestWorld.Riding(1);
+        using var w = RidingGame.Fresh(level: 1).Riding();
         w.WaitForGameplay();
         w.Tap();
-        Assert.True(w.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never reached the start line");
+        w.WaitForControl();
         w.Run(0.5f);
         var engine = w.Host.Find("BikeSounds")!.GetComponent<BikeEngineSound>()!;
         SoundTestKit.Listen(engine.Tone, 0.5f);
@@ -53,16 +52,18 @@ public sealed class EngineSoundTests(ITestOutputHelper output)
     public void Turning_the_engine_sound_off_stops_it_and_on_starts_it_again()
     {
         GameSoundLibrary.WaitUntilBuilt();
-        using var w = RidingTestWorld.Riding(1);
+        using var w = RidingGame.Fresh(level: 1).Riding();
         w.WaitForGameplay();
         var sounds = SoundTestKit.Sounds(w.Host);
 
         SoundPreferences.SetEngineSound(w.Host.Store, false);
+        w.Frame();
         Assert.DoesNotContain(sounds.Playing, p => p.Clip == "engine");
         Assert.Equal(0, w.Host.Store.GetInt(SoundPreferences.EngineSoundKey));
 
         SoundPreferences.SetEffectsVolume(w.Host.Store, 0.4f);
         SoundPreferences.SetEngineSound(w.Host.Store, true);
+        w.Frame();
         Assert.Equal(0.4f, Assert.Single(sounds.Playing, p => p.Clip == "engine").Volume, 3);
     }
 }

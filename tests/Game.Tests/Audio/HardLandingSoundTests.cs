@@ -1,8 +1,7 @@
 using System.Numerics;
 using Game.Audio;
 using Game.Level;
-using Game.State;
-using Game.Tests.Level;
+using Game.Testing;
 
 namespace Game.Tests.Audio;
 
@@ -15,11 +14,9 @@ public sealed class HardLandingSoundTests
     public void A_drop_of_several_metres_thuds_on_landing_and_riding_on_does_not(bool wanted)
     {
         GameSoundLibrary.WaitUntilBuilt();
-        using var w = RidingTestWorld.Riding(1);
+        using var w = RidingGame.Fresh(level: 1).Riding();
         SoundPreferences.SetLandingSound(w.Host.Store, wanted);
-        w.WaitForGameplay();
-        Assert.True(w.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        w.PressAccelerator();
+        w.SetOff();
         w.Run(1f);
         var sounds = SoundTestKit.Sounds(w.Host);
         Assert.DoesNotContain(sounds.Played, p => p.Clip == "hard landing");

@@ -1,9 +1,7 @@
-using Engine.Core;
-using Engine.Timing;
+using Engine.Storage;
 using Game.Audio;
 using Game.Scenes;
-using Game.State;
-using Game.Tests.Level;
+using Game.Testing;
 
 namespace Game.Tests.Audio;
 
@@ -16,17 +14,9 @@ public sealed class SceneMusicTests
     [InlineData(BootSceneBuilder.Name, null)]
     public void A_scene_plays_its_music_when_it_starts(string scene, string? music)
     {
-        Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
-        GameSoundLibrary.WaitUntilBuilt();
-        var clock = new VirtualClock();
-        var host = new EngineHost(clock) { RethrowCallbackErrors = true };
-        GameScenes.Register(host);
-        host.Start(scene);
-        clock.Advance(1 / 60.0);
-        host.Tick();
+        using var game = SoundTestKit.Launch(new MemoryStore(), scene);
 
-        var looping = SoundTestKit.Sounds(host).Playing.Where(p => p.Loop).Select(p => p.Clip).ToArray();
+        var looping = SoundTestKit.Sounds(game.Host).Playing.Where(p => p.Loop).Select(p => p.Clip).ToArray();
         Assert.Equal(music == null ? [] : new[] { music }, looping);
     }
 
@@ -34,7 +24,7 @@ public sealed class SceneMusicTests
     public void Reloading_the_riding_scene_starts_its_music_again_from_the_beginning()
     {
         GameSoundLibrary.WaitUntilBuilt();
-        using var w = RidingTestWorld.Riding(1);
+        using var w = RidingGame.Fresh(level: 1).Riding();
         w.WaitForGameplay();
         w.Run(2f);
         var sounds = SoundTestKit.Sounds(w.Host);

@@ -1,9 +1,6 @@
-using Engine.Core;
 using Engine.Storage;
-using Engine.Timing;
 using Game.Audio;
 using Game.Scenes;
-using Game.State;
 
 namespace Game.Tests.Audio;
 
@@ -14,12 +11,13 @@ public sealed class SoundPreferencesTests
     public void Volumes_are_saved_and_playing_music_follows_at_once()
     {
         var store = new MemoryStore();
-        var host = Menu(store);
-        var sounds = SoundTestKit.Sounds(host);
+        using var game = SoundTestKit.Launch(store, MenuSceneBuilder.Name);
+        var sounds = SoundTestKit.Sounds(game.Host);
         Assert.Equal(SoundPreferences.DefaultVolume, Assert.Single(sounds.Playing).Volume, 3);
 
         SoundPreferences.SetMusicVolume(store, 0.33f);
         SoundPreferences.SetEffectsVolume(store, 0.6f);
+        game.Frame();
         SoundManager_Handler.Instance!.ButtonSound();
 
         Assert.Equal((0.3f, 0.6f), (store.GetFloat("MusicVolume"), store.GetFloat("EffectsVolume")));
@@ -33,9 +31,9 @@ public sealed class SoundPreferencesTests
         var store = new MemoryStore();
         store.SetInt("Sound", 0);
         SoundPreferences.SetMusicVolume(store, 1f);
-        var host = Menu(store);
+        using var game = SoundTestKit.Launch(store, MenuSceneBuilder.Name);
 
-        Assert.Equal(0f, host.Audio.ListenerVolume);
+        Assert.Equal(0f, game.Host.Audio.ListenerVolume);
     }
 
     [Theory]
@@ -48,19 +46,5 @@ public sealed class SoundPreferencesTests
         store.SetFloat("MusicVolume", saved);
 
         Assert.Equal(expected, SoundPreferences.MusicVolume(store));
-    }
-
-    private static EngineHost Menu(IKeyValueStore store)
-    {
-        Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
-        GameSoundLibrary.WaitUntilBuilt();
-        var clock = new VirtualClock();
-        var host = new EngineHost(clock) { Store = store, RethrowCallbackErrors = true };
-        GameScenes.Register(host);
-        host.Start(MenuSceneBuilder.Name);
-        clock.Advance(1 / 60.0);
-        host.Tick();
-        return host;
     }
 }

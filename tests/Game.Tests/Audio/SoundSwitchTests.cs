@@ -1,9 +1,7 @@
-using Engine.Core;
 using Engine.Storage;
-using Engine.Timing;
 using Game.Scenes;
 using Game.State;
-using Game.Tests.Ui;
+using Game.Testing;
 
 namespace Game.Tests.Audio;
 
@@ -16,16 +14,21 @@ public sealed class SoundSwitchTests
         string folder = Directory.CreateTempSubdirectory("sound-switch").FullName;
         try
         {
-            using (var rig = new ScreensRig(store: new FileStore(folder)).Riding())
+            using (var rig = RidingGame.Fresh().Unstarted())
             {
+                GameScenes.Register(rig.Host);
+                rig.Host.Store = new FileStore(folder);
+                rig.Start(RidingSceneBuilder.Name);
+                rig.WaitForGameplay();
                 Assert.Equal((1, 1f), (rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
-                rig.Open(s => s.OnClickButton("pause"), eGamestate.GamePaused);
-                rig.Screens.OnClickButton("sound");
+                rig.PressButton("pause");
+                rig.Settle(eGamestate.GamePaused);
+                rig.PressButton("sound");
                 Assert.Equal((0, 0f), (rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));
             }
 
-            var relaunched = Launch(new FileStore(folder), MenuSceneBuilder.Name);
-            Assert.Equal((0, 0f), (relaunched.Store.GetInt("Sound"), relaunched.Audio.ListenerVolume));
+            using var relaunched = SoundTestKit.Launch(new FileStore(folder), MenuSceneBuilder.Name);
+            Assert.Equal((0, 0f), (relaunched.Host.Store.GetInt("Sound"), relaunched.Host.Audio.ListenerVolume));
         }
         finally
         {
@@ -41,23 +44,9 @@ public sealed class SoundSwitchTests
     {
         var store = new MemoryStore();
         store.SetInt("Sound", stored);
-        var host = Launch(store, LoadingSceneBuilder.Name);
+        using var game = SoundTestKit.Launch(store, LoadingSceneBuilder.Name);
 
-        Assert.Equal((stored, 0f), (store.GetInt("Sound"), host.Audio.ListenerVolume));
-        Assert.True(SoundTestKit.Sounds(host).Playing.Count > 0, "muting is the listener's, the music plays on unheard");
-    }
-
-    private static EngineHost Launch(IKeyValueStore store, string scene)
-    {
-        Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
-        Game.Audio.GameSoundLibrary.WaitUntilBuilt();
-        var clock = new VirtualClock();
-        var host = new EngineHost(clock) { Store = store, RethrowCallbackErrors = true };
-        GameScenes.Register(host);
-        host.Start(scene);
-        clock.Advance(1 / 60.0);
-        host.Tick();
-        return host;
+        Assert.Equal((stored, 0f), (store.GetInt("Sound"), game.Host.Audio.ListenerVolume));
+        Assert.True(SoundTestKit.Sounds(game.Host).Playing.Count > 0, "muting is the listener's, the music plays on unheard");
     }
 }

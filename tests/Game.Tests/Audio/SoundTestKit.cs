@@ -1,5 +1,9 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Storage;
+using Game.Audio;
+using Game.Scenes;
+using Game.Testing;
 
 namespace Game.Tests.Audio;
 
@@ -7,6 +11,18 @@ namespace Game.Tests.Audio;
 internal static class SoundTestKit
 {
     public static RecordingAudioBackend Sounds(EngineHost host) => (RecordingAudioBackend)host.Audio.Backend;
+
+    /// <summary>The whole game launched as a new process on <paramref name="store"/>, in <paramref name="scene"/>, its clips made and one frame run.</summary>
+    public static RidingGame Launch(IKeyValueStore store, string scene)
+    {
+        GameSoundLibrary.WaitUntilBuilt();
+        var game = RidingGame.Fresh().Unstarted();
+        GameScenes.Register(game.Host);
+        game.Host.Store = store;
+        game.Start(scene);
+        game.Frame();
+        return game;
+    }
 
     /// <summary>Upward zero crossings per second: the frequency of a tone whose harmonics stay below its fundamental.</summary>
     public static float Frequency(ReadOnlySpan<short> samples)

@@ -1,19 +1,22 @@
 using Engine.Core;
 using Engine.Storage;
-using Engine.Timing;
 using Engine.UI;
 using Game.Localization;
 using Game.Scenes;
 using Game.State;
+using Game.Testing;
 
 namespace Game.Tests.Localisation;
 
 /// <summary>Choosing a language re-texts what is on screen, what loads later, and the next launch.</summary>
-public sealed class LanguageChoiceTests
+public sealed class LanguageChoiceTests : IDisposable
 {
     private readonly MemoryStore store = new();
-    private EngineHost host = null!;
-    private VirtualClock clock = null!;
+    private RidingGame game = null!;
+
+    private EngineHost host => game.Host;
+
+    public void Dispose() => game?.Dispose();
 
     [Theory]
     [InlineData("Deutsch")]
@@ -36,13 +39,16 @@ public sealed class LanguageChoiceTests
         Launch(BootSceneBuilder.Name);
         Choose("Español");
         host.Scenes.LoadScene(LoadingSceneBuilder.Name);
-        Frames(2);
+        game.Frames(2);
         Assert.Equal("Cargando...", TextOf("LoadingText"));
 
         Launch(LoadingSceneBuilder.Name);
 
         Assert.Equal("Cargando...", TextOf("LoadingText"));
         Assert.Equal("ESPAÑOL", LanguageHandler.CurrentLanguage?.name);
+
+        ProcessState.ResetForNewProcess();
+        Assert.Equal((null, 0), (LanguageHandler.CurrentLanguage, LanguageHandler.observers.Count));
     }
 
     [Fact]
@@ -75,13 +81,12 @@ public sealed class LanguageChoiceTests
     // A new process on the same saved progress.
     private void Launch(string scene)
     {
-        Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
-        clock = new VirtualClock();
-        host = new EngineHost(clock) { Store = store, RethrowCallbackErrors = true };
-        GameScenes.Register(host);
-        host.Start(scene);
-        Frames(1);
+        game?.Dispose();
+        game = RidingGame.Fresh().Unstarted();
+        GameScenes.Register(game.Host);
+        game.Host.Store = store;
+        game.Start(scene);
+        game.Frame();
     }
 
     private void Choose(string caption)
@@ -95,15 +100,6 @@ public sealed class LanguageChoiceTests
         select.dropDownListMultiLanguage = dropdown;
         select.SelectLanguage();
         host.Destroy(go);
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            clock.Advance(1 / 60.0);
-            host.Tick();
-        }
     }
 
     private string TextOf(string name) => host.Find(name)!.GetComponent<Text>()!.Value;

@@ -1,7 +1,6 @@
 using Engine.Core;
-using Engine.Timing;
 using Game.Localization;
-using Game.State;
+using Game.Testing;
 
 namespace Game.Tests.Localisation;
 
@@ -90,14 +89,10 @@ public sealed class LanguageTableTests : IDisposable
 
     private Localization.TextReader Read(string? table)
     {
-        Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
         if (table != null) File.WriteAllText(Path.Combine(folder, "MultiLanguageData.txt"), table);
-        var host = new EngineHost(new VirtualClock()) { RethrowCallbackErrors = true };
         Localization.TextReader reader = null!;
-        host.Scenes.Register(new Engine.Core.SceneBuilder("Test", scene =>
-            scene.CreateObject("Localization").AddComponent(reader = new Localization.TextReader { resourceFolder = folder })));
-        host.Start("Test");
+        using var game = RidingGame.Fresh().Scene(scene =>
+            scene.CreateObject("Localization").AddComponent(reader = new Localization.TextReader { resourceFolder = folder }));
         return reader;
     }
 }
