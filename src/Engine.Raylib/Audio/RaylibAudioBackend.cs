@@ -30,6 +30,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> voices = new();
     private readonly short[] streamBuffer = new short[StreamBufferFrames];
     private int lastVoice;
+    private int soundsPlayed;
+    private int streamsPlayed;
     private int framesToSweep = FramesBetweenSweeps;
     private bool disposed;
 
@@ -58,6 +60,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
         source.Voices++;
+        soundsPlayed++;
         return Add(new SoundVoice(alias, source));
     }
 
@@ -70,6 +73,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetAudioStreamPitch(stream, pitch);
         TopUp(voice);
         Raylib.PlayAudioStream(stream);
+        streamsPlayed++;
         return Add(voice);
     }
 
@@ -130,6 +134,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         foreach (var l in loaded) Raylib.UnloadSound(l.Sound);
         loaded.Clear();
         Raylib.CloseAudioDevice();
+        Log.Info($"Audio device closed after {soundsPlayed} sounds and {streamsPlayed} streams.");
     }
 
     private int Add(Voice voice)
