@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Audio;
 using Game.Cameras;
 using Game.Hazards;
 using Game.Level;
@@ -70,6 +71,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTimeText = hud.Time,
         });
         RidingCameraRig.Build(scene, chosen?.BikeStart ?? Vector3.Zero);
+        var bikeSounds = scene.CreateObject("BikeSounds");
+        bikeSounds.AddComponent<BikeEngineSound>();
+        bikeSounds.AddComponent<HardLandingSound>();
         yield return 1f;
     }
 
