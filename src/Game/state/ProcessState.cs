@@ -1,6 +1,7 @@
 using Game.Audio;
 using Game.Cameras;
 using Game.Level;
+using Game.Localization;
 using Game.Riding;
 using Game.Services;
 using Game.UI.InGame;
@@ -36,6 +37,10 @@ public static class ProcessState
         PluginManager.RotationInterstitialAdsPreference = -1;
         PluginManager.RotationRewardedAdsPreference = -1;
         MenuUI_Handler.Instance = null;
+        SoundPreferences.ResetForNewProcess();
+        Localization.TextReader.Instance = null;
+        Localization.TextReader.numberOfLanguages = 0;
+        LanguageHandler.ResetForNewProcess();
         admanager.instance = null;
         KorvinAds.instance = null;
         KorvinAds.initialized = false;
