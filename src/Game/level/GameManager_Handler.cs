@@ -37,9 +37,19 @@ public sealed class GameManager_Handler : Behaviour
     public Text? mtTimeText;
     public float mfGameTime;
 
+    /// <summary>
+    /// The run has ended, failed or won, from the moment its result panel is asked for: nothing
+    /// may move the bike or end the run again, although the state stays <c>Gameplay</c> until
+    /// the panel has opened.
+    /// </summary>
+    public static bool mbRunOver;
+
+    private BikeBody.Motion pausedMotion;
+
     protected override void Start()
     {
         mbShadow = false;
+        mbRunOver = false;
         Instance = this;
         Initialise();
         if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
@@ -125,10 +135,11 @@ public sealed class GameManager_Handler : Behaviour
         if (_ImShadow != null) _ImShadow.Color = _ImShadow.Color.WithAlpha(_mfAlpha);
         if (StaticVariables_Handler.mbUserControl)
         {
-            MobileControl_Handler.Instance?.AccelerationFunction();
+            // A finished run's pedals drive nothing; its clock runs on under the opening panel as before.
+            if (!mbRunOver) MobileControl_Handler.Instance?.AccelerationFunction();
             CountDown();
         }
-        if (Host.Input.PointerDown && !mbShadow) Skipintro();
+        if (Host.Input.PointerDown && !mbShadow && !mbRunOver) Skipintro();
     }
 
     private void CountDown()
@@ -139,8 +150,7 @@ public sealed class GameManager_Handler : Behaviour
             if (mfGameTime <= 0f)
             {
                 mfGameTime = 0f;
-                FreezeBike();
-                UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
             }
         }
         if (mtTimeText != null) mtTimeText.Value = TimeDisplay.Format(mfGameTime);
@@ -165,9 +175,17 @@ public sealed class GameManager_Handler : Behaviour
         ReleaseBike();
     }
 
-    public void PauseGame() => FreezeBike();
+    /// <summary>Stops the bike where it is, remembering how it moved; a finished run stays as it ended.</summary>
+    public void PauseGame()
+    {
+        if (_goPlayer != null && !mbRunOver) pausedMotion = BikeBody.Hold(_goPlayer);
+    }
 
-    public void ResumeGame() => ReleaseBike();
+    /// <summary>The bike goes on with the speed and spin it had when paused: mid-jump it flies on.</summary>
+    public void ResumeGame()
+    {
+        if (_goPlayer != null && !mbRunOver) BikeBody.Continue(_goPlayer, pausedMotion);
+    }
 
     /// <summary>Spawns the coin pick-up effect at <paramref name="pos"/>; the effect removes itself.</summary>
     public void CoinCollectionEffect(Vector3 pos)
@@ -191,8 +209,30 @@ public sealed class GameManager_Handler : Behaviour
         if (_goPlayer != null) BikeBody.SetFrozen(_goPlayer, true);
     }
 
+    /// <summary>Unfreezes the bike, unless its run is over: a finished run's bike stays where it ended.</summary>
     public static void ReleaseBike()
     {
-        if (_goPlayer != null) BikeBody.SetFrozen(_goPlayer, false);
+        if (_goPlayer != null && !mbRunOver) BikeBody.SetFrozen(_goPlayer, false);
+    }
+
+    /// <summary>
+    /// Ends the run once: freezes the bike and lets go of the pedals, so no throttle is left in
+    /// the hub. Returns false when the run had already ended, so a second fail or finish does nothing.
+    /// </summary>
+    public static bool EndRun()
+    {
+        if (mbRunOver) return false;
+        FreezeBike();
+        mbRunOver = true;
+        StaticVariables_Handler.MbDrive = false;
+        StaticVariables_Handler.mbBrake = false;
+        var hub = Instance?.outsideControls;
+        if (hub != null)
+        {
+            hub.Vertical = 0f;
+            hub.BrakePower = 0f;
+            hub.rearBrakeOn = false;
+        }
+        return true;
     }
 }
