@@ -13,12 +13,17 @@ internal sealed class ScriptedInput : IInputSource
     public bool PointerHeld;
     public Vector2 ScreenSize = new(1280, 720);
 
+    /// <summary>Button events a window would report for the next frame, in order, before its state.</summary>
+    public readonly List<PointerChange> Queued = new();
+
     public void Hold(Key key) => keys.Add(key);
     public void Release(Key key) => keys.Remove(key);
 
     public void Poll(InputState input)
     {
         input.ScreenSize = ScreenSize;
+        foreach (var change in Queued) input.QueuePointerChange(change.Position, change.Down);
+        Queued.Clear();
         input.SetPointer(Pointer, PointerHeld);
         seen.UnionWith(keys);
         foreach (var key in seen) input.SetKey(key, keys.Contains(key));

@@ -42,6 +42,16 @@ internal sealed class UiRig
         Test.Frame();
     }
 
+    /// <summary>A press and release both between two frames, as a touchpad tap or an automated click comes.</summary>
+    public void QuickClick(Vector2 point)
+    {
+        Input.Queued.Add(new PointerChange(point, true));
+        Input.Queued.Add(new PointerChange(point, false));
+        Input.Pointer = point;
+        Input.PointerHeld = false;
+        Test.Frame();
+    }
+
     public void Tap(Vector2 point)
     {
         Press(point);
