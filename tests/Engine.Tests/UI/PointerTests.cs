@@ -46,11 +46,11 @@ public class PointerTests
     {
         var rig = TwoSquares();
         rig.Host.Find("front")!.SetActive(false);
-        rig.Test.Frame();
+        rig.Frame();
         Assert.Equal("back", rig.Ui.HitTest(Middle)?.Name);
 
         rig.Host.Find("back")!.GetComponent<Image>()!.RaycastTarget = false;
-        rig.Test.Frame();
+        rig.Frame();
         Assert.Null(rig.Ui.HitTest(Middle));
     }
 
@@ -138,7 +138,7 @@ public class PointerTests
         var onPedal = new Vector2(1280 - 100, 720 - 100);
 
         rig.Press(onPedal);
-        rig.Test.Frames(3);
+        rig.Frames(3);
         Assert.Equal(["down"], pedal.Events);
         rig.Release(Middle);
         Assert.Equal(["down", "up"], pedal.Events);
@@ -187,7 +187,7 @@ public class PointerTests
         rig.Input.Queued.Add(new PointerChange(Corner, true));
         rig.Input.Pointer = Corner;
         rig.Input.PointerHeld = true;
-        rig.Test.Frame();
+        rig.Frame();
 
         Assert.Equal(["Pause"], receiver.Names);
         Assert.True(rig.Host.Input.PointerHeld);
@@ -203,11 +203,11 @@ public class PointerTests
 
         rig.Press(Middle);
         Assert.True(rig.Ui.PointerTaken);
-        rig.Test.Frame();
+        rig.Frame();
         Assert.True(rig.Ui.PointerTaken);
         rig.Release(Corner);
         Assert.True(rig.Ui.PointerTaken);
-        rig.Test.Frame();
+        rig.Frame();
         Assert.False(rig.Ui.PointerTaken);
 
         rig.Press(Corner);
@@ -244,7 +244,7 @@ public class PointerTests
         Assert.Equal("front", rig.Ui.HitTest(Middle)?.Name);
 
         rig.Host.DontDestroyOnLoad(rig.Host.Find("Ads")!);
-        rig.Test.Frame();
+        rig.Frame();
 
         Assert.Equal("interstitial", rig.Ui.HitTest(Middle)?.Name);
     }

@@ -9,12 +9,10 @@ namespace Game.Tests.Level;
 /// <summary>Once a run has ended nothing revives it; a pause holds the bike's motion, not its momentum.</summary>
 public sealed class RunIntegrityTests
 {
-    private static RidingTestWorld RidingWithControl(CourseData course)
+    private static RidingGame RidingWithControl(CourseData course)
     {
-        var world = RidingTestWorld.Riding(course);
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
+        var world = RidingGame.Fresh().Riding(course);
+        world.SetOff();
         world.Run(2f);
         return world;
     }
@@ -24,7 +22,7 @@ public sealed class RunIntegrityTests
     {
         using var world = RidingWithControl(TestCourses.Flat(finishAt: 25f));
         world.Manager.mfGameTime = 0.02f;
-        Assert.True(world.RunUntil(() => world.BikeFrozen, 1f));
+        world.RunUntil("the bike froze", () => world.BikeFrozen, 1f);
         world.Frame();
         var where = world.BikePosition;
         Assert.Equal(0f, world.Manager.outsideControls!.Vertical);
@@ -33,9 +31,9 @@ public sealed class RunIntegrityTests
         world.ReleaseAccelerator();
         world.PressAccelerator();
         Assert.Equal(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
-        world.Press("pause");
+        world.PressButton("pause");
         world.Run(0.5f);
-        world.Press("resume");
+        world.PressButton("resume");
         world.Run(4f);
 
         Assert.True(world.BikeFrozen);
@@ -50,7 +48,7 @@ public sealed class RunIntegrityTests
     public void A_finished_run_cannot_also_fail()
     {
         using var world = RidingWithControl(TestCourses.Flat(finishAt: 12f));
-        Assert.True(world.RunUntil(() => GameManager_Handler.mbRunOver, 20f));
+        world.RunUntil("the run is over", () => GameManager_Handler.mbRunOver, 20f);
         world.Manager.mfGameTime = 0.02f;
         world.Run(2f);
         Assert.Equal(eGamestate.LevelWin, StaticVariables_Handler.mGameState);
@@ -65,13 +63,13 @@ public sealed class RunIntegrityTests
         body.Velocity = new Vector3(0f, 4f, 9f);
         body.AngularVelocity = new Vector3(1.5f, 0f, 0f);
 
-        world.Press("pause");
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f));
+        world.PressButton("pause");
+        world.RunUntil("the game is paused", () => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f);
         var where = world.BikePosition;
         world.Run(2f);
         Assert.Equal(where, world.BikePosition);
 
-        world.Press("resume");
+        world.PressButton("resume");
         Assert.Equal(new Vector3(0f, 4f, 9f), body.Velocity);
         Assert.Equal(new Vector3(1.5f, 0f, 0f), body.AngularVelocity);
         world.Frame();
@@ -81,12 +79,11 @@ public sealed class RunIntegrityTests
     [Fact]
     public void Pause_and_resume_on_the_start_line_leaves_the_bike_waiting_for_the_first_press()
     {
-        using var world = RidingTestWorld.Riding(TestCourses.Flat());
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.Press("pause");
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat());
+        world.WaitForControl();
+        world.PressButton("pause");
         world.Run(1f);
-        world.Press("resume");
+        world.PressButton("resume");
         world.Run(1f);
         Assert.True(world.BikeFrozen);
     }
