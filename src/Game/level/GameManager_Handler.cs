@@ -46,6 +46,17 @@ public sealed class GameManager_Handler : Behaviour
 
     private BikeBody.Motion pausedMotion;
 
+    /// <summary>A skipped run-up puts the bike this far short of the start marker.</summary>
+    private const float SkipShortOfMarker = 2f;
+
+    /// <summary>
+    /// A skip costs a second of fade and a start from rest short of the line, so it gains time
+    /// only from well back in the run-up. Measured on every bike: from at least this far behind
+    /// the skip point a skip reaches the line sooner than the run-up (by 0.3 s or more); nearer,
+    /// the run-up is sooner, and a tap there does not skip.
+    /// </summary>
+    private const float SkipWorthwhileDistance = 6.5f;
+
     protected override void Start()
     {
         mbShadow = false;
@@ -160,6 +171,13 @@ public sealed class GameManager_Handler : Behaviour
     public void Skipintro()
     {
         if (StaticVariables_Handler.mbUserControl) return;
+        if (_goPlayer != null && _goPlayer.Transform.Position.Z > mvSkipPos.Z - SkipShortOfMarker - SkipWorthwhileDistance)
+        {
+            // Too near the line for a skip to gain anything: the bike rides on and the tap is spent.
+            mbShadow = true;
+            BlankTapToPlay();
+            return;
+        }
         FreezeBike();
         mbShadow = true;
         GameWinStartConditions_Handler.Instance?.SkipFadein();
@@ -169,7 +187,7 @@ public sealed class GameManager_Handler : Behaviour
 
     public void Skip()
     {
-        mvSkipPos.Z -= 2f;
+        mvSkipPos.Z -= SkipShortOfMarker;
         if (_goPlayer == null) return;
         BikeBody.PlaceAt(_goPlayer, mvSkipPos);
         ReleaseBike();

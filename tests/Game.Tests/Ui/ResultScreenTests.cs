@@ -159,4 +159,19 @@ public sealed class ResultScreenTests
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
         Assert.Equal(150, rig.Host.Store.GetInt("CoinCount"));
     }
+
+    [Theory]
+    [InlineData("LevelFailed")]
+    [InlineData("LevelWin")]
+    public void One_click_on_the_gems_video_asks_for_one_video(string panel)
+    {
+        using var rig = RigWithClock(allowed: 90f, remaining: 20f, coins: 50, savedGems: 100);
+        if (panel == "LevelWin") rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin);
+        else rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+
+        rig.Click(rig.Widget(panel + "/Card/Buttons/WatchAd"));
+        rig.Run(0.5f);
+
+        Assert.Single(rig.Log.Lines, "::CoinVideoAds");
+    }
 }
