@@ -46,6 +46,9 @@ public sealed class GameManager_Handler : Behaviour
 
     private BikeBody.Motion pausedMotion;
 
+    /// <summary>Between the pause button and the resume button: the bike and the riding camera hold still.</summary>
+    public bool IsPaused { get; private set; }
+
     /// <summary>A skipped run-up puts the bike this far short of the start marker.</summary>
     private const float SkipShortOfMarker = 2f;
 
@@ -196,13 +199,17 @@ public sealed class GameManager_Handler : Behaviour
     /// <summary>Stops the bike where it is, remembering how it moved; a finished run stays as it ended.</summary>
     public void PauseGame()
     {
-        if (_goPlayer != null && !mbRunOver) pausedMotion = BikeBody.Hold(_goPlayer);
+        if (_goPlayer == null || mbRunOver) return;
+        pausedMotion = BikeBody.Hold(_goPlayer);
+        IsPaused = true;
     }
 
     /// <summary>The bike goes on with the speed and spin it had when paused: mid-jump it flies on.</summary>
     public void ResumeGame()
     {
-        if (_goPlayer != null && !mbRunOver) BikeBody.Continue(_goPlayer, pausedMotion);
+        if (_goPlayer == null || mbRunOver || !IsPaused) return;
+        BikeBody.Continue(_goPlayer, pausedMotion);
+        IsPaused = false;
     }
 
     /// <summary>Spawns the coin pick-up effect at <paramref name="pos"/>; the effect removes itself.</summary>
