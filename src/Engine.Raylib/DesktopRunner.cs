@@ -10,11 +10,15 @@ namespace Engine.Desktop;
 /// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or fixed steps
 /// paced to real time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
 /// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
-/// the 3D scene, the overlay, the frame shown, then the audio update. The loop ends when the
+/// the 3D scene, the overlay, the frame shown, then the audio update. While the game asks for it
+/// (<c>Platform.NeverSleep</c>) the X screen saver is kept from starting. The loop ends when the
 /// window is closed, when the game quits or after the configured number of frames.
 /// </summary>
 public sealed class DesktopRunner
 {
+    /// <summary>What raylib itself writes to the terminal: its warnings and errors.</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     private readonly WindowSettings settings;
     private readonly VirtualClock? fixedClock;
     private readonly double fixedStep;
@@ -67,7 +71,7 @@ public sealed class DesktopRunner
     /// </summary>
     public bool Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
@@ -86,6 +90,7 @@ public sealed class DesktopRunner
 
         bool screenshotOk = true;
         var renderer = new SceneRenderer();
+        using var awake = new ScreenSaverInhibitor();
         try
         {
             WindowOpened?.Invoke();
@@ -100,6 +105,7 @@ public sealed class DesktopRunner
                     appliedFps = Host.Platform.TargetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(appliedFps, 0));
                 }
+                awake.Update(Host.Platform.NeverSleep);
                 frame++;
                 bool last = RunFrame(renderer, frame);
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);

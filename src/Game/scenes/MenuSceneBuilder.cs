@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Localization;
 using Game.State;
 using Game.UI.InGame;
 using Game.UI.Menu;
@@ -24,6 +25,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        LocalisationSceneObjects.Create(scene);
         var canvas = UiFactory.CreateCanvas(scene, "MenuCanvas");
         var root = canvas.Transform;
         UiFactory.CreateOverlay(root, "Background", new Color(0.2f, 0.34f, 0.52f), blocksPointer: false);

@@ -1,6 +1,7 @@
 using Game.Audio;
 using Game.Cameras;
 using Game.Level;
+using Game.Localization;
 using Game.Riding;
 using Game.Services;
 using Game.UI.InGame;
@@ -34,6 +35,10 @@ public static class ProcessState
         CameraFollower_Handler.Instance = null;
         SoundManager_Handler.Instance = null;
         AudioListenerCheck_Handler.Instance = null;
+        SoundPreferences.ResetForNewProcess();
+        Localization.TextReader.Instance = null;
+        Localization.TextReader.numberOfLanguages = 0;
+        LanguageHandler.ResetForNewProcess();
         admanager.instance = null;
         ExternalInterfaceHandler.mInstance = null;
         SliderMenuAdHandler.Instance = null;

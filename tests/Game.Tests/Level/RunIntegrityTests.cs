@@ -17,6 +17,9 @@ public sealed class RunIntegrityTests
         return world;
     }
 
+    private static IEnumerable<object> FailJingles(RidingGame world) =>
+        ((Engine.Audio.RecordingAudioBackend)world.Host.Audio.Backend).Played.Where(p => p.Clip == "level fail");
+
     [Fact]
     public void After_a_time_out_no_pedal_and_no_pause_resume_moves_the_bike_or_wins_the_level()
     {
@@ -40,7 +43,7 @@ public sealed class RunIntegrityTests
         Assert.Equal(where, world.BikePosition);
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
         Assert.DoesNotContain("game End", world.Log.Lines);
-        Assert.Single(world.Log.Lines, l => l.Contains("audio_levelFail"));
+        Assert.Single(FailJingles(world));
         Assert.Equal(0f, world.Manager.outsideControls.Vertical);
     }
 
@@ -52,7 +55,7 @@ public sealed class RunIntegrityTests
         world.Manager.mfGameTime = 0.02f;
         world.Run(2f);
         Assert.Equal(eGamestate.LevelWin, StaticVariables_Handler.mGameState);
-        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("audio_levelFail"));
+        Assert.Empty(FailJingles(world));
     }
 
     [Fact]
