@@ -72,7 +72,8 @@ public sealed class UI_Manager_Handler : Behaviour
 
     private void OnGameplayButton(string name)
     {
-        if (name != "pause") return;
+        // Under a result panel that is still opening the state reads Gameplay, but the run is over.
+        if (name != "pause" || GameManager_Handler.mbRunOver) return;
         GameManager_Handler.Instance?.PauseGame();
         CloseIngameUI();
         ShowGamePaused();
