@@ -1,11 +1,13 @@
 using Game.Scenes;
+using Game.Services;
 using Game.State;
 
 namespace App;
 
 /// <summary>
 /// What <c>--level</c>, <c>--bike</c> and <c>--mode</c> choose, written where the menu would
-/// write it, so a run can start straight in the riding scene (or open the menu on that choice).
+/// write it, so a run can start straight in the riding scene (or open the menu on that choice);
+/// and <c>--ads</c>, which turns interstitials and banners on as the settings switch does.
 /// </summary>
 public static class LaunchChoices
 {
@@ -18,5 +20,6 @@ public static class LaunchChoices
         if (options.Bike is { } bike) ride = ride with { Bike = bike };
         if (options.Mode is { } mode) ride = ride with { Mode = mode };
         ride.Apply();
+        AdsSetting.CommandLineOn = options.Ads;
     }
 }

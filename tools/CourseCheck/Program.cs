@@ -38,6 +38,12 @@ foreach (int level in levels)
         allFinished = false;
         continue;
     }
+    if (CourseReadiness.Problem(options.CourseFolder, level) is { } problem)
+    {
+        Console.WriteLine($"{ridden}: failed: {problem}");
+        allFinished = false;
+        continue;
+    }
     string? trackPath = options.TrackPath ?? TrackFileNames.Find(options.CourseFolder, ride);
     if (trackPath == null)
     {
