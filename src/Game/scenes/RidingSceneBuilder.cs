@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Audio;
 using Game.Cameras;
 using Game.Hazards;
 using Game.Level;
 using Game.Riding;
 using Game.Scenery;
+using Game.Services;
 using Game.State;
 using Game.UI.InGame;
 
@@ -60,6 +62,8 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         yield return 0.9f;
 
         var hud = InGameUiBuilder.Build(scene);
+        ServiceSceneObjects.CreateForScene(scene);
+        ServiceSceneObjects.CreatePromotion(scene, hud.Canvas);
         scene.CreateObject("GameManager").AddComponent(new GameManager_Handler
         {
             _coinParticle = CoinFactory.CreateEffectTemplate(scene),
@@ -70,6 +74,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTimeText = hud.Time,
         });
         RidingCameraRig.Build(scene, chosen?.BikeStart ?? Vector3.Zero);
+        var bikeSounds = scene.CreateObject("BikeSounds");
+        bikeSounds.AddComponent<BikeEngineSound>();
+        bikeSounds.AddComponent<HardLandingSound>();
         yield return 1f;
     }
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Audio;
 using Game.Level;
+using Game.Localization;
 using Game.Riding;
 using Game.Services;
 using Game.State;
@@ -71,7 +72,8 @@ public sealed class UI_Manager_Handler : Behaviour
 
     private void OnGameplayButton(string name)
     {
-        if (name != "pause") return;
+        // Under a result panel that is still opening the state reads Gameplay, but the run is over.
+        if (name != "pause" || GameManager_Handler.mbRunOver) return;
         GameManager_Handler.Instance?.PauseGame();
         CloseIngameUI();
         ShowGamePaused();
@@ -271,11 +273,11 @@ public sealed class UI_Manager_Handler : Behaviour
         switch (store.GetInt(key))
         {
             case 0:
-                if (mytext != null) mytext.Value = "Sound On";
+                if (mytext != null) mytext.Value = LanguageHandler.TextFor("settings.sound.on", "Sound On");
                 store.SetInt(key, 1);
                 break;
             case 1:
-                if (mytext != null) mytext.Value = "Sound Off";
+                if (mytext != null) mytext.Value = LanguageHandler.TextFor("settings.sound.off", "Sound Off");
                 store.SetInt(key, 0);
                 break;
         }
