@@ -27,14 +27,14 @@ internal sealed partial class ScreenSaverInhibitor : IDisposable
         if (now < nextReset) return;
         nextReset = now + Interval;
         if (display == 0 && !Connect()) return;
-        XResetScreenSaver(display);
-        XFlush(display);
+        _ = XResetScreenSaver(display);
+        _ = XFlush(display);
     }
 
     public void Dispose()
     {
         if (display == 0) return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = 0;
     }
 

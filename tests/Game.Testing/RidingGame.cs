@@ -244,6 +244,7 @@ public sealed class RidingGame : TestWorld
     {
         Log.Dispose();
         if (ownCourseFolder != null) Directory.Delete(ownCourseFolder, recursive: true);
+        base.Dispose();
     }
 
     private void HoldPedal(string tag)

@@ -91,7 +91,7 @@ internal static class PrimitiveGeometry
         return ring;
     }
 
-    private static void Stitch(Builder builder, IReadOnlyList<int[]> rings)
+    private static void Stitch(Builder builder, List<int[]> rings)
     {
         for (int r = 0; r + 1 < rings.Count; r++)
             for (int s = 0; s + 1 < rings[r].Length; s++)

@@ -36,7 +36,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     public float LineHeight(float pixelSize) => pixelSize * LineSpacing;
 
-    public unsafe float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool isBold)
+    public unsafe float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool bold)
     {
         if (text.IsEmpty) return 0f;
         int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
@@ -44,7 +44,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         Span<byte> buffer = max <= 512 ? stackalloc byte[max] : (rented = ArrayPool<byte>.Shared.Rent(max));
         int n = Encoding.UTF8.GetBytes(text, buffer);
         buffer[n] = 0;
-        var font = FontFor(pixelSize, isBold);
+        var font = FontFor(pixelSize, bold);
         float width;
         fixed (byte* p = buffer) width = MeasureTextEx(font, (sbyte*)p, pixelSize, Spacing(font, pixelSize)).X;
         if (rented != null) ArrayPool<byte>.Shared.Return(rented);

@@ -2,7 +2,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// What plays sound. <see cref="AudioSource"/>s talk to it through <see cref="AudioSystem"/>; a voice is
-/// one playing of a clip, named by the number <see cref="Play"/> returns. All calls come from the main thread.
+/// one playing of a clip, named by the number <see cref="Play(AudioClip, float, float, bool)"/> returns. All calls come from the main thread.
 /// </summary>
 public interface IAudioBackend : IDisposable
 {
