@@ -8,7 +8,7 @@ using Game.UI.InGame;
 
 namespace Game.Tests.Ui;
 
-/// <summary>The stand-in menu leads through the loading scene into the real riding scene, whose screens answer the keys.</summary>
+/// <summary>The menu, worked by keys, leads through the loading scene into the real riding scene, whose screens answer the keys.</summary>
 public sealed class SceneFlowTests
 {
     private const float Step = 1f / 60f;
@@ -39,7 +39,18 @@ public sealed class SceneFlowTests
             Run(Step);
         }
 
-        Run(0.2f);
+        // The flight ends at 9 s; the main menu's Play pops in a moment later.
+        Run(11.5f);
+        Assert.Equal(eMenuState.MenuPage, StaticVariables_Handler.mMeneState);
+        Tap(Key.Enter);
+        Run(1f);
+        Assert.Equal(eMenuState.ModePage, StaticVariables_Handler.mMeneState);
+        Tap(Key.Enter);
+        Run(1f);
+        Assert.Equal(eMenuState.LevelSelection, StaticVariables_Handler.mMeneState);
+        Tap(Key.Enter);
+        Run(1f);
+        Assert.Equal(eMenuState.BikeSelection, StaticVariables_Handler.mMeneState);
         Tap(Key.Enter);
         Assert.Equal(LoadingSceneBuilder.Name, host.ActiveScene.Name);
         Assert.Equal((1, "GamePlay_m"), (StaticVariables_Handler.CurrentLevel, StaticVariables_Handler._sSceneToLoad));
