@@ -9,7 +9,7 @@ public class ScreenRayTests
 {
     private static Camera CameraAt(Vector3 position, Quaternion rotation, Vector2 lensShift = default)
     {
-        var t = new TestHost();
+        var t = TestWorld.Running();
         var go = t.Scene.CreateObject("Camera");
         go.Transform.SetPositionAndRotation(position, rotation);
         var camera = go.AddComponent<Camera>();

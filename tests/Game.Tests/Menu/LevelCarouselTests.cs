@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Engine.Timing;
 using Engine.UI;
 using Game.Scenes;
 using Game.State;
-using Game.Tests.Ui;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;
@@ -14,14 +12,11 @@ namespace Game.Tests.Menu;
 public sealed class LevelCarouselTests
 {
     /// <summary>A carousel of 19 places on a 1280×720 window, 128 pixels of drag per place, at rest on place 0; a press at x = 1152 starts a drag from 9 × 128.</summary>
-    private static (EngineHost Host, VirtualClock Clock, ScreensRig.ScriptedInput Input, SwipeControl Swipe) Carousel()
+    private static (TestWorld World, SwipeControl Swipe) Carousel()
     {
         ProcessState.ResetForNewProcess();
-        var clock = new VirtualClock();
-        var input = new ScreensRig.ScriptedInput();
-        var host = new EngineHost(clock) { RethrowCallbackErrors = true, InputSource = input };
         SwipeControl swipe = null!;
-        host.Scenes.Register(new SceneBuilder("Carousel", scene =>
+        var world = TestWorld.Running(scene =>
             swipe = scene.CreateObject("Swipe").AddComponent(new SwipeControl
             {
                 skipAutoSetup = true,
@@ -30,13 +25,11 @@ public sealed class LevelCarouselTests
                 maxValue = 18,
                 startValue = 0,
                 mouseRect = new ScreenRect(0f, 0f, 1280f, 720f),
-            })));
-        host.Start("Carousel");
-        clock.Advance(0.01);
-        host.Tick();
+            }), frameSeconds: 0.01);
+        world.Frame();
         swipe.currentValue = 0;
         swipe.Setup();
-        return (host, clock, input, swipe);
+        return (world, swipe);
     }
 
     [Theory]
@@ -46,22 +39,16 @@ public sealed class LevelCarouselTests
     [InlineData(768f, 736f, 4)]
     public void A_throw_lands_on_its_projected_place_rounded_half_to_even(float heldAt, float releasedAt, int expected)
     {
-        var (host, clock, input, swipe) = Carousel();
-        void Frame(float x, bool held)
-        {
-            input.Pointer = new Vector2(x, 360f);
-            input.PointerHeld = held;
-            clock.Advance(0.01);
-            host.Tick();
-        }
-        Frame(1152f, true);
-        for (int i = 0; i < 6; i++) Frame(heldAt, true);
-        Frame(releasedAt, false);
+        var (world, swipe) = Carousel();
+        using var _ = world;
+        world.Press(new Vector2(1152f, 360f));
+        for (int i = 0; i < 6; i++) world.Press(new Vector2(heldAt, 360f));
+        world.Release(new Vector2(releasedAt, 360f));
         Assert.Equal(expected, swipe.currentValue);
         Assert.Equal(expected + 1, StaticVariables_Handler.CurrentLevel);
 
         // It glides onto the place and stops there.
-        for (int i = 0; i < 300; i++) Frame(releasedAt, false);
+        world.Run(3.0);
         Assert.Equal(expected, swipe.smoothValue, 3);
     }
 
@@ -93,7 +80,7 @@ public sealed class LevelCarouselTests
         rig.Menu.OnButtonClick("play");
         var card = Example3DObjectCharacter1.mee!.obj[1].GameObject.GetComponent<CardShake>()!;
         Assert.True(card.IsShaking);
-        rig.Run(1.5f);
+        rig.Run(1.5);
         Assert.Equal(eMenuState.LevelSelection, rig.State);
         Assert.False(rig.Menu._goBikeSelection!.ActiveSelf);
         Assert.Equal(2, StaticVariables_Handler.CurrentLevel);
@@ -101,23 +88,23 @@ public sealed class LevelCarouselTests
         // Level 1 still rides.
         rig.TapKey(Key.Left);
         rig.TapKey(Key.Enter);
-        rig.WaitFor(eMenuState.BikeSelection, 2f);
+        rig.WaitFor(eMenuState.BikeSelection, 2.0);
     }
 
     [Fact]
     public void Next_after_a_win_opens_the_level_page_on_the_newly_unlocked_level()
     {
-        using var screens = new ScreensRig().Riding();
-        StaticVariables_Handler.CurrentLevel = 3;
-        screens.Host.Store.SetInt(" UnlockedLevels", 2);
-        screens.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin);
-        Assert.Equal(3, screens.Host.Store.GetInt(" UnlockedLevels"));
+        using var game = RidingGame.Fresh(level: 3).Screens();
+        game.WaitForGameplay();
+        game.Host.Store.SetInt(" UnlockedLevels", 2);
+        game.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin);
+        Assert.Equal(3, game.Host.Store.GetInt(" UnlockedLevels"));
 
-        screens.Screens.OnClickButton("next");
-        Assert.True(Run(screens, () => StaticVariables_Handler.mMeneState == eMenuState.LevelSelection, 6f), "the level page never opened");
-        Assert.Equal(MenuSceneBuilder.Name, screens.SceneName);
+        game.PressButton("next");
+        game.RunUntil("the level page is up", () => StaticVariables_Handler.mMeneState == eMenuState.LevelSelection, 6.0);
+        Assert.Equal(MenuSceneBuilder.Name, game.SceneName);
         // The carousel's own set-up, 0.2 s after it starts, glides it onto the level.
-        screens.Run(2f);
+        game.Run(2.0);
         Assert.Equal(3, SwipeControl.Instance!.currentValue);
         Assert.Equal(4, StaticVariables_Handler.CurrentLevel);
         Assert.Equal(3f, SwipeControl.Instance.smoothValue, 2);
@@ -125,15 +112,5 @@ public sealed class LevelCarouselTests
         Assert.True(focused.OutlineWidth > 0f);
         Assert.Equal(1f, focused.Color.A);
         Assert.False(MenuUI_Handler.Instance!.mainbanner!.ActiveSelf);
-    }
-
-    private static bool Run(ScreensRig rig, Func<bool> done, float limit)
-    {
-        for (float t = 0f; t < limit; t += ScreensRig.FrameTime)
-        {
-            if (done()) return true;
-            rig.Frame();
-        }
-        return done();
     }
 }

@@ -59,29 +59,29 @@ public sealed class MenuStartTests
         var gate = camera._goGate!.Transform;
         Assert.Equal(MenuWorldBuilder.FlightStart, camera.Transform.Position);
 
-        rig.RunUntil(() => rig.Now >= 1.69);
+        rig.RunTo(1.69);
         Assert.Equal(1f, overlay.Color.A);
-        rig.RunUntil(() => rig.Now >= 2.45);
+        rig.RunTo(2.45);
         Assert.InRange(overlay.Color.A, 0.01f, 0.99f);
-        rig.RunUntil(() => rig.Now >= 3.25);
+        rig.RunTo(3.25);
         Assert.True(overlay.Color.A < 0.01f, $"overlay alpha {overlay.Color.A} after the fade");
         // The roll is level by 3.2 s, the other two angles kept.
         Assert.InRange(MathF.Min(camera.Transform.EulerAngles.Z, 360f - camera.Transform.EulerAngles.Z), 0f, 0.01f);
         Assert.Equal(MenuWorldBuilder.FlightStartAngles.X, camera.Transform.EulerAngles.X, 2);
 
-        rig.RunUntil(() => rig.Now >= 4.15);
+        rig.RunTo(4.15);
         Assert.Equal(0f, gate.LocalPosition.Y);
-        rig.RunUntil(() => rig.Now >= 5.25);
+        rig.RunTo(5.25);
         Assert.Equal(1f, gate.LocalPosition.Y, 4);
 
-        rig.RunUntil(() => rig.Now >= 8.95);
+        rig.RunTo(8.95);
         Assert.False(rig.Menu._goMainmenu!.ActiveSelf);
         Assert.False(StaticVariables_Handler.mbIntro);
-        rig.RunUntil(() => rig.Now >= 9.05);
+        rig.RunTo(9.05);
         Assert.True(rig.Menu._goMainmenu.ActiveSelf);
         Assert.True(StaticVariables_Handler.mbIntro);
         Assert.True(Vector3.Distance(MenuWorldBuilder.FinalPosition, camera.Transform.Position) < 1e-3f);
-        rig.WaitFor(eMenuState.MenuPage, 1f);
+        rig.WaitFor(eMenuState.MenuPage, 1.0);
     }
 
     [Fact]
@@ -91,11 +91,11 @@ public sealed class MenuStartTests
         var camera = MenuSceneCamera.instance!;
         rig.Frame();
         Assert.Equal(MenuWorldBuilder.FinalPosition, camera.Transform.Position);
-        rig.WaitFor(eMenuState.MenuPage, 1f);
+        rig.WaitFor(eMenuState.MenuPage, 1.0);
 
-        rig.RunUntil(() => rig.Now >= 1.65);
+        rig.RunTo(1.65);
         Assert.Equal(1f, camera._ImShadow!.Color.A);
-        rig.RunUntil(() => rig.Now >= 6f);
+        rig.RunTo(6);
         Assert.True(camera._ImShadow.Color.A < 0.01f);
         Assert.Equal(0f, camera._goGate!.Transform.LocalPosition.Y);
         Assert.Equal(MenuWorldBuilder.FinalPosition, camera.Transform.Position);
@@ -114,6 +114,6 @@ public sealed class MenuStartTests
         rig.Menu.OnButtonClick("play");
         rig.Frame();
         Assert.Equal(MenuSceneBuilder.Name, rig.Host.ActiveScene.Name);
-        rig.WaitFor(eMenuState.MenuPage, 1f);
+        rig.WaitFor(eMenuState.MenuPage, 1.0);
     }
 }
