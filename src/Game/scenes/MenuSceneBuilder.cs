@@ -19,7 +19,7 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
     public const string Name = "MenuScene";
 
     /// <summary>Gem prices of the bikes by index; bike 0 is free. A few early wins (about 11 coins each, 50 gems a coin) buy bike 1.</summary>
-    public static readonly int[] BikePrices = [0, 500, 1500, 3000];
+    public static readonly IReadOnlyList<int> BikePrices = [0, 500, 1500, 3000];
 
     public MenuSceneBuilder() : this(CourseFile.DefaultFolder) { }
 
@@ -41,7 +41,7 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
 
         var menuObject = scene.CreateObject("MenuUI");
         var menu = menuObject.AddComponent(new MenuUI_Handler { Enviorionmnet = world.Environment, _goBIkes = world.Bikes });
-        var showroom = new BikeSelection_Handler { _myBikes = world.BikeHolders, mycam = lens, msBikeprice = BikePrices };
+        var showroom = new BikeSelection_Handler { _myBikes = world.BikeHolders, mycam = lens, msBikeprice = [.. BikePrices] };
         var pages = MenuPagesBuilder.Build(scene, menu, showroom, CourseNames());
         camera.AddComponent(new MenuSceneCamera
         {

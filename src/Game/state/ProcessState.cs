@@ -36,5 +36,11 @@ public static class ProcessState
         admanager.instance = null;
         ExternalInterfaceHandler.mInstance = null;
         SliderMenuAdHandler.Instance = null;
+        MenuUI_Handler.Instance = null;
+        MenuSceneCamera.instance = null;
+        BikeSelection_Handler.Instance = null;
+        SwipeControl.Instance = null;
+        Example3DObjectCharacter1.mee = null;
+        LevelSelection_Handler.Instance = null;
     }
 }
