@@ -34,6 +34,9 @@ public sealed class MenuNavigation : Behaviour
     private Button? focused;
     private Button[] quitButtons = [];
     private bool chosen;
+    private Button? lastHovered;
+    private Button? beforeQuit;
+    private System.Numerics.Vector2 lastPointer;
 
     protected override void Start()
     {
@@ -47,6 +50,12 @@ public sealed class MenuNavigation : Behaviour
         {
             if (Navigate(input, quitButtons, MenuStepper.None, mainArrivesLate: false)) Quit.Close();
             return;
+        }
+        if (beforeQuit != null)
+        {
+            // Back from "Quit?" with No: the focus is where it was.
+            Focus(beforeQuit);
+            beforeQuit = null;
         }
         var current = PageFor(StaticVariables_Handler.mMeneState);
         if (current != page)
@@ -68,12 +77,17 @@ public sealed class MenuNavigation : Behaviour
         // still on its way in, nothing: Enter then waits for it rather than pressing a neighbour.
         if (!chosen) Focus(buttons.Length > 0 && Shown(buttons[0]) ? buttons[0] : mainArrivesLate ? null : FirstShown(buttons));
         else if (focused == null || !Shown(focused) || Array.IndexOf(buttons, focused) < 0) Focus(FirstShown(buttons));
-        if (UiSystem.Of(Host).HoveredObject?.GetComponent<Button>() is { } hovered && hovered != focused
-            && Array.IndexOf(buttons, hovered) >= 0 && Shown(hovered))
+        // The pointer takes the focus when it moves onto a button, not while it rests there (nor
+        // when a panel closes from under it), so keys can move the focus away from under a still mouse.
+        var hovered = UiSystem.Of(Host).HoveredObject?.GetComponent<Button>();
+        bool moved = input.PointerPosition != lastPointer;
+        lastPointer = input.PointerPosition;
+        if (moved && hovered != lastHovered && hovered != null && Array.IndexOf(buttons, hovered) >= 0 && Shown(hovered))
         {
             Focus(hovered);
             chosen = true;
         }
+        lastHovered = hovered;
 
         int side = (Pressed(input, Key.Right, Key.D) ? 1 : 0) - (Pressed(input, Key.Left, Key.A) ? 1 : 0);
         int upDown = (Pressed(input, Key.Down, Key.S) ? 1 : 0) - (Pressed(input, Key.Up, Key.W) ? 1 : 0);
@@ -109,7 +123,11 @@ public sealed class MenuNavigation : Behaviour
 
     private void Back(MenuPageControls current)
     {
-        if (current.State == eMenuState.MenuPage) Quit?.Open();
+        if (current.State == eMenuState.MenuPage && Quit != null)
+        {
+            beforeQuit = focused;
+            Quit.Open();
+        }
         else Menu?.OnButtonClick(current.BackName);
     }
 

@@ -180,6 +180,7 @@ public sealed class MenuUI_Handler : Behaviour
         switch (name)
         {
             case "play":
+                Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {(modeselected == 0 ? "easy" : "hard")} mode on bike {StaticVariables_Handler.SelectedBike}.");
                 StaticVariables_Handler._sSceneToLoad = "GamePlay_m";
                 Host.Scenes.LoadScene("LoadingScene");
                 break;

@@ -1,0 +1,90 @@
+using System.Text;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Window.Tests.Game;
+
+/// <summary>
+/// The menu played as a person plays it, through the X server: the launch and the camera's
+/// flight, the main menu, the settings and back, the mode, the level carousel, which opens on level 2
+/// (level 1 won in the seeded save), stepped to level 1 and back to 2, the showroom stepped to bike 1 and bike 1 bought with gems,
+/// then Ride through the loading screen into the ride. A picture of every page is kept.
+/// </summary>
+public sealed class MenuWalkTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan Page = TimeSpan.FromSeconds(20);
+
+    // Colours of the buttons; the places probed below are inside them, clear of their captions (1280×720 layout, window pixels).
+    private static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 140 and < 205 && p.B < 100;
+    private static bool Green((int R, int G, int B) p) => p.G > 150 && p.G > p.R + 60 && p.G > p.B + 40;
+    private static bool Blue((int R, int G, int B) p) => p.B > 180 && p.B > p.R + 80;
+    private static bool White((int R, int G, int B) p) => p.R > 235 && p.G > 235 && p.B > 235;
+
+    [Fact]
+    public void From_launch_through_every_page_to_a_ride_on_a_bike_bought_with_gems()
+    {
+        string data = AppProcess.FreshFolder();
+        File.WriteAllText(Path.Combine(data, "save.json"), SaveWith(gems: 600, easyUnlocked: 1));
+        string shots = Path.Combine(Path.GetTempPath(), "hazardrider-shots", "menu-walk-" + Guid.NewGuid().ToString("N"));
+        output.WriteLine("pictures in " + shots);
+        string Shot(string name) => Path.Combine(shots, name + ".png");
+
+        using var app = AppProcess.Start(["--data-dir", data, "--size", "1280x720"]);
+        var desk = new XDesktop("Hazard Rider");
+        Assert.True(desk.WaitForWindow(Page), "no game window\n" + app.Log);
+        Assert.True(app.WaitForLog("Scene 'MenuScene' loaded.", Page), "the menu never loaded\n" + app.Log);
+
+        // Half way through the flight: the valley, not yet a page.
+        Thread.Sleep(TimeSpan.FromSeconds(4.5));
+        var flight = desk.Grab(Shot("flight"));
+        Assert.False(Orange(flight[140, 250]), "a page is up during the flight");
+        Assert.True(flight.DistinctColours() > 2000, "the flight shows a blank view");
+
+        Assert.True(desk.WaitToSee(Shot("main"), p => Orange(p[140, 250]), Page), "the main menu's Play never came up\n" + app.Log);
+
+        // Down moves the focus from Play to Settings; Enter opens the settings; Esc comes home.
+        desk.Key("Down");
+        desk.Key("Return");
+        Assert.True(desk.WaitToSee(Shot("settings"), p => Blue(p[715, 200]) && Orange(p[530, 540]), Page), "no settings page\n" + app.Log);
+        desk.Key("Escape");
+        Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[140, 250]), Page), "Esc on the settings did not come home\n" + app.Log);
+
+        desk.Key("Return");
+        Assert.True(desk.WaitToSee(Shot("mode"), p => Green(p[330, 260]), Page), "no mode page\n" + app.Log);
+        desk.Click(450, 320);
+        // The carousel opens on level 2, the highest playable since level 1 was won: level 1's card stands to its left.
+        Assert.True(desk.WaitToSee(Shot("level2"), p => Orange(p[510, 630]) && White(p[545, 300]) && White(p[315, 340]), Page),
+            "no level page on level 2\n" + app.Log);
+        // Left steps back to level 1 (level 2's card now to its right), Right on to level 2 again.
+        desk.Key("Left");
+        Assert.True(desk.WaitToSee(Shot("level1"), p => White(p[830, 340]) && !White(p[315, 340]), Page), "the carousel did not step to level 1\n" + app.Log);
+        desk.Key("Right");
+        Assert.True(desk.WaitToSee(Shot("level2-again"), p => White(p[315, 340]) && White(p[545, 300]), Page),
+            "the carousel did not step to level 2\n" + app.Log);
+        desk.Key("Return");
+        Assert.True(desk.WaitToSee(Shot("bike"), p => Orange(p[965, 255]), Page), "no bike page\n" + app.Log);
+
+        desk.Key("Right");
+        Assert.True(desk.WaitToSee(Shot("bike1"), p => Green(p[970, 360]) && Orange(p[970, 262]), Page), "bike 1 is not for sale\n" + app.Log);
+        desk.Click(1090, 288);
+        Assert.True(desk.WaitToSee(Shot("bike1-bought"), p => !Green(p[970, 360]) && Orange(p[965, 255]), Page), "bike 1 was not bought\n" + app.Log);
+
+        desk.Key("Return");
+        Assert.True(app.WaitForLog("Scene 'LoadingScene' loaded.", Page), "Ride did not leave the menu\n" + app.Log);
+        desk.Grab(Shot("loading"));
+        Assert.True(app.WaitForLog("Scene 'GamePlay_m' loaded.", Page), "the ride never loaded\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("riding"), p => Blue(p[1050, 34]), Page), "no riding HUD\n" + app.Log);
+        Assert.Contains("Menu: riding level 2 of easy mode on bike 1.", app.Log);
+
+        var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "save.json"))).RootElement.GetProperty("entries");
+        Assert.Equal(100, save.GetProperty("CoinCount").GetProperty("value").GetInt32());
+        Assert.Equal("1100", save.GetProperty(" UnlockedBikes").GetProperty("value").GetString());
+    }
+
+    private static string SaveWith(int gems, int easyUnlocked) => new StringBuilder()
+        .Append("{\"format\":\"HazardRider.save\",\"version\":1,\"entries\":{")
+        .Append($"\"CoinCount\":{{\"type\":\"int\",\"value\":{gems}}},")
+        .Append($"\" UnlockedLevels\":{{\"type\":\"int\",\"value\":{easyUnlocked}}}")
+        .Append("}}")
+        .ToString();
+}
