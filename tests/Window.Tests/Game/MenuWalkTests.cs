@@ -10,12 +10,14 @@ namespace Window.Tests.Game;
 /// (level 1 won in the seeded save), stepped to level 1 and back to 2, the showroom stepped to bike 1 and bike 1 bought with gems,
 /// then Ride through the loading screen into the ride. A picture of every page is kept.
 /// </summary>
+[Collection(RealInput.Collection)]
 public sealed class MenuWalkTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Page = TimeSpan.FromSeconds(20);
 
     // Colours of the buttons; the places probed below are inside them, clear of their captions (1280×720 layout, window pixels).
-    private static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 140 and < 205 && p.B < 100;
+    private static bool Orange((int R, int G, int B) p) => p.R > 200 && p.G is > 140 and < 195 && p.B < 90 && p.R - p.G > 50;
+    private static bool Card((int R, int G, int B) p) => p.R > 235 && p.G > 232 && p.B is > 222 and < 245;
     private static bool Green((int R, int G, int B) p) => p.G > 150 && p.G > p.R + 60 && p.G > p.B + 40;
     private static bool Blue((int R, int G, int B) p) => p.B > 180 && p.B > p.R + 80;
     private static bool White((int R, int G, int B) p) => p.R > 235 && p.G > 235 && p.B > 235;
@@ -40,14 +42,14 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         Assert.False(Orange(flight[140, 250]), "a page is up during the flight");
         Assert.True(flight.DistinctColours() > 2000, "the flight shows a blank view");
 
-        Assert.True(desk.WaitToSee(Shot("main"), p => Orange(p[140, 250]), Page), "the main menu's Play never came up\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("main"), p => Orange(p[140, 250]) && Card(p[70, 360]), Page), "the main menu's Play never came up\n" + app.Log);
 
         // Down moves the focus from Play to Settings; Enter opens the settings; Esc comes home.
         desk.Key("Down");
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("settings"), p => Blue(p[715, 200]) && Orange(p[530, 540]), Page), "no settings page\n" + app.Log);
         desk.Key("Escape");
-        Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[140, 250]), Page), "Esc on the settings did not come home\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[140, 250]) && Card(p[70, 360]), Page), "Esc on the settings did not come home\n" + app.Log);
 
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("mode"), p => Green(p[330, 260]), Page), "no mode page\n" + app.Log);
@@ -80,6 +82,36 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         Assert.Equal(100, save.GetProperty("CoinCount").GetProperty("value").GetInt32());
         Assert.Equal("1100", save.GetProperty(" UnlockedBikes").GetProperty("value").GetString());
     }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 400)]
+    public void The_main_menu_fits_the_window_from_small_to_large_and_short_and_wide(int width, int height)
+    {
+        string shots = Path.Combine(Path.GetTempPath(), "hazardrider-shots", $"menu-{width}x{height}-" + Guid.NewGuid().ToString("N"));
+        using var app = AppProcess.Start(["--data-dir", AppProcess.FreshFolder(), "--size", $"{width}x{height}"]);
+        var desk = new XDesktop("Hazard Rider");
+        Assert.True(desk.WaitForWindow(Page), "no game window\n" + app.Log);
+
+        // The whole 1280×720 page is scaled to fit: by the height when the window is wider than 16:9.
+        double scale = Math.Min(width / 1280.0, height / 720.0);
+        (int, int) At(double fromCentreX, double fromCentreY) =>
+            ((int)(width / 2.0 + fromCentreX * scale), (int)(height / 2.0 + fromCentreY * scale));
+        var (playX, playY) = At(-500, -110);
+        var (cardX, cardY) = At(-570, 0);
+        Assert.True(desk.WaitToSee(Path.Combine(shots, "main.png"), p => Orange(p[playX, playY]) && Card(p[cardX, cardY]), TimeSpan.FromSeconds(30)),
+            $"no Play at ({playX}, {playY})\n" + app.Log);
+        var picture = desk.Grab(Path.Combine(shots, "main.png"));
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        // The gem total top-left, and the card's last button still inside the window.
+        var gem = picture[(int)(64 * scale), (int)(60 * scale)];
+        Assert.True(gem.G > 170 && gem.B > 190 && gem.R < 140, $"no gem icon top-left: {gem}");
+        var (moreX, moreY) = At(-330 + 110 - 90, 40 + 150);
+        Assert.True(moreY < height && Quiet(picture[moreX, moreY]), $"the card's last row is cut off: {picture[moreX, Math.Min(moreY, height - 1)]} at ({moreX}, {moreY})");
+    }
+
+    private static bool Quiet((int R, int G, int B) p) => Math.Abs(p.R - 158) < 30 && Math.Abs(p.G - 166) < 30 && Math.Abs(p.B - 179) < 30;
 
     private static string SaveWith(int gems, int easyUnlocked) => new StringBuilder()
         .Append("{\"format\":\"HazardRider.save\",\"version\":1,\"entries\":{")
