@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Localization;
 using Game.State;
 
 namespace Game.Audio;
@@ -7,8 +8,10 @@ namespace Game.Audio;
 /// <summary>The saved sound switch that the settings buttons of the menu and of the pause panel flip.</summary>
 public static class SoundSwitch
 {
-    public const string OnCaption = "Sound On";
-    public const string OffCaption = "Sound Off";
+    public const string OnKey = "settings.sound.on", OffKey = "settings.sound.off";
+
+    /// <summary>The label of the switch's state, in the chosen language.</summary>
+    public static string Caption(bool on) => on ? LanguageHandler.TextFor(OnKey, "Sound On") : LanguageHandler.TextFor(OffKey, "Sound Off");
 
     public static bool IsOn(EngineHost host) => host.Store.GetInt(StaticVariables_Handler.SoundStatus) == 1;
 
@@ -21,11 +24,11 @@ public static class SoundSwitch
         switch (store.GetInt(key))
         {
             case 0:
-                if (mytext != null) mytext.Value = OnCaption;
+                if (mytext != null) mytext.Value = Caption(on: true);
                 store.SetInt(key, 1);
                 break;
             case 1:
-                if (mytext != null) mytext.Value = OffCaption;
+                if (mytext != null) mytext.Value = Caption(on: false);
                 store.SetInt(key, 0);
                 break;
         }

@@ -3,7 +3,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Hazards;
-using Game.Riding;
+using Game.Localization;
+using Game.Services;
 using Game.State;
 using Game.UI.InGame;
 using Game.UI.Menu;
@@ -183,7 +184,7 @@ public static class MenuPagesBuilder
             (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 2.6f, ScreenStyle.Ink, onCard: true);
         number.Bold = true;
         var name = ScreenStyle.Label(c, "CourseName", UiFactory.Center, new Vector2(0f, -1.35f), new Vector2(5f, 1.2f), courseName, 0.55f,
-            ScreenStyle.SoftInk, onCard: true);
+            ScreenStyle.SoftInk, onCard: true).Keyed("course." + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         name.Wrap = true;
 
         var lockBadge = ScreenStyle.Plate(t, "Lock", UiFactory.Center, new Vector2(0f, -2.6f), new Vector2(3.6f, 1f), ScreenStyle.Ink, 0.5f);
@@ -200,7 +201,7 @@ public static class MenuPagesBuilder
         text.FontSize = fontSize;
         text.Bold = true;
         text.Effect = TextEffect.None;
-        plate.GameObject.AddComponent(new TextKey { Key = key });
+        text.Keyed(key);
     }
 
     private static MenuPageControls BikePage(Transform root, MenuUI_Handler menu, BikeSelection_Handler showroom)
@@ -302,8 +303,16 @@ public static class MenuPagesBuilder
             rows.Add(button);
             return button;
         }
-        var sound = Row("Sound", "settings.sound", "settings.sound.on", "sound");
+        // The sound button's label tells the switch's state: the navigation writes it, so it carries no key of its own.
+        var sound = Row("Sound", "settings.sound", "", "sound");
         Row("MoreGames", "settings.more", "settings.open", "more");
+        // The services' own controls share a row: the interstitials switch and the rate popup.
+        foreach (var (control, x) in new[] { (ServiceControls.AdsSwitch(list.Transform, Vector2.Zero, Vector2.One, 24f), -130f),
+                     (ServiceControls.RateButton(list.Transform, Vector2.Zero, Vector2.One, 24f), 130f) })
+        {
+            ScreenStyle.Centred(control.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(x, y), new Vector2(240f, 60f));
+            rows.Add(control);
+        }
         var home = MenuButton(card.Transform, "Home", "settings.home", "home", new Vector2(0f, -180f), new Vector2(260f, 70f), ScreenStyle.Primary, 30f, menu);
         menu.mtSoundText = sound.Label;
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler { PouUpobjects = [card.GameObject] });
@@ -313,14 +322,14 @@ public static class MenuPagesBuilder
     private static QuitPrompt QuitPanel(Transform root)
     {
         var panel = ScreenStyle.Panel(root, "QuitPrompt", MenuTexts.Get("quit.title"), new Vector2(560f, 300f));
-        panel.Title.AddComponent(new TextKey { Key = "quit.title" });
+        panel.Title.GetComponent<Text>()!.Keyed("quit.title");
         var card = panel.Card.Transform;
         var no = ScreenStyle.Button(card, "No", new Vector2(-120f, -50f), new Vector2(200f, 76f), MenuTexts.Get("quit.no"), "no", null, null,
             ScreenStyle.Primary, ScreenStyle.BigButtonFont);
-        no.Label!.GameObject.AddComponent(new TextKey { Key = "quit.no" });
+        no.Keyed("quit.no");
         var yes = ScreenStyle.Button(card, "Yes", new Vector2(120f, -50f), new Vector2(200f, 76f), MenuTexts.Get("quit.yes"), "yes", null, null,
             ScreenStyle.Stop, ScreenStyle.BigButtonFont);
-        yes.Label!.GameObject.AddComponent(new TextKey { Key = "quit.yes" });
+        yes.Keyed("quit.yes");
         return panel.Root.AddComponent(new QuitPrompt { Root = panel.Root, Yes = yes, No = no });
     }
 
@@ -356,7 +365,7 @@ public static class MenuPagesBuilder
         float fontSize, MenuUI_Handler menu)
     {
         var button = ScreenStyle.Button(parent, name, centre, size, key.Length > 0 ? MenuTexts.Get(key) : "", argument, menu, Click, colour, fontSize);
-        if (key.Length > 0) button.Label!.GameObject.AddComponent(new TextKey { Key = key });
+        if (key.Length > 0) button.Keyed(key);
         return button;
     }
 
@@ -364,7 +373,6 @@ public static class MenuPagesBuilder
         HorizontalAlignment alignment = HorizontalAlignment.Center, bool onCard = false)
     {
         var text = ScreenStyle.Label(parent, name, anchor, centre, size, MenuTexts.Get(key), fontSize, colour, alignment, onCard);
-        text.GameObject.AddComponent(new TextKey { Key = key });
-        return text;
+        return text.Keyed(key);
     }
 }

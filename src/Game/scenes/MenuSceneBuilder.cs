@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Game.Audio;
 using Game.Cameras;
 using Game.Level;
+using Game.Localization;
 using Game.Services;
 using Game.State;
 using Game.UI.Menu;
@@ -12,11 +13,12 @@ namespace Game.Scenes;
 /// <summary>
 /// "MenuScene": the valley and garage yard, the menu camera with its opening flight, the
 /// navigation with its five pages, the showroom's bikes on the turntable and the level cards
-/// of every course, and the scene's sound objects.
+/// of every course, the rate popup and the more-games promotion, and the scene's sound,
+/// language and service objects.
 /// </summary>
 public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
 
     /// <summary>Gem prices of the bikes by index; bike 0 is free. A few early wins (about 11 coins each, 50 gems a coin) buy bike 1.</summary>
     public static readonly IReadOnlyList<int> BikePrices = [0, 500, 1500, 3000];
@@ -28,6 +30,8 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        LocalisationSceneObjects.Create(scene);
+        ServiceSceneObjects.CreateForScene(scene);
         var world = MenuWorldBuilder.Build(scene);
         yield return 0.5f;
 
@@ -50,14 +54,15 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
             _goGate = world.Gate,
             _ImShadow = pages.Overlay,
         });
-        scene.CreateObject("admanager").AddComponent<admanager>();
+        ServiceSceneObjects.CreatePromotion(scene, pages.Canvas);
+        RatePopUpBuilder.Build(scene, pages.Canvas.Transform);
         yield return 1f;
     }
 
     private string[] CourseNames()
     {
         var names = new string[StaticVariables_Handler.TotalLevels];
-        for (int n = 1; n <= names.Length; n++) names[n - 1] = CourseFile.Load(courseFolder, n).Name;
+        for (int n = 1; n <= names.Length; n++) names[n - 1] = CourseFile.Read(courseFolder, n).Course?.Name ?? "";
         return names;
     }
 }

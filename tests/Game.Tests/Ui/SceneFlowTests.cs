@@ -26,7 +26,7 @@ public sealed class SceneFlowTests
             if (page != eMenuState.BikeSelection) game.Run(1f);
         }
         Assert.Equal(LoadingSceneBuilder.Name, host.ActiveScene.Name);
-        Assert.Equal((1, "GamePlay_m"), (StaticVariables_Handler.CurrentLevel, StaticVariables_Handler._sSceneToLoad));
+        Assert.Equal((1, SceneNames.Riding), (StaticVariables_Handler.CurrentLevel, StaticVariables_Handler._sSceneToLoad));
 
         game.Run(4f);
         Assert.Equal(RidingSceneBuilder.Name, host.ActiveScene.Name);

@@ -2,7 +2,9 @@ using Engine.Core;
 using Engine.UI;
 using Game.Audio;
 using Game.Level;
+using Game.Localization;
 using Game.Riding;
+using Game.Scenes;
 using Game.Services;
 using Game.State;
 using Game.UI.Menu;
@@ -26,6 +28,7 @@ public sealed class UI_Manager_Handler : Behaviour
     public GameObject? _goLevelWin;
     public GameObject? _goLevelFailed;
     public GameObject? _goLevelFailedAdd;
+    public GameObject? _goCourseUnloadable;
 
     public GameObject? _goAccelerator;
     public GameObject? _goBrake;
@@ -36,11 +39,12 @@ public sealed class UI_Manager_Handler : Behaviour
     public Text? MySoundText;
     public Text? LevelWinText;
     public Text? LevelFailedText;
+    public Text? CourseProblemText;
 
     protected override void Start()
     {
         Instance = this;
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         if (outsideControls != null)
         {
@@ -69,7 +73,8 @@ public sealed class UI_Manager_Handler : Behaviour
 
     private void OnGameplayButton(string name)
     {
-        if (name != "pause") return;
+        // Under a result panel that is still opening the state reads Gameplay, but the run is over.
+        if (name != "pause" || GameManager_Handler.mbRunOver) return;
         GameManager_Handler.Instance?.PauseGame();
         CloseIngameUI();
         ShowGamePaused();
@@ -93,7 +98,7 @@ public sealed class UI_Manager_Handler : Behaviour
                 HideSideIcon();
                 break;
             case "home":
-                LoadThroughLoadingScene("MenuScene");
+                LoadThroughLoadingScene(SceneNames.Menu);
                 HideSideIcon();
                 admanager.instance?.ShowGenericVideoAd();
                 break;
@@ -118,12 +123,12 @@ public sealed class UI_Manager_Handler : Behaviour
             case "home":
                 StaticVariables_Handler.mGameState = eGamestate.MenuItems;
                 HideSideIcon();
-                Host.Scenes.LoadScene("MenuScene");
+                Host.Scenes.LoadScene(SceneNames.Menu);
                 break;
             case "next":
                 RememberState();
                 HideSideIcon();
-                LoadThroughLoadingScene("MenuScene");
+                LoadThroughLoadingScene(SceneNames.Menu);
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "dublegems": AskDispatcher(eBUTTON_CALL_STATE.RewardVideoAds, VideoWatchComplete); break;
@@ -143,7 +148,7 @@ public sealed class UI_Manager_Handler : Behaviour
                 HideSideIcon();
                 break;
             case "home":
-                LoadThroughLoadingScene("MenuScene");
+                LoadThroughLoadingScene(SceneNames.Menu);
                 HideSideIcon();
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
@@ -206,9 +211,24 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void CloseAddLevelFailed() => ClosePanel(_goLevelFailedAdd, 0f);
 
-    public void RetryGame() => LoadThroughLoadingScene("GamePlay_m");
+    /// <summary>Over a level whose course file cannot be loaded: says why, with the way back to the menu.</summary>
+    public void ShowCourseUnloadable(string problem)
+    {
+        if (CourseProblemText != null) CourseProblemText.Value = problem;
+        CloseIngameUI();
+        OpenPanel(_goCourseUnloadable, eGamestate.None);
+    }
 
-    public void RestartGame() => LoadThroughLoadingScene("GamePlay_m");
+    /// <summary>The unloadable-course panel's button (and Esc).</summary>
+    public void LeaveUnloadableCourse()
+    {
+        SoundManager_Handler.Instance?.ButtonSound();
+        LoadThroughLoadingScene(SceneNames.Menu);
+    }
+
+    public void RetryGame() => LoadThroughLoadingScene(SceneNames.Riding);
+
+    public void RestartGame() => LoadThroughLoadingScene(SceneNames.Riding);
 
     public void HideUIButtons() => SetRidingControlsActive(false);
 
@@ -278,7 +298,7 @@ public sealed class UI_Manager_Handler : Behaviour
     private void LoadThroughLoadingScene(string scene)
     {
         StaticVariables_Handler._sSceneToLoad = scene;
-        Host.Scenes.LoadScene("LoadingScene");
+        Host.Scenes.LoadScene(SceneNames.Loading);
     }
 
     private static void RememberState() => StaticVariables_Handler.mPreviousgameState = StaticVariables_Handler.mGameState;

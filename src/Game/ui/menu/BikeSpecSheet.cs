@@ -22,7 +22,7 @@ public sealed class BikeSpecSheet : Behaviour
     {
         var designs = BikeDesign.All;
         if (bike < 0 || bike >= designs.Count) return;
-        if (NameText != null) NameText.Value = MenuTexts.Get(NameKey(bike));
+        if (NameText != null) NameText.Value = MenuTexts.Text(NameKey(bike));
         Fill(SpeedBar, designs, bike, TopSpeedRating);
         Fill(GripBar, designs, bike, d => d.Grip);
         Fill(WeightBar, designs, bike, d => d.Mass);

@@ -1,10 +1,13 @@
 using Game.Audio;
+using Game.Localization;
 
 namespace Game.UI.Menu;
 
 /// <summary>
-/// Every caption of the menu pages, by a stable key, in English. Widgets carry their key (see
-/// <see cref="TextKey"/>), so a language table can re-text them all from this one place.
+/// Every caption of the menu pages, by its key in the language table, in English: what the pages
+/// show until a language is chosen. Keyed widgets are re-texted by the table on a language
+/// change; labels the menu writes itself (the sound switch, sign-in, the bike's name) ask
+/// <see cref="Text(string)"/>, which prefers the chosen language.
 /// </summary>
 public static class MenuTexts
 {
@@ -19,7 +22,7 @@ public static class MenuTexts
         ["menu.signin"] = "Sign In",
         ["menu.signout"] = "Sign Out",
         ["menu.more"] = "More Games",
-        ["menu.keys"] = "Arrows move   |   Enter chooses   |   Esc goes back",
+        ["menu.keys"] = "Arrows move  ·  Enter chooses  ·  Esc goes back",
         ["quit.title"] = "Quit?",
         ["quit.yes"] = "Yes",
         ["quit.no"] = "No",
@@ -42,15 +45,15 @@ public static class MenuTexts
         ["bike.speed"] = "Top speed",
         ["bike.grip"] = "Grip",
         ["bike.weight"] = "Weight",
-        ["bike.keys"] = "Left / Right: bike   |   drag to turn",
+        ["bike.keys"] = "Left / Right: bike  ·  drag to turn",
         ["bike.name.0"] = "Red Trail",
         ["bike.name.1"] = "Blue Motocross",
         ["bike.name.2"] = "Green Tourer",
         ["bike.name.3"] = "Black Racer",
         ["settings.title"] = "Settings",
         ["settings.sound"] = "Sound",
-        ["settings.sound.on"] = SoundSwitch.OnCaption,
-        ["settings.sound.off"] = SoundSwitch.OffCaption,
+        ["settings.sound.on"] = "Sound On",
+        ["settings.sound.off"] = "Sound Off",
         ["settings.more"] = "More games",
         ["settings.open"] = "Open",
         ["settings.home"] = "Home (Esc)",
@@ -58,4 +61,7 @@ public static class MenuTexts
 
     /// <summary>The English caption of <paramref name="key"/>; a key without a caption shows as itself, so it is seen and fixed.</summary>
     public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+
+    /// <summary>The caption of <paramref name="key"/> in the chosen language, else in English.</summary>
+    public static string Text(string key) => LanguageHandler.TextFor(key, Get(key));
 }

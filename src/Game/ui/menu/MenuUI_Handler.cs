@@ -61,7 +61,7 @@ public sealed class MenuUI_Handler : Behaviour
         // first page is up would be read as a button of the page the player left (the bike page's
         // "play" would start a ride from the main menu).
         StaticVariables_Handler.mMeneState = eMenuState.None;
-        if (mtSoundText != null) mtSoundText.Value = SoundSwitch.IsOn(Host) ? SoundSwitch.OnCaption : SoundSwitch.OffCaption;
+        if (mtSoundText != null) mtSoundText.Value = SoundSwitch.Caption(SoundSwitch.IsOn(Host));
 
         if (StaticVariables_Handler.mGameState == eGamestate.LevelWin)
         {
@@ -284,12 +284,12 @@ public sealed class MenuUI_Handler : Behaviour
 
     public void SignInSuccess()
     {
-        if (SignInTxt != null) SignInTxt.Value = MenuTexts.Get("menu.signout");
+        if (SignInTxt != null) SignInTxt.Value = MenuTexts.Text("menu.signout");
     }
 
     public void SignOutSuccess()
     {
-        if (SignInTxt != null) SignInTxt.Value = MenuTexts.Get("menu.signin");
+        if (SignInTxt != null) SignInTxt.Value = MenuTexts.Text("menu.signin");
     }
 
     /// <summary>Starts the camera's introduction flight; two seconds after a first visit's start.</summary>
