@@ -65,7 +65,8 @@ public static class MenuPagesBuilder
         menu._goMainmenu = page.GameObject;
         menu.mtMenuGemsCount = Gems(page.Transform);
 
-        var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(-330f, -40f), new Vector2(500f, 500f), ScreenStyle.Card, 24f);
+        // Left of the parked bike, clear of the more-games icon at the left edge.
+        var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(-190f, -40f), new Vector2(500f, 500f), ScreenStyle.Card, 24f);
         var c = card.Transform;
         var subtitle = Caption(c, "Subtitle", "menu.keys", UiFactory.TopCenter, new Vector2(0f, -40f), new Vector2(460f, 40f), 20f, ScreenStyle.SoftInk, onCard: true);
         var play = MenuButton(c, "Play", "menu.play", "play", new Vector2(0f, 120f), new Vector2(400f, 92f), ScreenStyle.Primary, 40f, menu);

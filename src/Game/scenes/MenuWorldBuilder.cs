@@ -203,7 +203,7 @@ public static class MenuWorldBuilder
         // A bike parked on the turntable while the main menu shows; the showroom's own bikes take its place.
         var parked = scene.CreateObject("ParkedBike", props.Transform);
         var racer = BikeDesign.All.Count - 1;
-        parked.Transform.Position = TurntableCentre + new Vector3(1.1f, TurntableHeight + BikeDesign.All[racer].RideHeight, 0f);
+        parked.Transform.Position = TurntableCentre + new Vector3(1.6f, TurntableHeight + BikeDesign.All[racer].RideHeight, 0f);
         parked.Transform.Rotation = Rotation.Euler(0f, 215f, 0f);
         BikeBuilder.BuildModel(scene, racer, parked.Transform);
         return props;

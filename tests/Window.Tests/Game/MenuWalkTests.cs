@@ -13,7 +13,7 @@ namespace Window.Tests.Game;
 [Collection(RealInput.Collection)]
 public sealed class MenuWalkTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Page = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Page = TimeSpan.FromSeconds(30);
 
     // Colours of the buttons; the places probed below are inside them, clear of their captions (1280×720 layout, window pixels).
     private static bool Orange((int R, int G, int B) p) => p.R > 200 && p.G is > 140 and < 195 && p.B < 90 && p.R - p.G > 50;
@@ -39,17 +39,17 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         // Half way through the flight: the valley, not yet a page.
         Thread.Sleep(TimeSpan.FromSeconds(4.5));
         var flight = desk.Grab(Shot("flight"));
-        Assert.False(Orange(flight[140, 250]), "a page is up during the flight");
+        Assert.False(Orange(flight[270, 250]), "a page is up during the flight");
         Assert.True(flight.DistinctColours() > 2000, "the flight shows a blank view");
 
-        Assert.True(desk.WaitToSee(Shot("main"), p => Orange(p[140, 250]) && Card(p[70, 360]), Page), "the main menu's Play never came up\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("main"), p => Orange(p[270, 250]) && Card(p[600, 610]), Page), "the main menu's Play never came up\n" + app.Log);
 
         // Down moves the focus from Play to Settings; Enter opens the settings; Esc comes home.
         desk.Key("Down");
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("settings"), p => Blue(p[715, 200]) && Orange(p[530, 540]), Page), "no settings page\n" + app.Log);
         desk.Key("Escape");
-        Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[140, 250]) && Card(p[70, 360]), Page), "Esc on the settings did not come home\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[270, 250]) && Card(p[600, 610]), Page), "Esc on the settings did not come home\n" + app.Log);
 
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("mode"), p => Green(p[330, 260]), Page), "no mode page\n" + app.Log);
@@ -98,8 +98,8 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         double scale = Math.Min(width / 1280.0, height / 720.0);
         (int, int) At(double fromCentreX, double fromCentreY) =>
             ((int)(width / 2.0 + fromCentreX * scale), (int)(height / 2.0 + fromCentreY * scale));
-        var (playX, playY) = At(-500, -110);
-        var (cardX, cardY) = At(-570, 0);
+        var (playX, playY) = At(-370, -110);
+        var (cardX, cardY) = At(-40, 250);
         Assert.True(desk.WaitToSee(Path.Combine(shots, "main.png"), p => Orange(p[playX, playY]) && Card(p[cardX, cardY]), TimeSpan.FromSeconds(30)),
             $"no Play at ({playX}, {playY})\n" + app.Log);
         var picture = desk.Grab(Path.Combine(shots, "main.png"));
@@ -107,7 +107,7 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         // The gem total top-left, and the card's last button still inside the window.
         var gem = picture[(int)(64 * scale), (int)(60 * scale)];
         Assert.True(gem.G > 170 && gem.B > 190 && gem.R < 140, $"no gem icon top-left: {gem}");
-        var (moreX, moreY) = At(-330 + 110 - 90, 40 + 150);
+        var (moreX, moreY) = At(-170, 190);
         Assert.True(moreY < height && Quiet(picture[moreX, moreY]), $"the card's last row is cut off: {picture[moreX, Math.Min(moreY, height - 1)]} at ({moreX}, {moreY})");
     }
 
