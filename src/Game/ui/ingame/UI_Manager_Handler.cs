@@ -224,6 +224,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         SoundManager_Handler.Instance?.ButtonSound();
         LoadThroughLoadingScene(SceneNames.Menu);
+        HideSideIcon();
     }
 
     public void RetryGame() => LoadThroughLoadingScene(SceneNames.Riding);
