@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
 using Game.Localization;
+using Game.Services;
 using Game.UI.InGame;
 
 namespace Game.Scenes;
@@ -14,7 +15,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class BaseSceneBuilder : ISceneBuilder
 {
-    public const string Name = "BaseScene";
+    public const string Name = SceneNames.Base;
 
     public string SceneName => Name;
 
@@ -26,6 +27,7 @@ public sealed class BaseSceneBuilder : ISceneBuilder
         UiFactory.CreateOverlay(canvas.Transform, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
         ScreenStyle.Label(canvas.Transform, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),
             "Hazard Rider", 88f, Color.White).Keyed("game.title").Bold = true;
+        ServiceSceneObjects.CreateForScene(scene);
         scene.CreateObject("MoveOnToMenu").AddComponent<MoveOnToMenu>();
         yield return 1f;
     }

@@ -11,19 +11,21 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The first scene of the process: the platform objects that live for the whole run (the
-/// plug-in facade, which moves on to the menu after two seconds, and the ad manager), and the
+/// plug-in facade, which moves on to the menu after two seconds, the ad manager, the network
+/// adapter and the stage the advertisements are drawn on), and the
 /// game's name on screen while it waits.
 /// </summary>
 public sealed class BootSceneBuilder : ISceneBuilder
 {
-    public const string Name = "Boot";
+    public const string Name = SceneNames.Boot;
 
     public string SceneName => Name;
 
     public IEnumerable<float> Build(Scene scene)
     {
         scene.CreateObject("PluginManager").AddComponent(new PluginManager { NextScene = MenuSceneBuilder.Name });
-        scene.CreateObject("admanager").AddComponent<admanager>();
+        ServiceSceneObjects.CreatePersistent(scene);
+        ServiceSceneObjects.CreateForScene(scene);
         SoundSceneObjects.Create(scene);
         LocalisationSceneObjects.Create(scene);
 

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
 using Game.Localization;
+using Game.Services;
 using Game.UI.InGame;
 using Game.UI.Menu;
 
@@ -12,7 +13,7 @@ namespace Game.Scenes;
 /// <summary>"LoadingScene": the game's name, a progress bar and its percentage, over a plain backdrop.</summary>
 public sealed class LoadingSceneBuilder : ISceneBuilder
 {
-    public const string Name = "LoadingScene";
+    public const string Name = SceneNames.Loading;
     private static readonly Vector2 BarSize = new(720f, 28f);
 
     public string SceneName => Name;
@@ -20,6 +21,7 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        ServiceSceneObjects.CreateForScene(scene);
         LocalisationSceneObjects.Create(scene);
         var canvas = UiFactory.CreateCanvas(scene, "LoadingCanvas");
         var root = canvas.Transform;

@@ -35,12 +35,27 @@ public static class ProcessState
         CameraFollower_Handler.Instance = null;
         SoundManager_Handler.Instance = null;
         AudioListenerCheck_Handler.Instance = null;
+        PluginManager.RotationInterstitialAdsPreference = -1;
+        PluginManager.RotationRewardedAdsPreference = -1;
+        MenuUI_Handler.Instance = null;
         SoundPreferences.ResetForNewProcess();
         Localization.TextReader.Instance = null;
         Localization.TextReader.numberOfLanguages = 0;
         LanguageHandler.ResetForNewProcess();
         admanager.instance = null;
+        KorvinAds.instance = null;
+        KorvinAds.initialized = false;
+        AdsSetting.CommandLineOn = false;
+        AdScreens.Instance = null;
         ExternalInterfaceHandler.mInstance = null;
+        MyAdsManager.myScript = null;
+        BridgeManager_Velkora.Instance = null;
+        BtnAct_AdsRelated.myScript = null;
+        AchievementUnlockHandler.myScript = null;
+        RatePopUp_Velkora.Instance = null;
+        RatePopHandler.Instance = null;
         SliderMenuAdHandler.Instance = null;
+        SliderView_Velkora.Instance = null;
+        LocalNotificationHandler_VelKora.Instance = null;
     }
 }

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Audio;
 using Game.Localization;
 using Game.Riding;
+using Game.Services;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -237,13 +238,19 @@ public static class InGameUiBuilder
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
 
-    /// <summary>Every panel pops its title first, then its groups, over the backdrop that fades in.</summary>
-    private static void AddPopUps(PanelParts panel, params GameObject[] groups) =>
+    /// <summary>
+    /// Every panel pops its title first, then its groups, over the backdrop that fades in; while
+    /// it shows, a banner may sit in the top-left corner, clear of its card.
+    /// </summary>
+    private static void AddPopUps(PanelParts panel, params GameObject[] groups)
+    {
         panel.Root.AddComponent(new PopUpAnimationEffects_Handler
         {
             PopUpObjects = [panel.Title, .. groups],
             BG_panel = panel.Backdrop,
         });
+        panel.Root.AddComponent(new NewBannerHandler { bannerTopLeft = true });
+    }
 }
 
 /// <summary>What the riding scene builder wires into the level manager and what tests drive.</summary>
