@@ -107,6 +107,7 @@ public sealed class EngineHost
         ProcessInput(Scenes.Active);
         MainThread.Drain();
         Lifecycle.RunStarts();
+        Scenes.ActiveAwaitsStart = false;
 
         fixedAccumulator += delta;
         float step = Time.FixedDeltaTime;
