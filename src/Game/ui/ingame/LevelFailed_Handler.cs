@@ -24,7 +24,7 @@ public sealed class LevelFailed_Handler : Behaviour
         if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
         if (mtCollectedGems != null) mtCollectedGems.Value = coins.ToString(CultureInfo.InvariantCulture);
         SettingTImeFormat();
-        Host.Store.SetInt(key, Host.Store.GetInt(key) + coins);
+        SavedGems.Add(Host.Store, coins);
         PluginManager.Instance?.ShowLevelFailedInterstitialAd();
     }
 
