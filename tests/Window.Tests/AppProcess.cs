@@ -21,9 +21,10 @@ public static class AppProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/>. Entries of <paramref name="environment"/>
     /// override the inherited environment; a null value removes the variable (DISPLAY = null
-    /// runs without a display).
+    /// runs without a display). The run is <c>--verbose</c> (every log line on standard error,
+    /// which most tests read) unless <paramref name="verbose"/> is false.
     /// </summary>
-    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -33,6 +34,7 @@ public static class AppProcess
             WorkingDirectory = Path.GetTempPath(),
         };
         info.ArgumentList.Add(AppAssembly());
+        if (verbose) info.ArgumentList.Add("--verbose");
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (environment == null || !environment.ContainsKey("DISPLAY")) info.Environment["DISPLAY"] = XServer.Display;
