@@ -156,7 +156,9 @@ public sealed class FileStore : IKeyValueStore
         string aside = FreeBrokenName();
         try
         {
-            File.Move(FilePath, aside);
+            // A folder in the save's place must go too, or no save could ever be written there.
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             Log.Warning($"Saved progress '{FilePath}' could not be read ({reason}); it was kept as '{Path.GetFileName(aside)}' and the game starts from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

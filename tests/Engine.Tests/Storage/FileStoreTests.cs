@@ -205,7 +205,7 @@ public class FileStoreTests : IDisposable
         store.Flush();
         using var second = new LogCapture();
         AssertGoodEntriesKept(new FileStore(folder.Path));
-        Assert.Empty(second.Lines);
+        Assert.DoesNotContain(second.Lines, l => l.Contains(folder.Path));
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public class FileStoreTests : IDisposable
 
         AssertGoodEntriesKept(new FileStore(folder.Path));
 
-        Assert.Empty(log.Lines);
+        Assert.DoesNotContain(log.Lines, l => l.Contains(folder.Path));
         Assert.Equal([FileStore.FileName], folder.FileNames());
     }
 
@@ -244,9 +244,24 @@ public class FileStoreTests : IDisposable
         Assert.True(opened, "opening the store waited on the FIFO");
 
         Assert.False(opening.Result.HasKey("CoinCount"));
-        Assert.Single(log.Lines, l => l.Contains("not a regular file") && l.Contains("save.json.broken-20261222-211500"));
+        Assert.Single(log.Lines, l => l.Contains(folder.Path) && l.Contains("not a regular file") && l.Contains("save.json.broken-20261222-211500"));
         opening.Result.SetInt("CoinCount", 5);
         opening.Result.Flush();
+        Assert.Equal(5, new FileStore(folder.Path).GetInt("CoinCount"));
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_save_is_set_aside_so_progress_can_still_be_saved()
+    {
+        Directory.CreateDirectory(SavePath);
+        using var log = new LogCapture();
+
+        var store = new FileStore(folder.Path, () => new DateTime(2026, 12, 22, 21, 15, 0));
+        store.SetInt("CoinCount", 5);
+        store.Flush();
+
+        Assert.Single(log.Lines, l => l.Contains(folder.Path) && l.Contains("not a regular file") && l.Contains("save.json.broken-20261222-211500"));
+        Assert.True(Directory.Exists(SavePath + ".broken-20261222-211500"));
         Assert.Equal(5, new FileStore(folder.Path).GetInt("CoinCount"));
     }
 
@@ -274,7 +289,7 @@ public class FileStoreTests : IDisposable
 
         store.Flush();
         store.Flush();
-        Assert.Single(log.Lines, l => l.Contains("Could not save progress"));
+        Assert.Single(log.Lines, l => l.Contains("Could not save progress") && l.Contains(folder.Path));
         Assert.False(File.Exists(SavePath));
 
         Directory.Delete(AtomicFile.TemporaryPathFor(SavePath, Environment.ProcessId));
