@@ -168,18 +168,15 @@ internal static class TrackFuzz
     /// <summary>Plays the track as the host's input on a virtual 60 fps clock until its last event (or a frame limit).</summary>
     private static bool PlaysThrough(InputTrack track, out string why)
     {
-        var clock = new VirtualClock();
-        var host = new EngineHost(clock) { RethrowCallbackErrors = true };
+        var runner = new HeadlessRunner();
+        var host = runner.Host;
+        host.RethrowCallbackErrors = true;
         host.Scenes.Register(new SceneBuilder("Track", _ => { }));
         host.Start("Track");
         var player = new InputTrackPlayer(track, host.Time);
         host.InputSource = player;
         int frames = (int)Math.Min(MaximumFrames, track.Duration * 60 + 10 + track.Events.Count);
-        for (int i = 0; i < frames && !player.IsFinished; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.Tick();
-        }
+        runner.RunFramesUntil(() => player.IsFinished, frames);
         bool done = player.IsFinished || track.Duration * 60 > MaximumFrames;
         why = done ? "" : $"{track.Events.Count} events not all applied in {frames} frames";
         return done;

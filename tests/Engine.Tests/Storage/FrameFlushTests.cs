@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Storage;
+using Game.Testing;
 
 namespace Engine.Tests.Storage;
 
@@ -30,7 +31,7 @@ public sealed class FrameFlushTests : IDisposable
     [Fact]
     public void A_frames_changes_are_written_together_at_its_end()
     {
-        var world = new TestHost();
+        using var world = TestWorld.Running();
         var store = new FileStore(folder.Path);
         world.Host.Store = store;
         var win = new Win { SavePath = store.FilePath };
