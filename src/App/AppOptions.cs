@@ -33,6 +33,9 @@ public sealed partial class AppOptions
     /// <summary>The usage was asked for: print <see cref="Usage"/> and start nothing.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>Interstitials and banners on for this run (the placeholders of the simulated networks).</summary>
+    public bool Ads { get; private set; }
+
     /// <summary>The 1-based level to ride, when given.</summary>
     public int? Level { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed partial class AppOptions
           --scene NAME         start in that scene instead of the boot screen (Demo: the renderer's still life)
           --size WxH           window size in pixels (default 1280x720)
           --fullscreen         start fullscreen; F11 toggles it
+          --ads                show interstitials and banners this run (the simulated networks' placeholders)
           --data-dir DIR       keep saved progress and the log in DIR instead of the player's data folder
           --headless           run without a window on a virtual 60 fps clock (progress in memory unless --data-dir)
           --frames N           stop after N frames (headless runs default to 600)
@@ -104,6 +108,7 @@ public sealed partial class AppOptions
                 case "--screenshot": options.ScreenshotPath = RegularFileTarget(arg, PathValue()); break;
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
+                case "--ads": options.Ads = true; break;
                 case "--level": options.Level = ParseInRange(arg, Value(), 1, LevelCount); break;
                 case "--bike": options.Bike = ParseInRange(arg, Value(), 0, BikeCount - 1); break;
                 case "--mode": options.Mode = ParseMode(Value()); break;

@@ -10,9 +10,10 @@ public sealed class ShippedCourseTests
     private static CourseData Load(int level)
     {
         using var log = new Engine.Core.LogCapture();
-        var course = CourseFile.Load(CourseFile.DefaultFolder, level);
+        var read = CourseFile.Read(CourseFile.DefaultFolder, level);
+        Assert.Null(read.Problem);
         Assert.Empty(log.Lines);
-        return course;
+        return read.Course!;
     }
 
     [Theory]
@@ -46,7 +47,8 @@ public sealed class ShippedCourseTests
     public void A_fail_volume_lies_below_the_whole_course(int level)
     {
         var course = Load(level);
-        float lowestTop = course.Track.Min(p => p.Kind == "ramp" ? Math.Min(p.From![1], p.To![1]) : p.Top);
+        float lowestTop = course.Track.Where(p => p.TopAt(p.Span()!.Value.Near) != null)
+            .Min(p => Math.Min(p.TopAt(p.Span()!.Value.Near)!.Value, p.TopAt(p.Span()!.Value.Far)!.Value));
         float first = course.BikeStart.Z, last = course.Triggers.Single(t => t.Tag == CourseTags.End).At.Z;
         Assert.Contains(course.Triggers, t => t.Tag == CourseTags.Levelfail && t.Size is { } size &&
                                               t.At.Y + size.Y / 2f < lowestTop - 2f &&
@@ -60,9 +62,9 @@ public sealed class ShippedCourseTests
         var course = Load(level);
         foreach (var checkpoint in course.Triggers.Where(t => t.Tag == CourseTags.CheckPoint))
         {
-            float ground = CourseLoader.GroundTopAt(course, checkpoint.At);
-            Assert.Contains(course.Track, p => p.Kind == "platform" && p.Top == ground &&
-                                               p.Z![0] + 5f < checkpoint.At.Z && p.Z[1] - 10f > checkpoint.At.Z);
+            float ground = CourseBuilder.GroundTopAt(course, checkpoint.At);
+            Assert.Contains(course.Track, p => p is PlatformPiece && p.Span() is var (near, far) &&
+                                               p.TopAt(near) == ground && near + 5f < checkpoint.At.Z && far - 10f > checkpoint.At.Z);
             Assert.InRange(checkpoint.At.Y - ground, 0.8f, 2f);
         }
     }

@@ -19,12 +19,12 @@ public sealed class LevelFailed_Handler : Behaviour
 
     protected override void OnEnable()
     {
-        string key = StaticVariables_Handler.strCoinCount;
         int coins = StaticVariables_Handler.CoinCount;
-        if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+        // Credited first, so the total shown is the one the player now has.
+        int total = SavedGems.Add(Host.Store, coins);
+        if (mtTotalGems != null) mtTotalGems.Value = total.ToString(CultureInfo.InvariantCulture);
         if (mtCollectedGems != null) mtCollectedGems.Value = coins.ToString(CultureInfo.InvariantCulture);
         SettingTImeFormat();
-        SavedGems.Add(Host.Store, coins);
         PluginManager.Instance?.ShowLevelFailedInterstitialAd();
     }
 
