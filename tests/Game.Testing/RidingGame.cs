@@ -244,6 +244,7 @@ public sealed class RidingGame : TestWorld
 
     public override void Dispose()
     {
+        base.Dispose();
         Log.Dispose();
         if (ownCourseFolder != null) Directory.Delete(ownCourseFolder, recursive: true);
     }

@@ -67,4 +67,11 @@ internal static class Generate
                 return (Encoding.ASCII.GetBytes(new string('[', depth) + new string(']', depth)), $"nested {depth} deep");
         }
     }
+
+    /// <summary>A FIFO at <paramref name="path"/>: a reader that opens it waits for a writer.</summary>
+    public static void Fifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+    }
 }

@@ -25,9 +25,9 @@ for (int i = 0; i < args.Length; i++)
         return 2;
     }
 }
-if (mode is not ("save" or "track"))
+if (mode is not ("save" or "track" or "language"))
 {
-    Console.Error.WriteLine("usage: Fuzz --mode save|track [--cases N] [--seed S]");
+    Console.Error.WriteLine("usage: Fuzz --mode save|track|language [--cases N] [--seed S]");
     return 2;
 }
 
@@ -37,7 +37,13 @@ Directory.CreateDirectory(scratch);
 try
 {
     var random = new Random(seed);
-    var summary = mode == "save" ? SaveFuzz.Run(random, cases, scratch) : TrackFuzz.Run(random, cases, scratch);
+    var summary = mode switch
+    {
+        "save" => SaveFuzz.Run(random, cases, scratch),
+        "track" => TrackFuzz.Run(random, cases, scratch),
+        // The first case is the table the game ships.
+        _ => LanguageFuzz.Run(random, cases, scratch, Path.Combine(Engine.Content.TextResource.DefaultFolder, "MultiLanguageData" + Engine.Content.TextResource.Extension)),
+    };
     Console.WriteLine($"{mode} fuzz, seed {seed}: {summary}");
     foreach (var failure in summary.Failures.Take(20)) Console.WriteLine("  FAILED " + failure);
     return summary.Failures.Count == 0 ? 0 : 1;

@@ -155,15 +155,8 @@ internal static class SaveFuzz
         string path = Path.Combine(folder, FileStore.FileName);
         bool fifo = random.Next(2) == 0;
         string what = fifo ? "a FIFO named save.json" : "a folder named save.json";
-        if (fifo)
-        {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-            mkfifo.WaitForExit();
-        }
-        else
-        {
-            Directory.CreateDirectory(path);
-        }
+        if (fifo) Generate.Fifo(path);
+        else Directory.CreateDirectory(path);
         using var log = new LogCapture();
         var opening = Task.Run(() => new FileStore(folder));
         if (!opening.Wait(TimeSpan.FromSeconds(5)))

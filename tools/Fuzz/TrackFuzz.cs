@@ -145,7 +145,7 @@ internal static class TrackFuzz
     private static string Fifo(string path, FuzzSummary summary, int index)
     {
         const string what = "a FIFO in the track's place";
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        Generate.Fifo(path);
         var loading = Task.Run(() => InputTrack.Load(path));
         try
         {

@@ -15,6 +15,9 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     bool HasKey(string key);
 
-    /// <summary>Writes the changes made since the last flush in one go. The host calls it at the end of every frame, the app once more at exit.</summary>
-    void Flush();
+    /// <summary>
+    /// Writes the changes made since the last flush in one go. The host calls it at the end of
+    /// every frame, the app once more at exit. A store that keeps nothing on disk has nothing to do.
+    /// </summary>
+    void Flush() { }
 }

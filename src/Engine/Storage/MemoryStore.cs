@@ -12,7 +12,4 @@ public sealed class MemoryStore : IKeyValueStore
     public string GetString(string key) => values.TryGetValue(key, out var v) && v is string s ? s : "";
     public void SetString(string key, string value) => values[key] = value;
     public bool HasKey(string key) => values.ContainsKey(key);
-
-    /// <summary>Nothing to write: the values live only in memory.</summary>
-    public void Flush() { }
 }
