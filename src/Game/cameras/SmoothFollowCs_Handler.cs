@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Riding;
 using Game.Level;
 using Game.State;
 
@@ -40,7 +41,7 @@ public sealed class SmoothFollowCs_Handler : Behaviour
     protected override void Start()
     {
         Instance = this;
-        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        string bikeName = BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike);
         Target = Find(bikeName)?.Transform;
         if (Target == null) Log.Warning($"Riding camera: no active object '{bikeName}' to follow; the camera stays where it is.");
         (Xnew, Ynew, Znew) = (IntroView.X, IntroView.Y, IntroView.Z);
