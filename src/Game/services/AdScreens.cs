@@ -76,8 +76,7 @@ public sealed class AdScreens : Behaviour, IAdStage
 
     protected override void Awake()
     {
-        Instance = this;
-        Host.DontDestroyOnLoad(GameObject);
+        if (SingleSurvivor.Claim(this, Instance)) Instance = this;
     }
 
     public void PlayVideo(string network, bool rewarded, Action<VideoEnd> ended) =>
