@@ -19,6 +19,7 @@ public sealed class GameChecks
     private bool trapReported;
     private Scene? riddenScene;
     private bool runFailed;
+    private eGamestate stateBefore;
 
     /// <summary>Each problem of this frame, as one line; empty when all holds.</summary>
     public List<string> AfterFrame(IKeyValueStore store, Scene scene, bool hasWayOut, double frameSeconds)
@@ -63,13 +64,18 @@ public sealed class GameChecks
 
     private void CheckRun(Scene scene, List<string> problems)
     {
+        var state = StaticVariables_Handler.mGameState;
         if (scene != riddenScene)
         {
             riddenScene = scene;
             runFailed = false;
+            // A new scene starts with the state the last one left (a retry after a fail keeps
+            // LevelFailed until its HUD opens): only a failure of this scene's own run counts.
+            stateBefore = state;
         }
-        var state = StaticVariables_Handler.mGameState;
-        if (state is eGamestate.LevelFailed or eGamestate.AddLevelFailed) runFailed = true;
+        bool changed = state != stateBefore;
+        stateBefore = state;
+        if (changed && state is eGamestate.LevelFailed or eGamestate.AddLevelFailed) runFailed = true;
         else if (state == eGamestate.LevelWin && runFailed)
         {
             problems.Add($"a failed run in scene '{scene.Name}' turned into a win");

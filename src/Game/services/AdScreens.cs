@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Localization;
 using Game.Riding;
 using Game.Services.Networks;
 using Game.UI.InGame;
@@ -131,7 +132,9 @@ public sealed class AdScreens : Behaviour, IAdStage
             AnimateShowcase();
             return;
         }
-        VideoEndText.Value = video.Rewarded ? "Reward earned" : "Thanks for watching";
+        VideoEndText.Value = video.Rewarded
+            ? LanguageHandler.TextFor("ads.reward", "Reward earned")
+            : LanguageHandler.TextFor("ads.thanks", "Thanks for watching");
         VideoEndText.GameObject.SetActive(true);
         if (played >= VideoSeconds + EndCardSeconds) EndVideo(VideoEnd.Finished);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Localization;
 using Game.UI.InGame;
 
 namespace Game.Services;
@@ -20,7 +21,8 @@ public static class ServiceControls
     /// <summary>A button that opens the scene's rate popup.</summary>
     public static Button RateButton(Transform parent, Vector2 centre, Vector2 size, float fontSize)
     {
-        var button = ScreenStyle.Button(parent, "RateUs", centre, size, "Rate us", "rate", null, null, ScreenStyle.Quiet, fontSize);
+        var button = ScreenStyle.Button(parent, "RateUs", centre, size, "Rate us", "rate", null, null, ScreenStyle.Quiet, fontSize)
+            .Keyed("rate.open");
         button.Clicked += _ => RatePopHandler.Instance?.OpenRatePopUp();
         return button;
     }

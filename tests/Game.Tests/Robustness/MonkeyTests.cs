@@ -51,6 +51,8 @@ public sealed class MonkeyTests
         ProcessState.ResetForNewProcess();
         var checks = new GameChecks();
         var store = new MemoryStore();
+        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
+        Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
         StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
         Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
         StaticVariables_Handler.mGameState = eGamestate.LevelWin;
@@ -60,6 +62,24 @@ public sealed class MonkeyTests
         checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
         StaticVariables_Handler.mGameState = eGamestate.LevelWin;
         Assert.Empty(checks.AfterFrame(store, new TestWorld().Scene, true, 1 / 60.0));
+    }
+
+    [Fact]
+    public void A_retry_that_starts_with_the_last_runs_failed_state_and_wins_is_no_violation()
+    {
+        ProcessState.ResetForNewProcess();
+        var checks = new GameChecks();
+        var store = new MemoryStore();
+        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
+        checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
+
+        // The retried scene's first frames still hold the state the failed run left.
+        var retry = new TestWorld().Scene;
+        Assert.Empty(checks.AfterFrame(store, retry, true, 1 / 60.0));
+        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
+        Assert.Empty(checks.AfterFrame(store, retry, true, 1 / 60.0));
+        StaticVariables_Handler.mGameState = eGamestate.LevelWin;
+        Assert.Empty(checks.AfterFrame(store, retry, true, 1 / 60.0));
     }
 
     [Fact]
