@@ -1,16 +1,13 @@
 using System.Globalization;
+using Game.Level;
+using Game.Scenes;
+using Game.State;
 
 namespace App;
 
 /// <summary>The command line of the game, for players and for automation.</summary>
-public sealed partial class AppOptions
+public sealed class AppOptions
 {
-    public const int LevelCount = 19;
-    public const int BikeCount = 4;
-
-    /// <summary>The scene a <c>--level</c> without <c>--scene</c> starts in.</summary>
-    public const string RidingScene = "GamePlay_m";
-
     private readonly List<ScriptedClick> clicks = new();
 
     public bool Headless { get; private set; }
@@ -31,14 +28,14 @@ public sealed partial class AppOptions
     /// <summary>The 0-based bike to ride, when given.</summary>
     public int? Bike { get; private set; }
 
-    /// <summary>The difficulty mode when given: 0 easy, 1 hard, as the menu keeps it.</summary>
-    public int? Mode { get; private set; }
+    /// <summary>The difficulty mode, when given.</summary>
+    public RideMode? Mode { get; private set; }
 
     /// <summary>Pointer clicks the window run plays in at given frames, for window tests.</summary>
     public IReadOnlyList<ScriptedClick> Clicks => clicks;
 
     /// <summary>The scene the run starts in: the one asked for, the riding scene when a level or a replay is given, else null (the boot scene).</summary>
-    public string? StartScene => Scene ?? (Level != null || ReplayPath != null ? RidingScene : null);
+    public string? StartScene => Scene ?? (Level != null || ReplayPath != null ? SceneNames.Riding : null);
 
     /// <summary>Where the last ride's input is written as a track when the window closes.</summary>
     public string? RecordPath { get; private set; }
@@ -67,8 +64,8 @@ public sealed partial class AppOptions
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--ads": options.Ads = true; break;
-                case "--level": options.Level = ParseInRange(arg, Value(), 1, LevelCount); break;
-                case "--bike": options.Bike = ParseInRange(arg, Value(), 0, BikeCount - 1); break;
+                case "--level": options.Level = ParseInRange(arg, Value(), 1, RideChoice.LevelCount); break;
+                case "--bike": options.Bike = ParseInRange(arg, Value(), 0, RideChoice.BikeCount - 1); break;
                 case "--mode": options.Mode = ParseMode(Value()); break;
                 case "--click": options.clicks.Add(ScriptedClick.Parse(Value())); break;
                 case "--record": options.RecordPath = Value(); break;
@@ -85,8 +82,8 @@ public sealed partial class AppOptions
             if (options.Headless) throw new ArgumentException("--replay shows a ride in the window; a headless ride is the course checker's job");
             if (options.RecordPath != null || options.clicks.Count > 0)
                 throw new ArgumentException("--replay drives the input itself; it does not mix with --record or --click");
-            if (options.Scene is { } scene && scene != RidingScene)
-                throw new ArgumentException($"--replay rides in the riding scene '{RidingScene}', not in '{scene}'");
+            if (options.Scene is { } scene && scene != SceneNames.Riding)
+                throw new ArgumentException($"--replay rides in the riding scene '{SceneNames.Riding}', not in '{scene}'");
         }
         return options;
     }
@@ -97,30 +94,19 @@ public sealed partial class AppOptions
     /// </summary>
     private void TakeRideFromTrackName(string path)
     {
-        var name = TrackName().Match(Path.GetFileName(path));
-        if (!name.Success) return;
-        int level = int.Parse(name.Groups["level"].Value, CultureInfo.InvariantCulture);
-        if (level is < 1 or > LevelCount) return;
+        if (!TrackFileNames.TryRead(Path.GetFileName(path), out int level, out var mode, out var bike)) return;
         Level ??= level;
-        if (name.Groups["mode"].Success) Mode ??= ParseMode(name.Groups["mode"].Value);
-        if (name.Groups["bike"].Success && int.Parse(name.Groups["bike"].Value, CultureInfo.InvariantCulture) is var bike and < BikeCount)
-            Bike ??= bike;
+        Mode ??= mode;
+        Bike ??= bike;
     }
-
-    [System.Text.RegularExpressions.GeneratedRegex(@"^course(?<level>\d{2})(\.(?<mode>easy|hard))?(\.bike(?<bike>\d))?\.track\.json$")]
-    private static partial System.Text.RegularExpressions.Regex TrackName();
 
     private static int ParseInRange(string flag, string text, int lowest, int highest) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= lowest && value <= highest
             ? value
             : throw new ArgumentException($"{flag} takes a whole number from {lowest} to {highest} (got '{text}')");
 
-    private static int ParseMode(string text) => text switch
-    {
-        "easy" => 0,
-        "hard" => 1,
-        _ => throw new ArgumentException($"--mode takes easy or hard (got '{text}')"),
-    };
+    private static RideMode ParseMode(string text) =>
+        RideModes.TryParse(text, out var mode) ? mode : throw new ArgumentException($"--mode takes easy or hard (got '{text}')");
 
     private static (int Width, int Height) ParseSize(string text)
     {

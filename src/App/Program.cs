@@ -8,7 +8,6 @@ using Engine.Input;
 using Engine.Timing;
 using Game.Scenes;
 using Game.State;
-using Game.UI.Menu;
 
 AppOptions options;
 try
@@ -84,7 +83,7 @@ runner.WindowOpened += () =>
         : input;
     if (replay != null)
         Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
-                 $"on level {StaticVariables_Handler.CurrentLevel}, bike {StaticVariables_Handler.SelectedBike}, {(MenuUI_Handler.modeselected == 0 ? "easy" : "hard")} mode, a frame every 1/60 s; saved progress is left alone.");
+                 $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
     runner.Overlay = new UiOverlayRenderer();
     var audio = RaylibAudio.Install(runner.Host);
     if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or a fixed frame
-/// time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
+/// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or fixed steps
+/// paced to real time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
 /// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
 /// the 3D scene, the overlay, the frame shown, then the audio update. While the game asks for it
 /// (<c>Platform.NeverSleep</c>) the X screen saver is kept from starting. The loop ends when the
@@ -22,6 +22,8 @@ public sealed class DesktopRunner
     private readonly WindowSettings settings;
     private readonly VirtualClock? fixedClock;
     private readonly double fixedStep;
+    private readonly FixedStepPacer? pacer;
+    private long lastFrameStart;
 
     public DesktopRunner(WindowSettings settings)
     {
@@ -31,6 +33,7 @@ public sealed class DesktopRunner
             if (!(step > 0)) throw new ArgumentOutOfRangeException(nameof(settings), "a fixed frame time must be above zero");
             fixedClock = new VirtualClock();
             fixedStep = step;
+            pacer = new FixedStepPacer(step);
         }
         Host = new EngineHost(fixedClock ?? (IClock)new RealClock());
     }
@@ -133,8 +136,13 @@ public sealed class DesktopRunner
         long began = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
-        fixedClock?.Advance(fixedStep);
-        Host.Tick();
+        bool ended;
+        if (fixedClock == null)
+        {
+            Host.Tick();
+            ended = frame >= settings.Frames;
+        }
+        else ended = RunFixedSteps(began);
 
         Raylib.BeginDrawing();
         renderer.Draw(Host, width, height);
@@ -143,7 +151,26 @@ public sealed class DesktopRunner
         Rlgl.DrawRenderBatchActive();
         LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         LastFrameRenderersDrawn = renderer.DrawnLastFrame;
-        return Host.QuitRequested || frame >= settings.Frames;
+        return ended || Host.QuitRequested;
+    }
+
+    /// <summary>
+    /// As many fixed steps as the real time since the last drawn frame asks for (one on the first
+    /// frame), so a slow display still keeps time. With fixed steps, the frame limit counts steps:
+    /// a run stopped after N frames has seen exactly the N frames a headless run sees. Returns
+    /// whether the run ends with this frame.
+    /// </summary>
+    private bool RunFixedSteps(long began)
+    {
+        int steps = lastFrameStart == 0 ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
+        lastFrameStart = began;
+        for (int i = 0; i < steps; i++)
+        {
+            fixedClock!.Advance(fixedStep);
+            Host.Tick();
+            if (Host.QuitRequested || Host.Time.FrameCount >= settings.Frames) return true;
+        }
+        return false;
     }
 
     /// <summary>

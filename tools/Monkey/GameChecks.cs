@@ -18,8 +18,8 @@ public sealed class GameChecks
     private double secondsWithoutWayOut;
     private bool trapReported;
     private Scene? riddenScene;
+    private bool runInPlay;
     private bool runFailed;
-    private eGamestate stateBefore;
 
     /// <summary>Each problem of this frame, as one line; empty when all holds.</summary>
     public List<string> AfterFrame(IKeyValueStore store, Scene scene, bool hasWayOut, double frameSeconds)
@@ -62,20 +62,22 @@ public sealed class GameChecks
         }
     }
 
+    /// <summary>
+    /// A run is one riding scene from the frame it is in play: the state a scene opens with is the
+    /// last scene's (a failed run's state lasts through the loading screen into the next run).
+    /// </summary>
     private void CheckRun(Scene scene, List<string> problems)
     {
-        var state = StaticVariables_Handler.mGameState;
         if (scene != riddenScene)
         {
             riddenScene = scene;
+            runInPlay = false;
             runFailed = false;
-            // A new scene starts with the state the last one left (a retry after a fail keeps
-            // LevelFailed until its HUD opens): only a failure of this scene's own run counts.
-            stateBefore = state;
         }
-        bool changed = state != stateBefore;
-        stateBefore = state;
-        if (changed && state is eGamestate.LevelFailed or eGamestate.AddLevelFailed) runFailed = true;
+        var state = StaticVariables_Handler.mGameState;
+        if (state == eGamestate.Gameplay) runInPlay = true;
+        if (!runInPlay) return;
+        if (state is eGamestate.LevelFailed or eGamestate.AddLevelFailed) runFailed = true;
         else if (state == eGamestate.LevelWin && runFailed)
         {
             problems.Add($"a failed run in scene '{scene.Name}' turned into a win");

@@ -45,6 +45,7 @@ public sealed class MonkeyRun
         {
             PlayEvent();
             Report.Events++;
+            if (Report.Events % 100_000 == 0) Console.Error.WriteLine($"Monkey: {Report.Events} events, {Report.ViolationCount} violations so far");
         }
         return Report;
     }

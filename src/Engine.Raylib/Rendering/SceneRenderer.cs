@@ -119,7 +119,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 switch (component)
                 {
                     case MeshRenderer renderer:
-                        if (renderer.Material.Transparent) transparent.Add(new Transparent(renderer, 0f));
+                        if (renderer.DrawsTransparent) transparent.Add(new Transparent(renderer, 0f));
                         else opaque.Add(renderer);
                         break;
                     case TextMesh text when text.Text.Length > 0:
@@ -151,7 +151,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom;
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0);
+        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();

@@ -40,8 +40,8 @@ public abstract record TrackPiece
     /// <summary>What is wrong with the piece's measures, as "field: reason", or null when it can be built.</summary>
     public virtual string? Problem()
     {
-        if (Span() is not var (near, far) || !(far > near)) return MeasuresProblem;
-        return far - near > MaxLength ? $"{MeasuresField}: longer than {MaxLength} m" : null;
+        if (Box() is not { } box) return MeasuresProblem;
+        return box.Size.Z > MaxLength ? $"{MeasuresField}: longer than {MaxLength} m" : null;
     }
 
     private protected abstract string MeasuresField { get; }

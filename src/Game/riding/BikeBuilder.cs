@@ -20,13 +20,16 @@ public static class BikeBuilder
     private static readonly Texture ShadowTexture =
         new(TexturePattern.Disc, new Color(0.08f, 0.08f, 0.1f, 0.8f), new Color(0.08f, 0.08f, 0.1f, 0f), 32, 32);
 
-    /// <summary>The bike of <paramref name="index"/> (0..3), named "NewBike"+index and tagged "Bike", at <paramref name="position"/>.</summary>
+    /// <summary>The name of the bike of <paramref name="index"/>, by which the level manager, the camera and the pedals find it.</summary>
+    public static string ObjectName(int index) => "NewBike" + index;
+
+    /// <summary>The bike of <paramref name="index"/>, named by <see cref="ObjectName"/> and tagged "Bike", at <paramref name="position"/>.</summary>
     public static GameObject Build(Scene scene, int index, Vector3 position)
     {
         if (index < 0 || index >= BikeDesign.All.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"there are {BikeDesign.All.Count} bikes");
         var d = BikeDesign.All[index];
-        var root = scene.CreateObject("NewBike" + index);
+        var root = scene.CreateObject(ObjectName(index));
         root.Tag = "Bike";
         root.Transform.Position = position;
 

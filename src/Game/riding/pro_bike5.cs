@@ -46,7 +46,7 @@ public sealed class pro_bike5 : Behaviour
 
     protected override void Start()
     {
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         if (outsideControls == null) Log.Warning($"Bike '{Name}' found no control hub on \"gameScenario\".");
         body = GetComponent<Rigidbody>();

@@ -7,6 +7,7 @@ using Game.Localization;
 using Game.Riding;
 using Game.Services.Networks;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -133,8 +134,8 @@ public sealed class AdScreens : Behaviour, IAdStage
             return;
         }
         VideoEndText.Value = video.Rewarded
-            ? LanguageHandler.TextFor("ads.reward", "Reward earned")
-            : LanguageHandler.TextFor("ads.thanks", "Thanks for watching");
+            ? LanguageHandler.TextFor("ad.rewarded", "Reward earned")
+            : LanguageHandler.TextFor("ad.thanks", "Thanks for watching");
         VideoEndText.GameObject.SetActive(true);
         if (played >= VideoSeconds + EndCardSeconds) EndVideo(VideoEnd.Finished);
     }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Localization;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -24,13 +25,12 @@ public static class MoreGamesBuilder
 
         var frame = ScreenStyle.Plate(root, "MoreGamesSide", new Vector2(0f, 0.5f), new Vector2(78f, -40f), new Vector2(136f, 136f),
             ScreenStyle.HudPlate, 24f);
-        var icon = ScreenStyle.Button(frame.Transform, "MoreGamesIcon", Vector2.Zero, new Vector2(120f, 120f), "More games", "",
-            handler, nameof(SliderMenuAdHandler.OnIconClick), games[0].Accent, 24f).Keyed("moregames.icon");
+        var icon = ScreenStyle.Button(frame.Transform, "MoreGamesIcon", Vector2.Zero, new Vector2(120f, 120f), "More Games", "",
+            handler, nameof(SliderMenuAdHandler.OnIconClick), games[0].Accent, 24f).Keyed("common.more");
         icon.Label!.Wrap = true;
         handler.SliderMenuAdIcon = icon.GameObject;
 
-        var panel = ScreenStyle.Panel(root, "MoreGamesSlider", "More Games", new Vector2(1040f, 640f));
-        panel.Title.GetComponent<Text>()!.Keyed("moregames.title");
+        var panel = ScreenStyle.Panel(root, "MoreGamesSlider", "More Games", new Vector2(1040f, 640f), "common.more");
         var slider = new SliderView_Velkora { CanvasScaler = canvas, ScrollView = panel.Root.GetComponent<RectTransform>() };
         panel.Root.AddComponent(slider);
         float w = canvas.ReferenceResolution.X;
@@ -73,7 +73,7 @@ public static class MoreGamesBuilder
             game.Tagline + " · a game of ours, listed by this game's placeholder promotion", 22f, ScreenStyle.SoftInk, onCard: true);
         var item = page.GameObject.GetComponent<SliderView_Item_velkora>()!;
         ScreenStyle.Button(p, "Download", new Vector2(0f, -240f), new Vector2(260f, 60f), "Download", "", item,
-            nameof(SliderView_Item_velkora.DownloadNow), ScreenStyle.Go, 28f).Keyed("moregames.download");
+            nameof(SliderView_Item_velkora.DownloadNow), ScreenStyle.Go, 28f).Keyed("more.download");
         return page;
     }
 }

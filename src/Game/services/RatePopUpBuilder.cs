@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Localization;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -17,8 +18,7 @@ public static class RatePopUpBuilder
 
     public static RatePopUp_Velkora Build(Scene scene, Transform root)
     {
-        var panel = ScreenStyle.Panel(root, "RatePopUp", "Enjoying Hazard Rider?", new Vector2(760f, 420f));
-        panel.Title.GetComponent<Text>()!.Keyed("rate.title");
+        var panel = ScreenStyle.Panel(root, "RatePopUp", "Enjoying Hazard Rider?", new Vector2(760f, 420f), "rate.title");
         var card = panel.Card.Transform;
         var popup = panel.Root.AddComponent<RatePopUp_Velkora>();
         ScreenStyle.Label(card, "Ask", UiFactory.TopCenter, new Vector2(0f, -112f), new Vector2(680f, 40f),

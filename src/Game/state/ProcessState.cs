@@ -26,6 +26,7 @@ public static class ProcessState
         PluginManager.Instance = null;
         GameManager_Handler.Instance = null;
         GameManager_Handler._goPlayer = null;
+        GameManager_Handler.mbRunOver = false;
         GameWinStartConditions_Handler.Instance = null;
         UI_Manager_Handler.Instance = null;
         LevelWin_Handler.Instance = null;

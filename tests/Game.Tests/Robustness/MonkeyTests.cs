@@ -46,40 +46,36 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void A_failed_run_that_turns_into_a_win_in_the_same_scene_is_a_violation_and_a_new_run_may_win()
+    public void A_failed_run_that_turns_into_a_win_in_the_same_scene_is_a_violation()
     {
         ProcessState.ResetForNewProcess();
         var checks = new GameChecks();
         var store = new MemoryStore();
-        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
-        Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
-        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
-        Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
+        foreach (var state in new[] { eGamestate.Gameplay, eGamestate.LevelFailed })
+        {
+            StaticVariables_Handler.mGameState = state;
+            Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
+        }
         StaticVariables_Handler.mGameState = eGamestate.LevelWin;
         Assert.Contains(checks.AfterFrame(store, AnyScene, true, 1 / 60.0), p => p.Contains("failed run"));
-
-        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
-        checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
-        StaticVariables_Handler.mGameState = eGamestate.LevelWin;
-        Assert.Empty(checks.AfterFrame(store, new TestWorld().Scene, true, 1 / 60.0));
     }
 
     [Fact]
-    public void A_retry_that_starts_with_the_last_runs_failed_state_and_wins_is_no_violation()
+    public void The_next_run_may_win_though_it_opens_with_the_failed_run_s_state()
     {
         ProcessState.ResetForNewProcess();
         var checks = new GameChecks();
         var store = new MemoryStore();
+        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
+        checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
         StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
         checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
-
-        // The retried scene's first frames still hold the state the failed run left.
-        var retry = new TestWorld().Scene;
-        Assert.Empty(checks.AfterFrame(store, retry, true, 1 / 60.0));
-        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
-        Assert.Empty(checks.AfterFrame(store, retry, true, 1 / 60.0));
-        StaticVariables_Handler.mGameState = eGamestate.LevelWin;
-        Assert.Empty(checks.AfterFrame(store, retry, true, 1 / 60.0));
+        var next = new TestWorld().Scene;
+        foreach (var state in new[] { eGamestate.LevelFailed, eGamestate.Gameplay, eGamestate.LevelWin })
+        {
+            StaticVariables_Handler.mGameState = state;
+            Assert.Empty(checks.AfterFrame(store, next, true, 1 / 60.0));
+        }
     }
 
     [Fact]

@@ -76,8 +76,9 @@ public static class InGameUiBuilder
         var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", "hud.brake", ScreenStyle.Stop);
         var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", "hud.gas", ScreenStyle.Go);
 
-        var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.BottomCenter, new Vector2(0f, 240f), new Vector2(900f, 60f),
-            "Tap to play (Space)", 38f, Color.White).Keyed("hud.taptoplay");
+        // In the sky of the run-up's view: the bike, seen from the front, fills the lower half.
+        var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(900f, 60f),
+            "Space: skip to the start", 38f, Color.White).Keyed("hud.skiptostart");
         tap.Bold = true;
 
         ui._goInGameUI = hud;

@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Level;
 using Game.Services;
 using Game.State;
-using Game.UI.Menu;
 
 namespace Game.UI.InGame;
 
@@ -45,9 +44,7 @@ public sealed class LevelWin_Handler : Behaviour
     /// <summary>Winning level n of a mode makes level n + 1 playable; the saved index never goes down.</summary>
     public void UnlockingLevels()
     {
-        string key = MenuUI_Handler.modeselected != 0
-            ? StaticVariables_Handler.strUnlockedHardLevelsNo
-            : StaticVariables_Handler.strUnlockedEasyLevelsNo;
+        string key = RideModes.Selected.UnlockedLevelsKey();
         int level = StaticVariables_Handler.CurrentLevel;
         if (level < StaticVariables_Handler.TotalLevels && level >= Host.Store.GetInt(key))
             Host.Store.SetInt(key, level);
