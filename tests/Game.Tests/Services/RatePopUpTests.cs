@@ -91,4 +91,16 @@ public sealed class RatePopUpTests
 
         Assert.Equal([new Uri(MyAdsManager.DefaultSocialPage)], rig.Opened.Opened);
     }
+
+    [Fact]
+    public void Share_tells_the_player_a_desktop_has_no_share_sheet_instead_of_doing_nothing()
+    {
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly);
+        rig.Run(0.5f);
+        rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.FBShare, null);
+
+        Assert.True(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.Contains("share", rig.Stage.Notice.Value);
+        Assert.Empty(rig.Opened.Opened);
+    }
 }
