@@ -65,6 +65,9 @@ public sealed class AdScreens : Behaviour, IAdStage
 
     public bool InterstitialShowing => closeInterstitial != null;
 
+    /// <summary>Whether a notice is on the screen.</summary>
+    public bool NoticeShowing => Notice.GameObject.ActiveInHierarchy;
+
     /// <summary>The banner strips shown now.</summary>
     public int BannerCount { get; private set; }
 
@@ -72,7 +75,7 @@ public sealed class AdScreens : Behaviour, IAdStage
     public void ShowNotice(string text)
     {
         Notice.Value = text;
-        Notice.GameObject.SetActive(true);
+        Notice.Transform.Parent!.GameObject.SetActive(true);
         noticeLeft = NoticeSeconds;
     }
 
@@ -123,7 +126,7 @@ public sealed class AdScreens : Behaviour, IAdStage
 
     protected override void Update()
     {
-        if (noticeLeft > 0f && (noticeLeft -= Host.Time.DeltaTime) <= 0f) Notice.GameObject.SetActive(false);
+        if (noticeLeft > 0f && (noticeLeft -= Host.Time.DeltaTime) <= 0f) Notice.Transform.Parent!.GameObject.SetActive(false);
         if (playing is not { } video) return;
         played += Host.Time.DeltaTime;
         VideoProgress.FillAmount = played / VideoSeconds;

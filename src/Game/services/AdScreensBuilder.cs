@@ -31,9 +31,11 @@ public static class AdScreensBuilder
         screens.BannerLayer = UiFactory.CreateStretched(root, "Banners").Transform;
         BuildVideo(root, screens);
         BuildInterstitial(root, screens);
-        screens.Notice = ScreenStyle.Label(root, "Notice", UiFactory.BottomCenter, new Vector2(0f, 200f), new Vector2(1100f, 50f),
-            "", 26f, Color.White);
-        screens.Notice.GameObject.SetActive(false);
+        var plate = ScreenStyle.Plate(root, "Notice", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(1160f, 60f),
+            new Color(0.08f, 0.1f, 0.16f, 0.9f), 20f);
+        plate.RaycastTarget = false;
+        screens.Notice = ScreenStyle.Label(plate.Transform, "Text", UiFactory.Center, Vector2.Zero, new Vector2(1140f, 52f), "", 24f, Color.White);
+        plate.GameObject.SetActive(false);
         return screens;
     }
 

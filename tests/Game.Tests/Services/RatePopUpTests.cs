@@ -64,10 +64,10 @@ public sealed class RatePopUpTests
         Assert.False(rig.Widget(Menu, "RatePopUp").ActiveSelf);
         Assert.Empty(rig.Opened.Opened);
         Assert.Contains(rig.Log.Lines, l => l.Contains("'market://details?id=com.hazardrider.game'", StringComparison.Ordinal));
-        Assert.True(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.True(rig.Stage.NoticeShowing);
         Assert.Contains("market://details?id=com.hazardrider.game", rig.Stage.Notice.Value);
         rig.Run(AdScreens.NoticeSeconds + 0.1f);
-        Assert.False(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.False(rig.Stage.NoticeShowing);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class RatePopUpTests
         rig.Run(0.5f);
         rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.FBShare, null);
 
-        Assert.True(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.True(rig.Stage.NoticeShowing);
         Assert.Contains("share", rig.Stage.Notice.Value);
         Assert.Empty(rig.Opened.Opened);
     }
