@@ -65,6 +65,9 @@ public sealed class AdScreens : Behaviour, IAdStage
 
     public bool InterstitialShowing => closeInterstitial != null;
 
+    /// <summary>Whether a video or an interstitial covers the screen: what lies under it takes no input.</summary>
+    public bool Covering => VideoShowing || InterstitialShowing;
+
     /// <summary>Whether a notice is on the screen.</summary>
     public bool NoticeShowing => Notice.GameObject.ActiveInHierarchy;
 

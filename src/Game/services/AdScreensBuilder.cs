@@ -44,6 +44,12 @@ public static class AdScreensBuilder
         var panel = UiFactory.CreateStretched(root, "VideoAd").GameObject;
         UiFactory.CreateOverlay(panel.Transform, "Screen", Screen);
         var p = panel.Transform;
+        // Esc belongs to the video for as long as it plays (a skip once it may be skipped), so it
+        // never reaches a "Back" or "Resume" of the screen underneath.
+        var escape = UiFactory.CreateStretched(p, "EscapeKey").GameObject.AddComponent<Button>();
+        escape.Key = Key.Escape;
+        escape.Receiver = screens;
+        escape.MethodName = nameof(AdScreens.SkipVideo);
         screens.VideoSource = ScreenStyle.Label(p, "Source", UiFactory.TopCenter, new Vector2(0f, -34f), new Vector2(1200f, 36f),
             "", 22f, new Color(0.8f, 0.84f, 0.9f));
 
