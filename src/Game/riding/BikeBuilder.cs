@@ -116,9 +116,12 @@ public static class BikeBuilder
     /// The swing arm pivots ahead of the rear hub; the physics step sets its pitch from the rear
     /// wheel's travel, so its pivot is placed where that pitch meets the hub at rest.
     /// </summary>
+    /// <summary>From the swing arm's pivot to the rear hub at rest.</summary>
+    public const float SwingArmLength = 0.62f;
+
     private static Transform SwingArm(Scene scene, GameObject root, BikeDesign d, float hubY, float rearZ)
     {
-        const float length = 0.62f;
+        const float length = SwingArmLength;
         float restPitch = (-d.SuspensionTravel * 0.5f * 50f - 8f) * Rotation.Deg2Rad;
         var pivot = new Vector3(0f, hubY - length * MathF.Sin(restPitch), rearZ + length * MathF.Cos(restPitch));
         var arm = scene.CreateObject("rearPendulumn", root.Transform);

@@ -14,17 +14,10 @@ public sealed class RewardedVideoFlowTests
 {
     private const string InGame = "InGameCanvas";
 
-    /// <summary>Checkpoint A at 25 m, B at 55 m (two coins in by then), a third coin, and a fail zone at 80 m.</summary>
-    private static CourseData CheckpointsAandBThenAFailZone() =>
-        TestCourses.Flat(finishAt: null)
-            .With(TestCourses.Volume(CourseTags.CheckPoint, 25f), TestCourses.Volume(CourseTags.CheckPoint, 55f),
-                TestCourses.Volume(CourseTags.Levelfail, 80f))
-            .WithCoins(10f, 40f, 70f);
-
     [Fact]
     public void Failing_past_B_then_Continue_and_a_whole_video_resumes_the_ride_at_B_with_B_time_and_coins()
     {
-        using var rig = new ServicesRig("GamePlay_m", course: CheckpointsAandBThenAFailZone());
+        using var rig = new ServicesRig("GamePlay_m", course: TestCourses.TwoCheckpointsThenAFailZone());
         Assert.True(rig.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never crept to the start line");
         rig.WaitForNetworks();
         rig.Game.Press(rig.Widget(InGame, "InGameUI/Accelerator").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
@@ -32,7 +25,7 @@ public sealed class RewardedVideoFlowTests
         rig.Game.Release(RidingGame.WorldPoint);
         var checkpointB = StaticVariables_Handler._mvResumepos;
         float timeAtB = StaticVariables_Handler.mfResumetime;
-        Assert.Equal(55f, checkpointB.Z);
+        Assert.Equal(60f, checkpointB.Z);
         Assert.Equal(100, StaticVariables_Handler.ResumeCoin);
 
         rig.Click(InGame, "LevelFailed/Card/Buttons/Continue");

@@ -173,7 +173,7 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void ShowIngameUI()
     {
-        Log.Error("Show_UI_Called");
+        Log.Info("Show_UI_Called");
         OpenPanel(_goInGameUI, eGamestate.Gameplay);
     }
 
@@ -224,6 +224,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         SoundManager_Handler.Instance?.ButtonSound();
         LoadThroughLoadingScene(SceneNames.Menu);
+        HideSideIcon();
     }
 
     public void RetryGame() => LoadThroughLoadingScene(SceneNames.Riding);
