@@ -184,6 +184,40 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void The_video_networks_banner_waits_for_the_network_then_shows_in_the_middle()
+    {
+        using var rig = Rig(video: ServicesRig.Instant with { LoadDelay = 0.2f });
+        rig.Ads.ShowSelvoBannerAd();
+        Assert.True(rig.RunUntil(() => rig.Stage.BannerCount == 1, 5f));
+        rig.Settle();
+
+        Assert.Equal(1, rig.Stage.BannerCount);
+        Assert.NotNull(rig.Widget("AdScreensCanvas", "Banners/Banner Center"));
+    }
+
+    [Fact]
+    public void The_plug_in_reaches_its_entry_points_by_name_on_the_main_thread()
+    {
+        using var rig = Rig();
+        Assert.True(rig.Widget("InGameCanvas", "MoreGamesSide").ActiveSelf);
+        int failedBefore = PluginManager.LevelFailCount;
+
+        var plugIn = new Thread(() =>
+        {
+            PluginChannel.Send(rig.Host, "PluginManager", nameof(PluginManager.ExitPage));
+            PluginChannel.Send(rig.Host, "PluginManager", nameof(PluginManager.ShowLevelFailedInterstitialAd));
+            PluginChannel.Send(rig.Host, "BridgeManager_Velkora", nameof(BridgeManager_Velkora.ToastContent), "hello");
+        });
+        plugIn.Start();
+        plugIn.Join();
+        rig.Frame();
+
+        Assert.False(rig.Widget("InGameCanvas", "MoreGamesSide").ActiveSelf);
+        Assert.Equal(failedBefore + 1, PluginManager.LevelFailCount);
+        Assert.False(rig.Stage.InterstitialShowing);
+    }
+
+    [Fact]
     public void A_second_adapter_or_ad_manager_removes_itself()
     {
         using var rig = Rig();

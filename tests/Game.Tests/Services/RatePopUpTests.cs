@@ -67,10 +67,10 @@ public sealed class RatePopUpTests
         Assert.False(rig.Widget(Menu, "RatePopUp").ActiveSelf);
         Assert.Empty(rig.Opened.Opened);
         Assert.Contains(rig.Log.Lines, l => l.Contains("'market://details?id=com.hazardrider.game'", StringComparison.Ordinal));
-        Assert.True(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.True(rig.Stage.NoticeShowing);
         Assert.Contains("market://details?id=com.hazardrider.game", rig.Stage.Notice.Value);
         rig.Run(AdScreens.NoticeSeconds + 0.1f);
-        Assert.False(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.False(rig.Stage.NoticeShowing);
     }
 
     [Fact]
@@ -93,5 +93,17 @@ public sealed class RatePopUpTests
         PluginManager.Instance!.RateUS();
 
         Assert.Equal([new Uri(MyAdsManager.DefaultSocialPage)], rig.Opened.Opened);
+    }
+
+    [Fact]
+    public void Share_tells_the_player_a_desktop_has_no_share_sheet_instead_of_doing_nothing()
+    {
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly);
+        rig.Run(0.5f);
+        rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.FBShare, null);
+
+        Assert.True(rig.Stage.NoticeShowing);
+        Assert.Contains("share", rig.Stage.Notice.Value);
+        Assert.Empty(rig.Opened.Opened);
     }
 }

@@ -162,6 +162,24 @@ public sealed class RewardedVideoFlowTests
     }
 
     [Fact]
+    public void Esc_during_a_video_belongs_to_the_video_skipping_it_only_once_it_may_be_skipped()
+    {
+        using var rig = OnLevelWin(coins: 150, savedGems: 100);
+        rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
+        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        Assert.True(rig.Stage.VideoShowing);
+        rig.Run(AdScreens.SkipAfterSeconds);
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        rig.Settle();
+
+        Assert.False(rig.Stage.VideoShowing);
+        Assert.Equal(250, rig.Gems);
+        Assert.Equal(eGamestate.LevelWin, StaticVariables_Handler.mGameState);
+    }
+
+    [Fact]
     public void A_failed_video_pays_nothing_calls_nothing_and_logs_the_network_warning()
     {
         var breaking = ServicesRig.Instant with { FailureRate = 1f };
