@@ -242,6 +242,7 @@ public sealed class RidingGame : TestWorld
 
     public override void Dispose()
     {
+        base.Dispose();
         Log.Dispose();
         if (ownCourseFolder != null) Directory.Delete(ownCourseFolder, recursive: true);
         base.Dispose();

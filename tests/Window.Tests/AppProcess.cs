@@ -21,11 +21,34 @@ public static class AppProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/>. Entries of <paramref name="environment"/>
     /// override the inherited environment; a null value removes the variable (DISPLAY = null
-    /// runs without a display). A run longer than <paramref name="limit"/> (90 s unless given) is ended and fails.
+    /// runs without a display). A run longer than <paramref name="limit"/> (90 s unless given) is
+    /// ended and fails. The run is <c>--verbose</c> (every log line on standard error, which most
+    /// tests read) unless <paramref name="verbose"/> is false.
     /// </summary>
-    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null)
+    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null, bool verbose = true)
     {
         var within = limit ?? Limit;
+        var info = StartInfo(args, environment, verbose);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(within))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {within.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
+        }
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, stdout.Result, stderr.Result, null);
+    }
+
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> and leaves it running, for a test that plays
+    /// it through the X server; the caller ends it.
+    /// </summary>
+    public static RunningApp Start(IEnumerable<string> args) => new(Process.Start(StartInfo(args, null, verbose: true)) ?? throw new InvalidOperationException("the game did not start"));
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, bool verbose)
+    {
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -34,6 +57,7 @@ public static class AppProcess
             WorkingDirectory = Path.GetTempPath(),
         };
         info.ArgumentList.Add(AppAssembly());
+        if (verbose) info.ArgumentList.Add("--verbose");
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (environment == null || !environment.ContainsKey("DISPLAY")) info.Environment["DISPLAY"] = XServer.Display;
@@ -45,17 +69,7 @@ public static class AppProcess
                 if (value == null) info.Environment.Remove(name);
                 else info.Environment[name] = value;
             }
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(within))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {within.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
-        }
-        process.WaitForExit();
-        return new AppRun(process.ExitCode, stdout.Result, stderr.Result, null);
+        return info;
     }
 
     /// <summary>Runs the game and asks it for a screenshot of its last frame in a fresh temporary folder.</summary>

@@ -61,7 +61,7 @@ public sealed class MonkeyRun
         input.ReleaseAll();
         throttleHeld = false;
         lastScene = null;
-        runner.Host.Start(BootSceneBuilder.Name);
+        runner.Host.Start(SceneNames.Boot);
         Report.Boots++;
     }
 
@@ -179,7 +179,7 @@ public sealed class MonkeyRun
     private void CountRide()
     {
         var state = StaticVariables_Handler.mGameState;
-        if (state != lastState && lastScene?.Name == RidingSceneBuilder.Name)
+        if (state != lastState && lastScene?.Name == SceneNames.Riding)
         {
             if (state == eGamestate.LevelWin) Report.RidesWon++;
             else if (state == eGamestate.LevelFailed) Report.RidesFailed++;

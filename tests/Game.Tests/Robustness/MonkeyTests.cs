@@ -109,8 +109,8 @@ public sealed class MonkeyTests
     {
         var report = new MonkeyRun(new MonkeyOptions(4000, 7, Calm: true, Verbose: false)).Play();
         Assert.True(report.ViolationCount == 0, string.Join("\n", report.Violations));
-        Assert.Contains("MenuScene", report.Scenes.Keys);
-        Assert.Contains(Game.Scenes.RidingSceneBuilder.Name, report.Scenes.Keys);
+        Assert.Contains(Game.Scenes.SceneNames.Menu, report.Scenes.Keys);
+        Assert.Contains(Game.Scenes.SceneNames.Riding, report.Scenes.Keys);
         Assert.True(report.RidesWon + report.RidesFailed > 0, "a ride reached its result screen");
     }
 }

@@ -56,8 +56,7 @@ public sealed class LevelWin_Handler : Behaviour
         TotalGemsCount = Host.Store.GetInt(GemKey);
         miLevelGems = StaticVariables_Handler.CoinCount;
         if (mtCollectedGems != null) mtCollectedGems.Value = miLevelGems.ToString(CultureInfo.InvariantCulture);
-        TargetGemscount = miLevelGems + TotalGemsCount;
-        Host.Store.SetInt(GemKey, TargetGemscount);
+        TargetGemscount = SavedGems.Add(Host.Store, miLevelGems);
         SettingTImeFormat();
         SetvalIncrement();
     }
@@ -93,16 +92,14 @@ public sealed class LevelWin_Handler : Behaviour
         Log.Info("watch duble");
         AddButton?.SetActive(false);
         if (mtCollectedGems != null) mtCollectedGems.Value = (2 * miLevelGems).ToString("0", CultureInfo.InvariantCulture);
-        Host.Store.SetInt(GemKey, Host.Store.GetInt(GemKey) + miLevelGems);
-        TargetGemscount = Host.Store.GetInt(GemKey);
+        TargetGemscount = SavedGems.Add(Host.Store, miLevelGems);
         SetvalIncrement();
     }
 
     /// <summary>Grants a fixed number of gems, for a control of the panel.</summary>
     public void WatchAd(int Myno)
     {
-        Host.Store.SetInt(GemKey, Host.Store.GetInt(GemKey) + Myno);
-        TargetGemscount = Host.Store.GetInt(GemKey);
+        TargetGemscount = SavedGems.Add(Host.Store, Myno);
         SetvalIncrement();
     }
 
