@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Storage;
+using StoreCrashChild;
 
 // The child process of the engine's crash tests.
 // StoreCrashChild DATA_FOLDER: writes the save file in the folder as fast as it can until
@@ -37,15 +38,4 @@ while (true)
         Console.Out.Flush();
         announced = true;
     }
-}
-
-/// <summary>The keys and texts the crash test and this child agree on.</summary>
-public static class StoreCrashKeys
-{
-    public const string Counter = "Counter";
-    public const string Echo = " Echo";
-    public const string Ready = "writing";
-    public const string CrashMessage = "the crash test's own exception";
-
-    public static string EchoFor(int counter) => "echo-" + counter;
 }

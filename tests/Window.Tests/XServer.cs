@@ -79,7 +79,7 @@ public static partial class XServer
             nint connection = XOpenDisplay(display);
             if (connection != 0)
             {
-                XCloseDisplay(connection);
+                _ = XCloseDisplay(connection);
                 return;
             }
             if (server.HasExited) throw new InvalidOperationException($"Xvfb on {display} ended before it took a connection.");

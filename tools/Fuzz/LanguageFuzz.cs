@@ -50,10 +50,12 @@ internal static class LanguageFuzz
         return (lines[0], lines.Skip(1).ToList());
     }
 
+    private static readonly string[] KeyColumn = ["KEY"];
+
     private static (string[] Header, List<string[]> Rows) Generated(Random random)
     {
         int languages = random.Next(1, 6);
-        var header = new[] { "KEY" }.Concat(Enumerable.Range(0, languages).Select(i => Clean(Generate.Text(random, 2)) + "Lang" + i)).ToArray();
+        var header = KeyColumn.Concat(Enumerable.Range(0, languages).Select(i => Clean(Generate.Text(random, 2)) + "Lang" + i)).ToArray();
         var rows = new List<string[]>();
         int count = random.Next(0, 40);
         for (int i = 0; i < count; i++)

@@ -199,7 +199,7 @@ internal static class SaveFuzz
         return bytes.ToArray();
     }
 
-    private static bool KeepsAll(IKeyValueStore store, Dictionary<string, object> valid, out string lost)
+    private static bool KeepsAll(FileStore store, Dictionary<string, object> valid, out string lost)
     {
         foreach (var (key, value) in valid)
         {

@@ -28,9 +28,12 @@ public static class GameSoundLibrary
 
     private static GameSoundClips BuildAndReport()
     {
+        // A diagnostic for the log only: how long the worker took; nothing in the game waits on it.
+#pragma warning disable RS0030
         long began = Stopwatch.GetTimestamp();
         var clips = GameSoundClips.Build();
         Log.Info($"Sound clips made in {Stopwatch.GetElapsedTime(began).TotalMilliseconds:0} ms on a worker thread.");
+#pragma warning restore RS0030
         return clips;
     }
 }

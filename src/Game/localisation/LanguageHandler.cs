@@ -52,7 +52,7 @@ public sealed class LanguageHandler : Behaviour
     {
         _instance = this;
         string saved = Host.Store.GetString(SavedLanguageKey);
-        if (CurrentLanguage == null && saved.Length > 0 && Find(saved) is { } language)
+        if (CurrentLanguage == null && saved.Length > 0 && FindLanguage(saved) is { } language)
         {
             CurrentLanguage = language;
             Log.Info($"Language: {language.name}, as chosen before.");
@@ -67,7 +67,7 @@ public sealed class LanguageHandler : Behaviour
     /// <summary>Makes the language named <paramref name="language"/> (any letter case) current, saves it and re-texts every element.</summary>
     public void SetLanguageIndex(string language)
     {
-        var found = Find(language);
+        var found = FindLanguage(language);
         if (found == null)
         {
             Log.Info($"Language: no '{language}' among the loaded languages; nothing changes.");
@@ -96,7 +96,7 @@ public sealed class LanguageHandler : Behaviour
     private void OnSceneLoaded(Scene scene) => UpdateLanguageText();
 
     // From the first loaded language, at most as many as the table's header names.
-    private static Language? Find(string language)
+    private static Language? FindLanguage(string language)
     {
         var reader = TextReader.Instance;
         if (reader == null) return null;

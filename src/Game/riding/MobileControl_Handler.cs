@@ -33,14 +33,14 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
     }
 
     /// <summary>Called by the UI when a pointer goes down on the pedal.</summary>
-    public void OnPointerDown(PointerEvent pointer)
+    public void OnPointerDown(PointerEvent e)
     {
         IsHeld = true;
         if (Riding()) Press();
     }
 
     /// <summary>Called by the UI when that pointer goes up.</summary>
-    public void OnPointerUp(PointerEvent pointer)
+    public void OnPointerUp(PointerEvent e)
     {
         IsHeld = false;
         if (Riding()) Let();

@@ -7,7 +7,6 @@ using Game.Localization;
 using Game.Riding;
 using Game.Services.Networks;
 using Game.UI.InGame;
-using Game.Localization;
 
 namespace Game.Services;
 

@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Localization;
 using Game.Services.Networks;
 using Game.UI.InGame;
-using Game.Localization;
 
 namespace Game.Services;
 

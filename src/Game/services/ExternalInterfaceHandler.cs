@@ -121,7 +121,7 @@ public sealed class ExternalInterfaceHandler : Behaviour
         facade.CheckShare(AdLevelNo, ReportDelay);
     }
 
-    private void ShowRewardedVideo(int kind)
+    private static void ShowRewardedVideo(int kind)
     {
         if (PlugIn is { } plugIn) plugIn.ShowRewardedVideoAd(kind);
         else Log.Info("No plug-in facade in this run: the rewarded video is not shown.");

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Localization;
 using Game.UI.InGame;
-using Game.Localization;
 
 namespace Game.Services;
 

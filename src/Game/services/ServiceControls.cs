@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.UI;
 using Game.Localization;
 using Game.UI.InGame;
-using Game.Localization;
 
 namespace Game.Services;
 

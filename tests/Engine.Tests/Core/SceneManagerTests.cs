@@ -26,8 +26,8 @@ public class SceneManagerTests
 
     private sealed class SetUp : Component
     {
-        public bool Started;
-        protected internal override void Start() => Started = true;
+        public bool HasStarted;
+        protected internal override void Start() => HasStarted = true;
     }
 
     [Fact]
@@ -43,11 +43,11 @@ public class SceneManagerTests
         t.Frame();
         Assert.Equal("Next", t.Host.ActiveScene.Name);
         Assert.True(t.Host.Scenes.ActiveAwaitsStart, "a window would draw the scene before its set-up");
-        Assert.False(setUp.Started);
+        Assert.False(setUp.HasStarted);
 
         t.Frame();
         Assert.False(t.Host.Scenes.ActiveAwaitsStart);
-        Assert.True(setUp.Started);
+        Assert.True(setUp.HasStarted);
     }
 
     [Fact]

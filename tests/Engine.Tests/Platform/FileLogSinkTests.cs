@@ -1,3 +1,4 @@
+using StoreCrashChild;
 using Engine.Core;
 using Engine.Platform;
 

@@ -1,3 +1,4 @@
+using StoreCrashChild;
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Storage;

@@ -59,5 +59,9 @@ internal sealed class MenuRig : TestWorld
         return t.GameObject;
     }
 
-    public override void Dispose() => Log.Dispose();
+    public override void Dispose()
+    {
+        Log.Dispose();
+        base.Dispose();
+    }
 }

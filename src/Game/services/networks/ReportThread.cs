@@ -12,7 +12,7 @@ internal sealed class ReportThread(NetworkSettings settings)
     public NetworkSettings Settings { get; } = settings;
 
     /// <summary>Runs <paramref name="reports"/> in order on one background thread, after <paramref name="delaySeconds"/>.</summary>
-    public void Send(float delaySeconds, params Action[] reports)
+    private static void Send(float delaySeconds, params Action[] reports)
     {
         Task.Run(async () =>
         {
@@ -23,6 +23,8 @@ internal sealed class ReportThread(NetworkSettings settings)
 
     public void SendAfterLoad(params Action[] reports) => Send(Settings.LoadDelay, reports);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822",
+        Justification = "A report goes out through its network's thread, like the delayed ones")]
     public void SendNow(params Action[] reports) => Send(0f, reports);
 
     public bool Fills() => Roll() < Settings.FillRate;

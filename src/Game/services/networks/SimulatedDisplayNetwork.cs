@@ -96,8 +96,11 @@ public sealed class SimulatedDisplayNetwork : IDisplayAdNetwork
         public event Action<string>? OnAdFailedToLoad;
         public event Action? OnAdOpening;
         public event Action? OnAdClosed;
-        // A placeholder leads nowhere, so the viewer never leaves the game through it.
+        // A placeholder leads nowhere, so the viewer never leaves the game through it: the
+        // interfaces' event exists and is never raised.
+#pragma warning disable CA1822
         public event Action? OnAdLeavingApplication { add { } remove { } }
+#pragma warning restore CA1822
 
         public bool IsLoaded() => loaded;
 

@@ -28,7 +28,7 @@ public sealed class LevelWin_Handler : Behaviour
     public int TargetGemscount;
     public float PushVal;
 
-    private string GemKey => StaticVariables_Handler.strCoinCount;
+    private static string GemKey => StaticVariables_Handler.strCoinCount;
 
     protected override void OnEnable()
     {
