@@ -7,8 +7,7 @@ namespace Engine.Desktop.Input;
 
 /// <summary>
 /// Fills the engine's input from the window each frame. The mouse is the primary pointer (left
-/// button; a touch screen reaches it through the system's mouse emulation); touches are listed as
-/// raylib reports them; the window size feeds the UI scale. The first gamepad, when present, acts
+/// button; a touch screen reaches it through the system's mouse emulation); the window size feeds the UI scale. The first gamepad, when present, acts
 /// as keys: A (bottom face button) is Space and Enter, Start and B (right face button) are Escape, the D-pad and the left
 /// stick are the arrow keys. Presses quicker than a frame still count: the mouse button's every
 /// event is queued (<see cref="MouseButtonEvents"/>), and a key pressed and let go between two
@@ -18,12 +17,8 @@ public sealed class RaylibInput : IInputSource
 {
     private const int Gamepad = 0;
     private const float StickThreshold = 0.5f;
-    private const int MaxTouches = 10;
 
     private readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly (int Id, Vector2 Position)[] lastTouches = new (int, Vector2)[MaxTouches];
-    private readonly (int Id, Vector2 Position)[] touches = new (int, Vector2)[MaxTouches];
-    private int lastTouchCount;
     private readonly List<(Vector2 Position, bool Down)> buttonEvents = new();
     private readonly Dictionary<KeyboardKey, Key> keyOf = KeyMap.All.ToDictionary(k => k.Raylib, k => k.Key);
 
@@ -39,7 +34,6 @@ public sealed class RaylibInput : IInputSource
         buttonEvents.Clear();
         input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
         input.Scroll = GetMouseWheelMove();
-        PollTouches(input);
         PollKeys(input);
     }
 
@@ -66,33 +60,5 @@ public sealed class RaylibInput : IInputSource
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceDown) || y > StickThreshold) keyDown[(int)Key.Down] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft) || x < -StickThreshold) keyDown[(int)Key.Left] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight) || x > StickThreshold) keyDown[(int)Key.Right] = true;
-    }
-
-    private void PollTouches(InputState input)
-    {
-        int count = Math.Min(GetTouchPointCount(), MaxTouches);
-        for (int i = 0; i < count; i++)
-        {
-            int id = GetTouchPointId(i);
-            var position = GetTouchPosition(i);
-            touches[i] = (id, position);
-            var phase = TouchPhase.Began;
-            for (int j = 0; j < lastTouchCount; j++)
-                if (lastTouches[j].Id == id)
-                    phase = lastTouches[j].Position == position ? TouchPhase.Stationary : TouchPhase.Moved;
-            input.AddTouch(new Touch(id, position, phase));
-        }
-        for (int j = 0; j < lastTouchCount; j++)
-            if (!Contains(touches, count, lastTouches[j].Id))
-                input.AddTouch(new Touch(lastTouches[j].Id, lastTouches[j].Position, TouchPhase.Ended));
-        Array.Copy(touches, lastTouches, count);
-        lastTouchCount = count;
-    }
-
-    private static bool Contains((int Id, Vector2 Position)[] list, int count, int id)
-    {
-        for (int i = 0; i < count; i++)
-            if (list[i].Id == id) return true;
-        return false;
     }
 }

@@ -20,9 +20,6 @@ public abstract class Behaviour : Component
     /// <summary>Runs a routine owned by this component: it stops when the component is disabled or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Scheduler.Start(this, routine);
 
-    public void StopRoutine(Routine routine) => Host.Scheduler.Stop(routine);
-
-    public void StopAllRoutines() => Host.Scheduler.StopAll(this);
 
     public GameObject? Find(string name) => Host.Find(name);
 

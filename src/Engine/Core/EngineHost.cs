@@ -184,9 +184,6 @@ public sealed class EngineHost
         return null;
     }
 
-    public List<GameObject> FindAllWithTag(string tag) =>
-        Scenes.Active.Objects.Concat(Scenes.Persistent.Objects).Where(g => g.Tag == tag && g.ActiveInHierarchy).ToList();
-
     /// <summary>Creates an object in the running scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => Scenes.Active.CreateObject(name, parent);
 

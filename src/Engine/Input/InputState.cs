@@ -8,24 +8,20 @@ public interface IInputSource
     void Poll(InputState input);
 }
 
-/// <summary>One touch of a touch screen, in window pixels.</summary>
-public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
-public enum TouchPhase { Began, Moved, Stationary, Ended }
 
 /// <summary>The primary pointer's button went down or up at a window point.</summary>
 public readonly record struct PointerChange(Vector2 Position, bool Down);
 
 /// <summary>
 /// What the player does this frame: the primary pointer (mouse left button or first touch),
-/// touches, keys and the horizontal pointer axis. Positions are window pixels, y down.
+/// keys and the horizontal pointer axis. Positions are window pixels, y down.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
-    private readonly List<Touch> touches = new();
     private readonly List<PointerChange> queuedPointerChanges = new();
     private readonly List<PointerChange> pointerChanges = new();
     private Vector2 lastPointer;
@@ -49,8 +45,6 @@ public sealed class InputState
 
     /// <summary>Scroll wheel movement this frame, notches.</summary>
     public float Scroll { get; set; }
-
-    public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Window size in pixels, which the UI canvas scales to.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -79,7 +73,6 @@ public sealed class InputState
         PointerDown = PointerUp = false;
         PointerAxisX = 0f;
         Scroll = 0f;
-        touches.Clear();
     }
 
     public void SetKey(Key key, bool down)
@@ -132,5 +125,4 @@ public sealed class InputState
         }
     }
 
-    public void AddTouch(Touch touch) => touches.Add(touch);
 }

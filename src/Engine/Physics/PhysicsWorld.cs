@@ -54,9 +54,6 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         set => world.Gravity = value.ToJ();
     }
 
-    /// <summary>Steps taken so far.</summary>
-    public int StepCount => stepCount;
-
     internal void Register(Collider c)
     {
         if (disposed) return;

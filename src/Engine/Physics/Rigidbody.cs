@@ -162,12 +162,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>A force in newtons (world space) through the centre of mass, acting in the next physics step.</summary>
-    public void AddForce(Vector3 force)
-    {
-        if (!isKinematic) pendingForce += force;
-    }
-
     /// <summary>A torque in newton-metres (world space), acting in the next physics step.</summary>
     public void AddTorque(Vector3 torque)
     {

@@ -52,8 +52,6 @@ public sealed class Scheduler
         return routine;
     }
 
-    public void Stop(Routine routine) => routine.IsRunning = false;
-
     /// <summary>Stops the routines of a component (it was disabled or destroyed).</summary>
     public void StopAll(Component owner)
     {
@@ -69,7 +67,6 @@ public sealed class Scheduler
 
     public void DestroyLater(GameObject target, float delay) => destroys.Add((target, Now + delay));
 
-    internal int PendingCount => calls.Count + routines.Count + destroys.Count;
 
     /// <summary>Fires what is due. Work added while advancing waits for the next frame, except a routine's first part.</summary>
     internal void Advance()

@@ -94,7 +94,6 @@ public readonly struct TweenReceiver
 
     public GameObject? GameObject { get; }
     public Component? Component { get; }
-    public bool IsSet => GameObject != null || Component != null;
 
     public static implicit operator TweenReceiver(GameObject gameObject) => new(gameObject, null);
 
