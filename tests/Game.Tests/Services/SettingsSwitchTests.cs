@@ -11,9 +11,9 @@ public sealed class SettingsSwitchTests
     public void The_ads_switch_on_the_settings_page_turns_interstitials_and_banners_on_and_is_saved()
     {
         using var rig = new ServicesRig("MenuScene");
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mMeneState == eMenuState.MenuPage, 30f), "the main menu never opened");
+        rig.RunUntil("the main menu is up", () => StaticVariables_Handler.mMeneState == eMenuState.MenuPage, 30f);
         MenuUI_Handler.Instance!.OnButtonClick("settings");
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mMeneState == eMenuState.Settings, 5f), "the settings page never opened");
+        rig.RunUntil("the settings page is up", () => StaticVariables_Handler.mMeneState == eMenuState.Settings, 5f);
         var label = rig.Widget("MenuCanvas", "Settings/Card/List/AdsSwitch/Label").GetComponent<Engine.UI.Text>()!;
         Assert.Equal("Ads: Off", label.Value);
         Assert.False(rig.Ads.KorvinPriorityInter);
