@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Audio;
 using Game.Hazards;
 using Game.Localization;
 using Game.Services;
@@ -24,6 +25,9 @@ public static class MenuPagesBuilder
     /// <summary>Pixels per layout unit of the level cards: the card layout works in units where cards are 115 / 18 apart.</summary>
     public const float CardUnit = 40f;
     public static readonly Vector2 CardSize = new(5.5f, 7.5f);
+
+    /// <summary>Distance between the settings page's rows, reference pixels.</summary>
+    private const float RowStep = 66f;
 
     public sealed record Pages(Canvas Canvas, MenuNavigation Navigation, Image Overlay);
 
@@ -290,32 +294,64 @@ public static class MenuPagesBuilder
         var page = Page(root, "Settings");
         menu._goSettings = page.GameObject;
         Gems(page.Transform);
-        var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(0f, -20f), new Vector2(700f, 480f), ScreenStyle.Card, 24f);
-        var list = ScreenStyle.Group(card.Transform, "List", UiFactory.TopCenter, new Vector2(0f, -170f), new Vector2(620f, 300f));
+        var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(0f, -35f), new Vector2(700f, 560f), ScreenStyle.Card, 24f);
+        var list = ScreenStyle.Group(card.Transform, "List", UiFactory.TopCenter, new Vector2(0f, -230f), new Vector2(620f, 420f));
         var rows = new List<Button>();
-        float y = -40f;
+        float y = -36f;
+        void Caption_(string name, string captionKey) =>
+            Caption(list.Transform, name + "Caption", captionKey, UiFactory.TopCenter, new Vector2(-150f, y), new Vector2(300f, 56f), 30f, ScreenStyle.Ink,
+                alignment: HorizontalAlignment.Left, onCard: true);
         Button Row(string name, string captionKey, string buttonKey, string argument)
         {
-            Caption(list.Transform, name + "Caption", captionKey, UiFactory.TopCenter, new Vector2(-150f, y), new Vector2(300f, 60f), 30f, ScreenStyle.Ink,
-                alignment: HorizontalAlignment.Left, onCard: true);
-            var button = MenuButton(list.Transform, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 60f), ScreenStyle.Secondary, 26f, menu);
-            ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 60f));
-            y -= 84f;
+            Caption_(name, captionKey);
+            var button = MenuButton(list.Transform, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 56f), ScreenStyle.Secondary, 26f, menu);
+            ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+            y -= RowStep;
             rows.Add(button);
             return button;
         }
+        // A volume: "−", the value in per cent, "+"; each press a tenth, saved at once.
+        void VolumeRow(string name, string captionKey, bool music)
+        {
+            Caption_(name, captionKey);
+            var value = ScreenStyle.Label(list.Transform, name + "Value", UiFactory.TopCenter, new Vector2(180f, y), new Vector2(110f, 56f), "",
+                28f, ScreenStyle.Ink, onCard: true);
+            value.Bold = true;
+            var stepper = new VolumeStepper { valueText = value, music = music };
+            value.GameObject.AddComponent(stepper);
+            foreach (var (label, by, x) in new[] { ("-", -1, 90f), ("+", 1, 270f) })
+            {
+                var step = ScreenStyle.Button(list.Transform, name + (by < 0 ? "Down" : "Up"), Vector2.Zero, new Vector2(60f, 56f), label, "", null, null,
+                    ScreenStyle.Secondary, 34f);
+                ScreenStyle.Centred(step.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(x, y), new Vector2(60f, 56f));
+                step.Clicked += _ =>
+                {
+                    SoundManager_Handler.Instance?.ButtonSound();
+                    stepper.Step(by);
+                };
+                rows.Add(step);
+            }
+            y -= RowStep;
+        }
         // The sound button's label tells the switch's state: the navigation writes it, so it carries no key of its own.
         var sound = Row("Sound", "settings.sound", "", "sound");
+        VolumeRow("Music", "settings.music", music: true);
+        VolumeRow("Effects", "settings.effects", music: false);
+        // The language drop-down opens under the pointer; its list lies over the rows below it.
+        Caption_("Language", "settings.language");
+        var language = LanguageDropdown.Create(list.Transform, "Language", UiFactory.TopCenter, Vector2.Zero, new Vector2(240f, 56f), 26f);
+        ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+        y -= RowStep;
         Row("MoreGames", "settings.more", "settings.open", "more");
         // The services' own controls share a row: the interstitials switch and the rate popup.
         foreach (var (control, x) in new[] { (ServiceControls.AdsSwitch(list.Transform, Vector2.Zero, Vector2.One, 24f), -130f),
                      (ServiceControls.RateButton(list.Transform, Vector2.Zero, Vector2.One, 24f), 130f) })
         {
-            ScreenStyle.Centred(control.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(x, y), new Vector2(240f, 60f));
+            ScreenStyle.Centred(control.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(x, y), new Vector2(240f, 56f));
             rows.Add(control);
         }
-        var home = MenuButton(card.Transform, "Home", "settings.home", "home", new Vector2(0f, -180f), new Vector2(260f, 70f), ScreenStyle.Primary, 30f, menu);
-        menu.mtSoundText = sound.Label;
+        var home = MenuButton(card.Transform, "Home", "settings.home", "home", new Vector2(0f, -225f), new Vector2(260f, 66f), ScreenStyle.Primary, 30f, menu);
+        menu.mtSoundText = sound.Label!.Follows(host => SoundSwitch.Caption(SoundSwitch.IsOn(host)));
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler { PouUpobjects = [card.GameObject] });
         return new MenuPageControls(eMenuState.Settings, [.. rows, home], "home", MenuStepper.None);
     }

@@ -15,6 +15,7 @@ public static class ServiceControls
     {
         var button = ScreenStyle.Button(parent, "AdsSwitch", centre, size, "Ads: Off", "ads", null, null, ScreenStyle.Quiet, fontSize);
         button.GameObject.AddComponent(new AdsSwitchLabel { Button = button });
+        button.Label!.Follows(AdsSetting.Label);
         button.Clicked += _ => button.Label!.Value = AdsSetting.Toggle(button.Host);
         return button;
     }

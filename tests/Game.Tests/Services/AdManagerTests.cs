@@ -52,7 +52,7 @@ public sealed class AdManagerTests
         using var rig = Rig();
         rig.Ads.showbannerbottomLeft();
         rig.Ads.showbannerbottomLeft();
-        Assert.True(rig.RunUntil(() => rig.Stage.BannerCount == 1));
+        rig.RunUntil("one banner is shown", () => rig.Stage.BannerCount == 1);
         rig.Settle();
         Assert.Equal(1, rig.Stage.BannerCount);
 
@@ -115,17 +115,17 @@ public sealed class AdManagerTests
         Assert.False(rig.Stage.InterstitialShowing);
         Assert.Contains("Ad Closed", rig.Log.Lines);
         Assert.NotSame(first, rig.Adapter.interstitial);
-        Assert.True(rig.RunUntil(() => rig.Adapter.KorvinInterstitialLoaded));
+        rig.RunUntil("the display network has an interstitial loaded", () => rig.Adapter.KorvinInterstitialLoaded);
     }
 
     [Fact]
     public void With_the_display_network_preferred_and_empty_a_rewarded_request_goes_to_the_video_network()
     {
         using var rig = Rig(new admanager { KorvinPriorityRewarded = true }, display: ServicesRig.Instant with { FillRate = 0f });
-        Assert.True(rig.RunUntil(() => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId)));
+        rig.RunUntil("the video network has a video ready", () => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId));
 
         rig.Ads.ShowRewardedVideAdGeneric(RewardKind.Gems);
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         Assert.Contains("video network", rig.Stage.VideoSource.Value);
     }
 
@@ -188,7 +188,7 @@ public sealed class AdManagerTests
     {
         using var rig = Rig(video: ServicesRig.Instant with { LoadDelay = 0.2f });
         rig.Ads.ShowSelvoBannerAd();
-        Assert.True(rig.RunUntil(() => rig.Stage.BannerCount == 1, 5f));
+        rig.RunUntil("one banner is shown", () => rig.Stage.BannerCount == 1, 5f);
         rig.Settle();
 
         Assert.Equal(1, rig.Stage.BannerCount);

@@ -11,7 +11,7 @@ public sealed class RatePopUpTests
     {
         var rig = new ServicesRig("MenuScene");
         // The rate button is on the settings page, reached from the main menu once the camera's first flight ends.
-        Assert.True(rig.RunUntil(() => Game.State.StaticVariables_Handler.mMeneState == Game.State.eMenuState.MenuPage, 12f));
+        rig.RunUntil("the menu page is up", () => Game.State.StaticVariables_Handler.mMeneState == Game.State.eMenuState.MenuPage, 12f);
         Game.UI.Menu.MenuUI_Handler.Instance!.OnButtonClick("settings");
         rig.Run(1f);
         rig.Click(Menu, "Settings/Card/List/RateUs");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Game.Level;
+using Game.Scenes;
 using Game.Services;
 using Game.State;
 using Game.Testing;
@@ -18,10 +19,10 @@ public sealed class RewardedVideoFlowTests
     public void Failing_past_B_then_Continue_and_a_whole_video_resumes_the_ride_at_B_with_B_time_and_coins()
     {
         using var rig = new ServicesRig("GamePlay_m", course: TestCourses.TwoCheckpointsThenAFailZone());
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never crept to the start line");
+        rig.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
         rig.WaitForNetworks();
         rig.Game.Press(rig.Widget(InGame, "InGameUI/Accelerator").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 40f), "the fail zone never failed the level");
+        rig.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 40f);
         rig.Game.Release(RidingGame.WorldPoint);
         var checkpointB = StaticVariables_Handler._mvResumepos;
         float timeAtB = StaticVariables_Handler.mfResumetime;
@@ -29,15 +30,14 @@ public sealed class RewardedVideoFlowTests
         Assert.Equal(100, StaticVariables_Handler.ResumeCoin);
 
         rig.Click(InGame, "LevelFailed/Card/Buttons/Continue");
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f));
+        rig.RunUntil("the continue-by-video screen is up", () => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f);
         rig.Click(InGame, "LevelFailedAdd/Card/Buttons/WatchVideo");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f), "Watch Video showed no video");
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         Assert.Equal(0, rig.Host.Store.GetInt(admanager.RewardKey));
         rig.WatchToTheEnd();
 
-        Assert.True(rig.RunUntil(() => rig.SceneName == "LoadingScene", 2f), "the reward did not reload the ride");
-        Assert.True(rig.RunUntil(() => rig.SceneName == "GamePlay_m" && rig.Log.Lines.Contains("calling add resume"), 10f),
-            "the ride did not resume");
+        rig.RunUntil("the loading scene is up", () => rig.SceneName == SceneNames.Loading, 2f);
+        rig.RunUntil("the ride has resumed", () => rig.SceneName == SceneNames.Riding && rig.Log.Lines.Contains("calling add resume"), 10f);
         rig.Run(0.1f);
         var bike = GameManager_Handler._goPlayer!;
         Assert.Equal(checkpointB.Z, bike.Transform.Position.Z, 1);
@@ -55,7 +55,7 @@ public sealed class RewardedVideoFlowTests
         StaticVariables_Handler.CoinCount = coins;
         rig.Host.Store.SetInt("CoinCount", savedGems);
         UI_Manager_Handler.Instance!.ShowLevelWin();
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelWin, 3f));
+        rig.RunUntil("the level-complete screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelWin, 3f);
         rig.Run(1.5f);
         return rig;
     }
@@ -67,7 +67,7 @@ public sealed class RewardedVideoFlowTests
         if (networks == null) rig.WaitForNetworks();
         rig.Host.Store.SetInt("CoinCount", savedGems);
         UI_Manager_Handler.Instance!.ShowLevelFailed();
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f));
+        rig.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f);
         return rig;
     }
 
@@ -78,7 +78,7 @@ public sealed class RewardedVideoFlowTests
         Assert.Equal(250, rig.Gems);
 
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
         Assert.Equal(400, rig.Gems);
@@ -97,7 +97,7 @@ public sealed class RewardedVideoFlowTests
 
         rig.Click(InGame, button);
         rig.Dispatcher.OnInterfaceCallback += _ => called = true;
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
         rig.Run(1f);
 
@@ -111,13 +111,13 @@ public sealed class RewardedVideoFlowTests
     {
         using var rig = new ServicesRig("MenuScene");
         // The main menu, with its +200 gems, opens when the camera's first flight ends.
-        Assert.True(rig.RunUntil(() => Game.State.StaticVariables_Handler.mMeneState == Game.State.eMenuState.MenuPage, 12f));
+        rig.RunUntil("the menu page is up", () => Game.State.StaticVariables_Handler.mMeneState == Game.State.eMenuState.MenuPage, 12f);
         rig.Run(1f);
         rig.WaitForNetworks();
         rig.Host.Store.SetInt("CoinCount", 100);
 
         rig.Click("MenuCanvas", "MainMenu/Card/More/WatchAd");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
         Assert.Equal(300, rig.Gems);
@@ -133,7 +133,7 @@ public sealed class RewardedVideoFlowTests
         var completed = new List<eBUTTON_CALL_STATE>();
 
         rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.CharacterUnlockVideoAds, completed.Add);
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
         Assert.Equal([eBUTTON_CALL_STATE.CharacterUnlockVideoAds], completed);
@@ -147,7 +147,7 @@ public sealed class RewardedVideoFlowTests
         bool called = false;
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
         rig.Dispatcher.OnInterfaceCallback += _ => called = true;
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
 
         Assert.False(rig.Stage.VideoSkip.ActiveSelf);
         rig.Run(AdScreens.SkipAfterSeconds + 0.1f);
@@ -166,7 +166,7 @@ public sealed class RewardedVideoFlowTests
     {
         using var rig = OnLevelWin(coins: 150, savedGems: 100);
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
 
         rig.Game.TapKey(Engine.Input.Key.Escape);
         Assert.True(rig.Stage.VideoShowing);
@@ -184,11 +184,11 @@ public sealed class RewardedVideoFlowTests
     {
         var breaking = ServicesRig.Instant with { FailureRate = 1f };
         using var rig = OnLevelFailed(savedGems: 100, networks: breaking);
-        Assert.True(rig.RunUntil(() => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId)));
+        rig.RunUntil("the video network has a video ready", () => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId));
         bool called = false;
 
         rig.Click(InGame, "LevelFailed/Card/Buttons/Continue");
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f));
+        rig.RunUntil("the continue-by-video screen is up", () => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f);
         rig.Click(InGame, "LevelFailedAdd/Card/Buttons/WatchVideo");
         rig.Dispatcher.OnInterfaceCallback += _ => called = true;
         rig.Settle();
@@ -208,12 +208,12 @@ public sealed class RewardedVideoFlowTests
         using var rig = OnLevelWin(coins: 150, savedGems: 100);
         var completed = new List<eBUTTON_CALL_STATE>();
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
 
         // While the first video plays, a second request (a bike video) takes the slot and the pending kind.
         rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.CharacterUnlockVideoAds, completed.Add);
         // The second request finds the video network busy and queues the display network's video behind the first.
-        Assert.True(rig.RunUntil(() => !rig.Stage.VideoShowing, 2 * (AdScreens.VideoSeconds + AdScreens.EndCardSeconds) + 1f));
+        rig.RunUntil("the video has ended", () => !rig.Stage.VideoShowing, 2 * (AdScreens.VideoSeconds + AdScreens.EndCardSeconds) + 1f);
         rig.Settle();
 
         Assert.Equal(RewardKind.BikeVideo, rig.Host.Store.GetInt(admanager.RewardKey));

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Audio;
 using Game.Cameras;
+using Game.Scenes;
 using Game.Services;
 using Game.State;
 
@@ -180,9 +181,9 @@ public sealed class MenuUI_Handler : Behaviour
         switch (name)
         {
             case "play":
-                Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {(modeselected == 0 ? "easy" : "hard")} mode on bike {StaticVariables_Handler.SelectedBike}.");
-                StaticVariables_Handler._sSceneToLoad = "GamePlay_m";
-                Host.Scenes.LoadScene("LoadingScene");
+                Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {RideModes.Selected.Word()} mode on bike {StaticVariables_Handler.SelectedBike}.");
+                StaticVariables_Handler._sSceneToLoad = SceneNames.Riding;
+                Host.Scenes.LoadScene(SceneNames.Loading);
                 break;
             case "next": BikeSelection_Handler.Instance?.NextButton(); break;
             case "previous": BikeSelection_Handler.Instance?.PreviuosButton(); break;

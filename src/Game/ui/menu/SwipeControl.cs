@@ -188,7 +188,5 @@ public sealed class SwipeControl : Behaviour
         return result;
     }
 
-    internal static string UnlockKey() => MenuUI_Handler.modeselected == 0
-        ? StaticVariables_Handler.strUnlockedEasyLevelsNo
-        : StaticVariables_Handler.strUnlockedHardLevelsNo;
+    internal static string UnlockKey() => RideModes.Selected.UnlockedLevelsKey();
 }
