@@ -169,7 +169,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         {
             rb.Colliders.Add(c);
             if (!c.IsTrigger) rb.ShapesDirty = true;
-            triggers.AddBodyCollider(c);
+            if (rb.SetsOffTriggers) triggers.AddBodyCollider(c);
         }
         else if (!c.IsTrigger)
         {

@@ -26,6 +26,9 @@ public sealed class Rigidbody : Component
     private Vector3 angularVelocity;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
+    private Vector3? moveTarget;
+    private bool movedLastStep;
+    private bool setsOffTriggers = true;
 
     internal JBody? Body;
     internal PhysicsWorld? World;
@@ -88,7 +91,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Frozen: the body stops dead, ignores forces and gravity and moves only when its
-    /// transform is moved. Clearing it makes the body fall and collide again.
+    /// transform is moved or through <see cref="MovePosition"/>. Clearing it makes the body fall
+    /// and collide again.
     /// </summary>
     public bool IsKinematic
     {
@@ -99,6 +103,8 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             velocity = angularVelocity = Vector3.Zero;
             pendingForce = pendingTorque = Vector3.Zero;
+            moveTarget = null;
+            movedLastStep = false;
             if (Body == null) return;
             // Frozen, the shown pose stops at the simulated one instead of gliding on between steps.
             PreviousPosition = CurrentPosition;
@@ -201,6 +207,34 @@ public sealed class Rigidbody : Component
         pendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
     }
 
+    /// <summary>
+    /// Whether the body's colliders set off trigger volumes (and its own volumes hear of others).
+    /// Off for a moving part of the scenery, such as a platform, that should pass through the
+    /// volumes around it without firing them.
+    /// </summary>
+    public bool SetsOffTriggers
+    {
+        get => setsOffTriggers;
+        set
+        {
+            if (setsOffTriggers == value) return;
+            setsOffTriggers = value;
+            if (World != null)
+                foreach (var c in Colliders.ToArray()) World.Reattach(c);
+        }
+    }
+
+    /// <summary>
+    /// Carries a kinematic body to <paramref name="position"/> (where its object should stand) in
+    /// the next physics step, at the velocity that takes it there, so what it meets is carried
+    /// and pushed at that speed instead of being shoved out of an overlap. The body stops after
+    /// that step unless moved again; a body that is not kinematic ignores it.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (isKinematic) moveTarget = position;
+    }
+
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.Scene).Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
@@ -215,6 +249,8 @@ public sealed class Rigidbody : Component
         Shapes = new List<TransformedShape>();
         ShapesDirty = false;
         pendingForce = pendingTorque = Vector3.Zero;
+        moveTarget = null;
+        movedLastStep = false;
     }
 
     internal Vector3 ScaledCenterOfMass => centerOfMass * Transform.LossyScale;
@@ -337,7 +373,11 @@ public sealed class Rigidbody : Component
             body.Position = (position + Vector3.Transform(ScaledCenterOfMass, rotation)).ToJ();
             RecordPose(position, rotation, resetHistory: true);
         }
-        if (isKinematic) return;
+        if (isKinematic)
+        {
+            FollowMove(dt);
+            return;
+        }
         if (Drag > 0f) body.Velocity = body.Velocity * (1f / (1f + Drag * dt));
         if (AngularDrag > 0f) body.AngularVelocity = body.AngularVelocity * (1f / (1f + AngularDrag * dt));
         if (pendingForce != Vector3.Zero)
@@ -347,6 +387,23 @@ public sealed class Rigidbody : Component
         }
         if (pendingTorque != Vector3.Zero) ApplyAngularImpulse(pendingTorque * dt);
         pendingForce = pendingTorque = Vector3.Zero;
+    }
+
+    private void FollowMove(float dt)
+    {
+        var body = Body!;
+        if (moveTarget is { } target)
+        {
+            var centre = target + Vector3.Transform(ScaledCenterOfMass, body.Orientation.ToNumerics());
+            body.Velocity = ((centre - body.Position.ToNumerics()) / dt).ToJ();
+            moveTarget = null;
+            movedLastStep = true;
+        }
+        else if (movedLastStep)
+        {
+            body.Velocity = JVector.Zero;
+            movedLastStep = false;
+        }
     }
 
     /// <summary>
