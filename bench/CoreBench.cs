@@ -24,7 +24,7 @@ public sealed class CoreBench : IBenchmark
         report.Figure("tween.scale_ns", NanosecondsPerTween(10_000, static (go, _) => Scale(go)));
         report.Figure("tween.value_ns", NanosecondsPerTween(10_000, static (go, _) => Value(go)));
 
-        var world = new HeadlessWorld(SteadyScene);
+        var world = HeadlessWorld.Start(SteadyScene);
         world.Frames(WarmupFrames);
         var watch = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -39,7 +39,7 @@ public sealed class CoreBench : IBenchmark
 
     private static double NanosecondsPerTween(int tweens, Action<GameObject, int> start)
     {
-        var world = new HeadlessWorld(scene =>
+        var world = HeadlessWorld.Start(scene =>
         {
             for (int i = 0; i < tweens; i++)
             {

@@ -31,15 +31,15 @@ public sealed class PhysicsBench : IBenchmark
         report.Figure("ride.realtime_factor_at_60hz", RealtimeFactor(1f / 60f));
     }
 
+    /// <summary>The test track on the headless runner, with frames of <paramref name="frameSeconds"/>.</summary>
     private sealed class Ride
     {
-        public readonly VirtualClock Clock = new();
-        public readonly EngineHost Host;
+        private readonly HeadlessRunner runner;
 
-        public Ride(Action<Scene>? extra = null)
+        public Ride(double frameSeconds, Action<Scene>? extra = null)
         {
             StaticVariables_Handler.ResetForNewProcess();
-            Host = new EngineHost(Clock);
+            runner = new HeadlessRunner(frameSeconds);
             var track = new TestTrackBuilder();
             Host.Scenes.Register(new SceneBuilder(TestTrackBuilder.Name, scene =>
             {
@@ -50,6 +50,8 @@ public sealed class PhysicsBench : IBenchmark
             StaticVariables_Handler.mGameState = eGamestate.Gameplay;
         }
 
+        public EngineHost Host => runner.Host;
+
         public GameObject Bike => Host.Find("NewBike0")!;
 
         public void Accelerate()
@@ -58,19 +60,15 @@ public sealed class PhysicsBench : IBenchmark
             pedal.GetComponent<MobileControl_Handler>()!.OnPointerDown(new PointerEvent(Vector2.Zero, Vector2.Zero, pedal));
         }
 
-        public void Frame(double dt)
-        {
-            Clock.Advance(dt);
-            Host.Tick();
-        }
+        public void Frames(int count) => runner.Frames(count);
     }
 
     /// <summary>Bytes allocated by the bike controller's fixed step, summed over a thousand steps of a ride.</summary>
     private static double BikeStepAllocation()
     {
-        var ride = new Ride();
+        var ride = new Ride(0.01);
         ride.Accelerate();
-        for (int i = 0; i < 300; i++) ride.Frame(0.01);
+        ride.Frames(300);
         var bike = ride.Bike.GetComponent<pro_bike5>()!;
         var step = typeof(pro_bike5).GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!
             .CreateDelegate<Action>(bike);
@@ -81,7 +79,7 @@ public sealed class PhysicsBench : IBenchmark
             long before = GC.GetAllocatedBytesForCurrentThread();
             step();
             total += GC.GetAllocatedBytesForCurrentThread() - before;
-            ride.Frame(0.01);
+            ride.Frames(1);
         }
         return total;
     }
@@ -89,7 +87,7 @@ public sealed class PhysicsBench : IBenchmark
     /// <summary>Median microseconds of one fixed step with the bike, 400 static and 40 dynamic boxes.</summary>
     private static (double Median, double Alloc) BusyWorldStep()
     {
-        var ride = new Ride(scene =>
+        var ride = new Ride(0.01, scene =>
         {
             for (int i = 0; i < 400; i++)
             {
@@ -109,14 +107,13 @@ public sealed class PhysicsBench : IBenchmark
             }
         });
         ride.Accelerate();
-        for (int i = 0; i < 200; i++) ride.Frame(0.01);
+        ride.Frames(200);
         var samples = new double[3000];
         long allocated = 0;
         var watch = new Stopwatch();
         var physics = PhysicsWorld.Of(ride.Host.ActiveScene);
         for (int i = 0; i < samples.Length; i++)
         {
-            ride.Clock.Advance(0.01);
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             physics.Step(0.01f);
@@ -135,16 +132,16 @@ public sealed class PhysicsBench : IBenchmark
     private static double RealtimeFactor(float fixedStep)
     {
         // A first ride brings every path of the loop to its optimised code before the timed one.
-        var warmUp = new Ride();
+        var warmUp = new Ride(HeadlessRunner.DefaultFrameSeconds);
         warmUp.Host.Time.FixedDeltaTime = fixedStep;
         warmUp.Accelerate();
-        for (int i = 0; i < 120 * 60; i++) warmUp.Frame(1.0 / 60.0);
+        warmUp.Frames(120 * 60);
 
-        var ride = new Ride();
+        var ride = new Ride(HeadlessRunner.DefaultFrameSeconds);
         ride.Host.Time.FixedDeltaTime = fixedStep;
         ride.Accelerate();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 120 * 60; i++) ride.Frame(1.0 / 60.0);
+        ride.Frames(120 * 60);
         return 120.0 / watch.Elapsed.TotalSeconds;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CourseCheck;
 using Engine.Input;
+using Engine.Timing;
 using Game.Level;
 
 namespace Bench;
@@ -56,7 +57,7 @@ public sealed class RideBench : IConfigurableBenchmark
         report.Figure("ride.frames", frames.Count);
         report.Figure("ride.frame_cpu_us", frames[frames.Count / 2]);
         report.Figure("ride.frame_cpu_p99_us", frames[(int)(frames.Count * 0.99)]);
-        report.Figure("ride.realtime_factor", frames.Count * CourseRun.FrameTime / warm.RideSeconds);
+        report.Figure("ride.realtime_factor", frames.Count * HeadlessRunner.DefaultFrameSeconds / warm.RideSeconds);
     }
 
     private readonly record struct RideTiming(double LoadMilliseconds, List<double> FrameMicroseconds, double RideSeconds);

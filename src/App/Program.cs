@@ -25,21 +25,15 @@ string firstScene = options.StartScene ?? BootSceneBuilder.Name;
 
 if (options.Headless)
 {
-    // The real loop on a virtual clock at 60 frames a second.
-    var clock = new VirtualClock();
-    var host = new EngineHost(clock);
+    var headless = new HeadlessRunner();
+    var host = headless.Host;
     Configure(host);
     if (!host.Scenes.Knows(firstScene)) return UnknownScene(host, firstScene);
     using var data = PlayerData.Open(options);
     data.Attach(host, headless: true);
     LaunchChoices.Apply(options);
     host.Start(firstScene);
-    int frames = options.Frames ?? 600;
-    for (int i = 0; i < frames && !host.QuitRequested; i++)
-    {
-        clock.Advance(1.0 / 60.0);
-        host.Tick();
-    }
+    headless.RunFramesUntil(() => host.QuitRequested, options.Frames ?? 600);
     Log.Info($"Headless run ended after {host.Time.FrameCount} frames in scene '{host.ActiveScene.Name}'.");
     return 0;
 }
@@ -73,7 +67,7 @@ var runner = new DesktopRunner(new WindowSettings
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     // The checker's frame step, so the replay rides as the checker rode it.
-    FixedFrameSeconds = replay != null ? 1.0 / 60.0 : null,
+    FixedFrameSeconds = replay != null ? HeadlessRunner.DefaultFrameSeconds : null,
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);

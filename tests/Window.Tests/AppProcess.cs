@@ -80,10 +80,7 @@ public static class AppProcess
         // Tests run from tests/Window.Tests/bin/<Configuration>/<framework>/; the game sits at the same place under src/App.
         var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testOutput.Name, configuration = testOutput.Parent!.Name;
-        var root = testOutput;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "HazardRider.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException($"no HazardRider.slnx above {AppContext.BaseDirectory}");
-        string dll = Path.Combine(root.FullName, "src", "App", "bin", configuration, framework, "HazardRider.dll");
+        string dll = Path.Combine(RepositoryFolder.Root, "src", "App", "bin", configuration, framework, "HazardRider.dll");
         return File.Exists(dll) ? dll : throw new FileNotFoundException("the game is not built", dll);
     }
 }

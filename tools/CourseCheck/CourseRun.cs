@@ -12,17 +12,15 @@ namespace CourseCheck;
 /// <summary>
 /// One course ridden headless on the real game loop, a frame at a time: a fresh process state,
 /// the record set as the menu leaves it (level, bike, mode), the riding scene loaded directly,
-/// the track as the only input, a virtual clock at a fixed 60 frames a second. Nothing reads
-/// the wall clock, so the same course, bike, mode and track give the same frames every time.
+/// the track as the only input, the engine's headless runner at its 60 frames a second. Nothing
+/// reads the wall clock, so the same course, bike, mode and track give the same frames every time.
 /// </summary>
 public sealed class CourseRun
 {
-    public const double FrameTime = 1.0 / 60.0;
-
     /// <summary>Time allowed beyond the allowance, for the run-up and the result screen's opening.</summary>
     private const double SlackSeconds = 90.0;
 
-    private readonly VirtualClock clock = new();
+    private readonly HeadlessRunner runner = new();
     private readonly int level;
     private readonly RideMode mode;
     private readonly int bike;
@@ -41,13 +39,13 @@ public sealed class CourseRun
         StaticVariables_Handler.CurrentLevel = level;
         StaticVariables_Handler.SelectedBike = bike;
 
-        Host = new EngineHost(clock) { RethrowCallbackErrors = true };
+        Host.RethrowCallbackErrors = true;
         GameScenes.Register(Host);
         Host.Scenes.Register(new RidingSceneBuilder(courseFolder));
         Host.InputSource = new InputTrackPlayer(track, Host.Time);
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host => runner.Host;
 
     /// <summary>A result screen is opening or open, or the frame limit is reached.</summary>
     public bool IsOver => ResultShown() || Host.Time.FrameCount >= frameLimit;
@@ -57,13 +55,12 @@ public sealed class CourseRun
 
     public void Frame()
     {
-        clock.Advance(FrameTime);
-        Host.Tick();
+        runner.Frame();
         if (Host.Time.FrameCount == 1)
         {
             // The course publishes its allowance when it is activated, as the scene starts.
             allowance = StaticVariables_Handler.GameTime;
-            frameLimit = (int)Math.Ceiling((allowance + SlackSeconds) / FrameTime);
+            frameLimit = (int)Math.Ceiling((allowance + SlackSeconds) / runner.FrameSeconds);
         }
         // The clock runs on while the result panel opens; the run ended when the bike froze. The
         // start line also freezes it, in the frame that hands over control, which is no end.

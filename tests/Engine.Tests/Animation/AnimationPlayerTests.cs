@@ -9,10 +9,10 @@ public class AnimationPlayerTests
     private static readonly Quaternion Tilt = Rotation.Euler(0f, 0f, 40f);
 
     /// <summary>A rig with one arm; "raise" lifts it to y 2 and "lower" to y 0, each held for its whole length.</summary>
-    private static (TestHost host, AnimationPlayer player, Transform arm) Rig()
+    private static (TestWorld host, AnimationPlayer player, Transform arm) Rig()
     {
         AnimationPlayer player = null!;
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var root = s.CreateObject("rig");
             var arm = s.CreateObject("Arm", root.Transform);
@@ -47,7 +47,7 @@ public class AnimationPlayerTests
     {
         var (t, player, arm) = Rig();
         player.CrossFade("lower", 1f);
-        t.Seconds(after, 0.05);
+        t.Run(after, frameSeconds: 0.05);
         Assert.Equal(raise, player["raise"]!.Weight, 3);
         Assert.Equal(lower, player["lower"]!.Weight, 3);
         Assert.Equal(armY, arm.LocalPosition.Y, 3);
@@ -58,7 +58,7 @@ public class AnimationPlayerTests
     {
         var (t, player, arm) = Rig();
         player.CrossFade("lower", 1f);
-        t.Seconds(1.2, 0.05);
+        t.Run(1.2, frameSeconds: 0.05);
         Assert.False(player.IsPlaying("raise"));
         Assert.Equal(0f, player["raise"]!.Weight);
         Assert.Equal(1f, player["lower"]!.Weight);
@@ -72,9 +72,9 @@ public class AnimationPlayerTests
     {
         var (t, player, _) = Rig();
         player.CrossFade("lower", 1f);
-        t.Seconds(0.5, 0.05);
+        t.Run(0.5, frameSeconds: 0.05);
         player.CrossFade("raise", 1f);
-        t.Seconds(0.25, 0.05);
+        t.Run(0.25, frameSeconds: 0.05);
         Assert.Equal(0.625f, player["raise"]!.Weight, 3);
         Assert.Equal(0.375f, player["lower"]!.Weight, 3);
     }
@@ -103,7 +103,7 @@ public class AnimationPlayerTests
         var copy = t.Host.Instantiate(player.GameObject);
         var copyPlayer = copy.GetComponent<AnimationPlayer>()!;
         copyPlayer.CrossFade("lower", 0.5f);
-        t.Seconds(0.6, 0.05);
+        t.Run(0.6, frameSeconds: 0.05);
         Assert.Equal(0f, copy.Transform.Find("Arm")!.LocalPosition.Y, 4);
         Assert.Equal(2f, arm.LocalPosition.Y, 4);
         Assert.Equal(1f, player["raise"]!.Weight);
@@ -115,9 +115,9 @@ public class AnimationPlayerTests
         var (t, player, arm) = Rig();
         player.AddClip(new AnimationClip("swell", 1f).AddScaleKey("Arm", 0f, new Vector3(3f)));
         player.CrossFade("swell", 1f);
-        t.Seconds(0.5, 0.05);
+        t.Run(0.5, frameSeconds: 0.05);
         Assert.Equal(2f, arm.LocalScale.X, 3);
-        t.Seconds(0.6, 0.05);
+        t.Run(0.6, frameSeconds: 0.05);
         Assert.Equal(3f, arm.LocalScale.Y, 3);
     }
 }

@@ -8,13 +8,13 @@ public class AudioSourceTests
     private static readonly AudioClip Click = new ClipBuilder("click", 0.5f).Tone(0f, 0.5f, 1000f).Build();
     private static readonly AudioClip Music = new ClipBuilder("menu music", 2f).Tone(0f, 2f, 220f).Build();
 
-    private readonly TestHost t;
+    private readonly TestWorld t;
     private AudioSource click = null!;
     private AudioSource music = null!;
 
     public AudioSourceTests()
     {
-        t = new TestHost(scene =>
+        t = TestWorld.Running(scene =>
         {
             var sounds = scene.CreateObject("sounds");
             click = sounds.AddComponent<AudioSource>();
@@ -36,7 +36,7 @@ public class AudioSourceTests
         var started = Assert.Single(Backend.Played);
         Assert.Equal(("menu music", 1f, 1f, true), (started.Clip, started.Volume, started.Pitch, started.Loop));
 
-        t.Seconds(5);
+        t.Run(5);
         Assert.True(music.IsPlaying);
 
         music.Stop();
@@ -51,11 +51,11 @@ public class AudioSourceTests
         click.Pitch = 2f;
         click.Play();
         Assert.True(click.IsPlaying);
-        t.Seconds(0.2);
+        t.Run(0.2);
         click.Play();
-        t.Seconds(0.2);
+        t.Run(0.2);
         Assert.True(click.IsPlaying);
-        t.Seconds(0.1);
+        t.Run(0.1);
         Assert.False(click.IsPlaying);
 
         var clicks = Backend.Played.Where(p => p.Clip == "click").ToList();
@@ -80,7 +80,7 @@ public class AudioSourceTests
     {
         t.Frame();
         t.Host.Audio.ListenerVolume = 0f;
-        t.Seconds(1);
+        t.Run(1);
 
         Assert.Equal(0f, Backend.ListenerVolume);
         Assert.True(music.IsPlaying);
@@ -94,7 +94,7 @@ public class AudioSourceTests
     public void A_new_backend_takes_the_listener_volume_already_set()
     {
         t.Host.Audio.ListenerVolume = 0f;
-        var replacement = new RecordingAudioBackend(() => t.Clock.Now);
+        var replacement = new RecordingAudioBackend(() => t.Host.Clock.Now);
         t.Host.Audio.Backend = replacement;
 
         Assert.Equal(0f, replacement.ListenerVolume);

@@ -17,7 +17,7 @@ public class InstantiateTests
     public void A_copy_points_at_its_own_children_keeps_outside_references_and_wakes_on_its_own()
     {
         GameObject? template = null, outside = null;
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             outside = s.CreateObject("outside");
             template = s.CreateTemplate("effect");

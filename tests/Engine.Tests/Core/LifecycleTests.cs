@@ -30,7 +30,7 @@ public class LifecycleTests
     [Fact]
     public void A_component_goes_through_its_whole_life_in_order()
     {
-        var t = new TestHost(s => s.CreateObject("a").AddComponent<Recorder>().Id = "a");
+        var t = TestWorld.Running(s => s.CreateObject("a").AddComponent<Recorder>().Id = "a");
         t.Frame(0.01);
         var go = t.Host.Find("a")!;
         t.Host.Destroy(go);
@@ -43,7 +43,7 @@ public class LifecycleTests
     [Fact]
     public void Start_runs_before_the_first_step_even_for_a_component_added_mid_frame()
     {
-        var t = new TestHost();
+        var t = TestWorld.Running();
         t.Frame();
         t.Host.CreateObject("late").AddComponent(new Recorder { Id = "late" });
         Assert.Equal(["late.Awake", "late.OnEnable"], Calls);
@@ -55,7 +55,7 @@ public class LifecycleTests
     [Fact]
     public void Execution_order_beats_creation_order_for_every_callback()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var go = s.CreateObject("x");
             go.AddComponent<Late>().Id = "late";
@@ -71,7 +71,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_does_not_awake_or_start_again()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var parent = s.CreateObject("p");
             s.CreateObject("c", parent.Transform).AddComponent<Recorder>().Id = "c";
@@ -91,7 +91,7 @@ public class LifecycleTests
     [Fact]
     public void An_object_inactive_from_the_start_is_not_awoken_until_activated()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var go = s.CreateObject("sleeper");
             go.AddComponent<Recorder>().Id = "s";
@@ -106,13 +106,13 @@ public class LifecycleTests
     [Fact]
     public void Destroying_twice_is_harmless_and_destroy_after_a_delay_waits()
     {
-        var t = new TestHost(s => s.CreateObject("d").AddComponent<Recorder>().Id = "d");
+        var t = TestWorld.Running(s => s.CreateObject("d").AddComponent<Recorder>().Id = "d");
         t.Frame();
         var go = t.Host.Find("d")!;
         t.Host.Destroy(go, 0.5f);
-        t.Seconds(0.4);
+        t.Run(0.4);
         Assert.False(go.IsDestroyed);
-        t.Seconds(0.2);
+        t.Run(0.2);
         Assert.True(go.IsDestroyed);
         t.Host.Destroy(go);
         Assert.Equal(1, Calls.Count(c => c == "d.OnDestroy"));
@@ -121,7 +121,7 @@ public class LifecycleTests
     [Fact]
     public void Fixed_steps_follow_the_accumulated_time()
     {
-        var t = new TestHost(s => s.CreateObject("f").AddComponent<Recorder>().Id = "f");
+        var t = TestWorld.Running(s => s.CreateObject("f").AddComponent<Recorder>().Id = "f");
         t.Frames(10, 1.0 / 50.0);
         Assert.Equal(20, Calls.Count(c => c == "f.FixedUpdate"));
         Assert.Equal(10, Calls.Count(c => c == "f.Update"));

@@ -18,7 +18,7 @@ public class SceneFeatureTests
     [Fact]
     public void A_feature_made_during_a_physics_step_joins_the_next_step_without_breaking_this_one()
     {
-        var t = new TestHost();
+        var t = TestWorld.Running();
         t.Scene.Feature(static s => new Spawner(s));
         t.Frame(0.01);
         var counter = t.Scene.FindFeature<Counter>()!;

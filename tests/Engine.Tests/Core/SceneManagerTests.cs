@@ -27,7 +27,7 @@ public class SceneManagerTests
     [Fact]
     public void An_async_load_reports_progress_up_to_point_nine_then_one_when_the_scene_takes_over()
     {
-        var t = new TestHost();
+        var t = TestWorld.Running();
         t.Host.Scenes.Register(new Slow("Next", 4));
         var op = t.Host.Scenes.LoadSceneAsync("Next")!;
         var seen = new List<float>();
@@ -45,7 +45,7 @@ public class SceneManagerTests
     public void Objects_built_for_an_async_load_stay_asleep_until_it_takes_over()
     {
         Marker.Awakes = 0;
-        var t = new TestHost();
+        var t = TestWorld.Running();
         t.Host.Scenes.Register(new SceneBuilder("Next", s => s.CreateObject("m").AddComponent<Marker>()));
         var op = t.Host.Scenes.LoadSceneAsync("Next")!;
         op.AllowSceneActivation = false;
@@ -60,7 +60,7 @@ public class SceneManagerTests
     [Fact]
     public void A_load_replaces_the_scene_but_a_survivor_carries_over()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             s.CreateObject("local");
             s.CreateObject("keeper");
@@ -78,7 +78,7 @@ public class SceneManagerTests
     [Fact]
     public void Loading_an_unknown_scene_is_logged_and_the_current_scene_stays()
     {
-        var t = new TestHost(s => s.CreateObject("here"));
+        var t = TestWorld.Running(s => s.CreateObject("here"));
         using var log = new LogCapture();
         Assert.False(t.Host.Scenes.LoadScene("Nowhere"));
         Assert.Null(t.Host.Scenes.LoadSceneAsync("Nowhere"));

@@ -20,9 +20,9 @@ public class SchedulerTests
         }
     }
 
-    private static (TestHost, Timed) Make()
+    private static (TestWorld, Timed) Make()
     {
-        var t = new TestHost(s => s.CreateObject("t").AddComponent<Timed>());
+        var t = TestWorld.Running(s => s.CreateObject("t").AddComponent<Timed>());
         t.Frame(0.1);
         return (t, t.Host.Find("t")!.GetComponent<Timed>()!);
     }

@@ -43,7 +43,7 @@ public class TransformTests
     [Fact]
     public void Children_follow_their_parent_and_keep_their_world_pose_when_reparented()
     {
-        var t = new TestHost();
+        var t = TestWorld.Running();
         var parent = t.Host.CreateObject("p");
         var child = t.Host.CreateObject("c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, 2);

@@ -33,7 +33,7 @@ public sealed class InputTrackTests
 
     private static (InputTrack Track, List<Seen> Seen) Record()
     {
-        var world = new TestHost();
+        var world = TestWorld.Running();
         var hands = new ScriptedInput();
         var recorder = new InputTrackRecorder(hands, world.Host.Time);
         world.Host.InputSource = recorder;
@@ -53,7 +53,7 @@ public sealed class InputTrackTests
 
     private static List<Seen> Replay(InputTrack track, int frames)
     {
-        var world = new TestHost();
+        var world = TestWorld.Running();
         world.Host.InputSource = new InputTrackPlayer(track, world.Host.Time);
         var seen = new List<Seen>();
         for (int f = 0; f < frames; f++)
@@ -92,7 +92,7 @@ public sealed class InputTrackTests
     [Fact]
     public void A_key_held_when_the_take_begins_goes_down_on_its_first_frame()
     {
-        var world = new TestHost();
+        var world = TestWorld.Running();
         var hands = new ScriptedInput();
         var recorder = new InputTrackRecorder(hands, world.Host.Time);
         world.Host.InputSource = recorder;

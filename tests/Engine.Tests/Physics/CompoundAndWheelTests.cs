@@ -11,7 +11,7 @@ public class CompoundAndWheelTests
     [Fact]
     public void Colliders_on_children_make_one_body_that_rests_on_its_lowest_box()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             PhysicsScenes.Floor(s);
             var root = s.CreateObject("Cart");
@@ -22,7 +22,7 @@ public class CompoundAndWheelTests
             leg.AddComponent<BoxCollider>().Size = new Vector3(2, 0.5f, 2);
             s.CreateObject("Top", root.Transform).AddComponent<BoxCollider>();
         });
-        t.Seconds(3);
+        t.Run(3);
         var cart = t.Host.Find("Cart")!;
         Assert.InRange(cart.Transform.Position.Y, 1.2f, 1.3f);
         Assert.True(Physics.Raycast(t.Scene, new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out var hit));
@@ -56,8 +56,8 @@ public class CompoundAndWheelTests
     [Fact]
     public void Wheels_hold_the_body_still_at_their_target_position()
     {
-        var t = new TestHost(Cart);
-        t.Seconds(3);
+        var t = TestWorld.Running(Cart);
+        t.Run(3);
         var cart = t.Host.Find("Cart")!;
         // Wheel centre rests half the travel below the collider: 0.3 radius + 0.1 hang + 0.3 mount.
         Assert.InRange(cart.Transform.Position.Y, 0.69f, 0.72f);
@@ -71,18 +71,18 @@ public class CompoundAndWheelTests
     [Fact]
     public void Motor_torque_rolls_the_body_forward_and_brake_torque_stops_it()
     {
-        var t = new TestHost(Cart);
-        t.Seconds(1);
+        var t = TestWorld.Running(Cart);
+        t.Run(1);
         var cart = t.Host.Find("Cart")!;
         var rear = t.Host.Find("Rear")!.GetComponent<WheelCollider>()!;
         rear.MotorTorque = 60f;
-        t.Seconds(2);
+        t.Run(2);
         var rb = cart.GetComponent<Rigidbody>()!;
         Assert.True(rb.Velocity.Z > 1f, $"{rb.Velocity}");
         Assert.True(rear.Rpm > 0f);
         rear.MotorTorque = 0f;
         rear.BrakeTorque = 200f;
-        t.Seconds(4);
+        t.Run(4);
         Assert.True(rb.Velocity.Length() < 0.01f, $"{rb.Velocity}");
         Assert.Equal(0f, rear.Rpm);
     }

@@ -7,7 +7,7 @@ using Physics = Engine.Physics.Physics;
 
 public class RaycastTests
 {
-    private static TestHost World() => new(s =>
+    private static TestWorld World() => TestWorld.Running(s =>
     {
         PhysicsScenes.Floor(s);
         PhysicsScenes.Trigger(s, "Volume", new Vector3(0, 2, 0), new Vector3(2, 2, 2));

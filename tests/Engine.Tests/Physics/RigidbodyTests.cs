@@ -10,12 +10,12 @@ public class RigidbodyTests
     [Fact]
     public void A_box_falls_and_comes_to_rest_on_the_floor()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             PhysicsScenes.Floor(s);
             PhysicsScenes.Box(s, "Box", new Vector3(0, 3, 0));
         });
-        t.Seconds(3);
+        t.Run(3);
         var box = t.Host.Find("Box")!;
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
         Assert.True(box.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
@@ -24,24 +24,24 @@ public class RigidbodyTests
     [Fact]
     public void A_kinematic_body_stops_dead_and_falls_again_when_released()
     {
-        var t = new TestHost(s => PhysicsScenes.Box(s, "Box", new Vector3(0, 10, 0)));
-        t.Seconds(0.5);
+        var t = TestWorld.Running(s => PhysicsScenes.Box(s, "Box", new Vector3(0, 10, 0)));
+        t.Run(0.5);
         var rb = t.Host.Find("Box")!.GetComponent<Rigidbody>()!;
         Assert.True(rb.Velocity.Y < -3f);
         rb.IsKinematic = true;
         Assert.Equal(Vector3.Zero, rb.Velocity);
         var frozenAt = rb.Transform.Position;
-        t.Seconds(1);
+        t.Run(1);
         Assert.Equal(frozenAt, rb.Transform.Position);
         rb.IsKinematic = false;
-        t.Seconds(0.5);
+        t.Run(0.5);
         Assert.True(rb.Transform.Position.Y < frozenAt.Y - 0.5f);
     }
 
     [Fact]
     public void Moving_a_kinematic_body_by_its_transform_moves_the_body()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             PhysicsScenes.Floor(s);
             PhysicsScenes.Box(s, "Box", new Vector3(0, 0.5f, 0)).GetComponent<Rigidbody>()!.IsKinematic = true;
@@ -58,7 +58,7 @@ public class RigidbodyTests
     [Fact]
     public void A_kinematic_body_moved_by_MovePosition_carries_a_box_at_its_own_speed_and_stops_when_no_longer_moved()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var deck = s.CreateObject("Deck");
             deck.AddComponent<BoxCollider>().Size = new Vector3(4, 0.4f, 4);
@@ -77,7 +77,7 @@ public class RigidbodyTests
         }
         Assert.InRange(box.Velocity.Y, 1.8f, 2.2f);
         Assert.InRange(highest, 0.65f, 0.75f);
-        t.Seconds(1);
+        t.Run(1);
         Assert.Equal(2f, deck.Transform.Position.Y, 3);
         Assert.Equal(Vector3.Zero, deck.Velocity);
         Assert.Equal(2.7f, box.Transform.Position.Y, 1);
@@ -100,7 +100,7 @@ public class RigidbodyTests
     [Fact]
     public void Moving_the_centre_of_mass_keeps_the_inertia_tensor_and_the_pose()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var box = PhysicsScenes.Box(s, "Box", new Vector3(1, 2, 3), mass: 12f);
             box.GetComponent<BoxCollider>()!.Size = new Vector3(1, 2, 3);
@@ -120,14 +120,14 @@ public class RigidbodyTests
     [Fact]
     public void Drag_slows_the_body_by_its_rate_each_step()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var rb = PhysicsScenes.Box(s, "Box", Vector3.Zero).GetComponent<Rigidbody>()!;
             rb.UseGravity = false;
             rb.Drag = 2f;
             rb.Velocity = new Vector3(0, 0, 10);
         });
-        t.Seconds(1, dt: 0.01);
+        t.Run(1, frameSeconds: 0.01);
         var v = t.Host.Find("Box")!.GetComponent<Rigidbody>()!.Velocity.Z;
         Assert.Equal(10f * MathF.Pow(1f / 1.02f, 100), v, 2);
     }
@@ -135,7 +135,7 @@ public class RigidbodyTests
     [Fact]
     public void A_body_held_to_the_course_plane_ignores_forces_across_it()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             PhysicsScenes.Floor(s);
             var rb = PhysicsScenes.Box(s, "Box", new Vector3(0, 0.5f, 0)).GetComponent<Rigidbody>()!;
@@ -157,14 +157,14 @@ public class RigidbodyTests
     [Fact]
     public void A_static_collider_moved_by_a_script_carries_what_stands_on_it()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var lift = s.CreateObject("Lift");
             lift.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
             PhysicsScenes.Box(s, "Box", new Vector3(0, 1, 0));
         });
         var lift = t.Host.Find("Lift")!;
-        t.Seconds(0.5);
+        t.Run(0.5);
         for (int i = 0; i < 120; i++)
         {
             lift.Transform.Position += new Vector3(0, 1f / 60f, 0);
@@ -176,21 +176,21 @@ public class RigidbodyTests
     [Fact]
     public void A_body_added_at_run_time_falls_with_defaults()
     {
-        var t = new TestHost(s => PhysicsScenes.Floor(s));
+        var t = TestWorld.Running(s => PhysicsScenes.Floor(s));
         t.Frame();
         var late = t.Host.CreateObject("Late");
         late.Transform.Position = new Vector3(0, 2, 0);
         late.AddComponent<BoxCollider>();
         var rb = late.AddComponent<Rigidbody>();
         Assert.Equal(1f, rb.Mass);
-        t.Seconds(2);
+        t.Run(2);
         Assert.InRange(late.Transform.Position.Y, 0.45f, 0.55f);
     }
 
     [Fact]
     public void Interpolation_shows_the_pose_between_the_last_two_steps()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var rb = PhysicsScenes.Box(s, "Box", Vector3.Zero).GetComponent<Rigidbody>()!;
             rb.UseGravity = false;
@@ -212,15 +212,15 @@ public class RigidbodyTests
     [Fact]
     public void A_copy_of_a_falling_body_is_a_body_of_its_own()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             PhysicsScenes.Floor(s);
             PhysicsScenes.Box(s, "Box", new Vector3(0, 5, 0));
         });
-        t.Seconds(0.3);
+        t.Run(0.3);
         var original = t.Host.Find("Box")!;
         var copy = t.Host.Instantiate(original, new Vector3(3, 5, 0), Quaternion.Identity);
-        t.Seconds(3);
+        t.Run(3);
         Assert.InRange(original.Transform.Position.Y, 0.45f, 0.55f);
         Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
         Assert.Equal(3f, copy.Transform.Position.X, 2);

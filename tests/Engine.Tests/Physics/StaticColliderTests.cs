@@ -8,7 +8,7 @@ using Physics = Engine.Physics.Physics;
 /// <summary>Static colliders at rest are not re-synced every step; any move must still reach them.</summary>
 public class StaticColliderTests
 {
-    private static float GroundHeightAt(TestHost t, float x) =>
+    private static float GroundHeightAt(TestWorld t, float x) =>
         Physics.Raycast(t.Scene, new Vector3(x, 10f, 0f), -Vector3.UnitY, 20f, out var hit) ? hit.Point.Y : float.NaN;
 
     [Theory]
@@ -17,14 +17,14 @@ public class StaticColliderTests
     [InlineData("Site")]
     public void A_resting_static_collider_follows_a_move_of_itself_or_any_parent(string moved)
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             var site = s.CreateObject("Site");
             var rig = s.CreateObject("Rig", site.Transform);
             var slab = s.CreateObject("Slab", rig.Transform);
             slab.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f);
         });
-        t.Seconds(0.5);
+        t.Run(0.5);
         Assert.Equal(0.5f, GroundHeightAt(t, 0f), 3);
 
         t.Host.Find(moved)!.Transform.Position += new Vector3(0f, 2f, 0f);
@@ -35,8 +35,8 @@ public class StaticColliderTests
     [Fact]
     public void A_copy_of_a_resting_static_collider_follows_its_own_transform()
     {
-        var t = new TestHost(s => s.CreateObject("Slab").AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f));
-        t.Seconds(0.5);
+        var t = TestWorld.Running(s => s.CreateObject("Slab").AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f));
+        t.Run(0.5);
         var copy = t.Host.Instantiate(t.Host.Find("Slab")!, new Vector3(5f, 0f, 0f), Quaternion.Identity);
         t.Frames(2);
         copy.Transform.Position = new Vector3(5f, 3f, 0f);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    private static TestHost World() => new(s =>
+    private static TestWorld World() => TestWorld.Running(s =>
     {
         PhysicsScenes.Trigger(s, "Volume", new Vector3(0, 0, 5), new Vector3(2, 2, 2));
         var rider = PhysicsScenes.Box(s, "Rider", Vector3.Zero);
@@ -13,7 +13,7 @@ public class TriggerTests
         rider.AddComponent<TriggerRecorder>();
     });
 
-    private static void MoveTo(TestHost t, float z)
+    private static void MoveTo(TestWorld t, float z)
     {
         t.Host.Find("Rider")!.Transform.Position = new Vector3(0, 0, z);
         t.Frame();
@@ -72,7 +72,7 @@ public class TriggerTests
     [Fact]
     public void Two_static_boxes_never_report()
     {
-        var t = new TestHost(s =>
+        var t = TestWorld.Running(s =>
         {
             PhysicsScenes.Trigger(s, "Volume", Vector3.Zero, new Vector3(2, 2, 2));
             s.CreateObject("Wall").AddComponent<BoxCollider>();

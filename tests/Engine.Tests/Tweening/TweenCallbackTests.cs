@@ -48,7 +48,7 @@ public class TweenCallbackTests
     public void Callbacks_go_to_every_component_of_the_receiving_object_that_has_the_method()
     {
         var w = new TweenWorld();
-        var page = w.Test.Host.CreateObject("page");
+        var page = w.Host.CreateObject("page");
         var first = page.AddComponent<Listener>();
         page.AddComponent<Thrower>();
         var second = page.AddComponent<Listener>();
@@ -92,7 +92,7 @@ public class TweenCallbackTests
     public void A_throwing_callback_is_logged_and_the_frame_goes_on()
     {
         var w = new TweenWorld();
-        w.Test.Host.RethrowCallbackErrors = false;
+        w.Host.RethrowCallbackErrors = false;
         w.Target.AddComponent<Thrower>();
         using var log = new LogCapture();
         Tween.Value(w.Target, 0f, 1f, new TweenArgs { Time = 0.2f, OnUpdate = "Fail", OnComplete = "Done" });

@@ -69,7 +69,7 @@ public class TweenMotionTests
     public void A_move_by_is_relative_to_the_start_and_works_in_local_space_under_a_parent()
     {
         var w = new TweenWorld();
-        var parent = w.Test.Host.CreateObject("parent");
+        var parent = w.Host.CreateObject("parent");
         parent.Transform.Position = new Vector3(100, 0, 0);
         w.Target.Transform.SetParent(parent.Transform, keepWorld: false);
         w.Target.Transform.LocalPosition = new Vector3(1, 1, 1);

@@ -10,7 +10,7 @@ public class TweenOwnershipTests
     public void Stop_first_stops_only_the_oldest_tween_on_that_object()
     {
         var w = new TweenWorld();
-        var other = w.Test.Host.CreateObject("other");
+        var other = w.Host.CreateObject("other");
         Tween.Value(other, 0f, 1f, new TweenArgs { Time = 1f });
         Tween.Value(w.Target, 0f, 1f, new TweenArgs { Time = 0.5f, OnComplete = "Done" });
         Tween.MoveTo(w.Target, new TweenArgs { Y = 2f, Time = 0.5f });
@@ -45,7 +45,7 @@ public class TweenOwnershipTests
     public void A_tween_whose_object_is_gone_is_dropped_without_callbacks(Loss loss)
     {
         var w = new TweenWorld();
-        w.Test.Host.Scenes.Register(new SceneBuilder("Next", _ => { }));
+        w.Host.Scenes.Register(new SceneBuilder("Next", _ => { }));
         var target = w.Target;
         var listener = w.Listener;
         Tween.MoveTo(target, new TweenArgs { X = 5f, Time = 0.5f, OnUpdate = "OnVector", OnComplete = "Done" });
@@ -53,9 +53,9 @@ public class TweenOwnershipTests
         int updates = listener.Vectors.Count;
         switch (loss)
         {
-            case Loss.Destroyed: w.Test.Host.Destroy(target); break;
+            case Loss.Destroyed: w.Host.Destroy(target); break;
             case Loss.Deactivated: target.SetActive(false); break;
-            case Loss.SceneUnloaded: w.Test.Host.Scenes.LoadScene("Next"); w.Frames(1); break;
+            case Loss.SceneUnloaded: w.Host.Scenes.LoadScene("Next"); w.Frames(1); break;
         }
         w.Frames(10);
         Assert.Equal(0, w.Count);

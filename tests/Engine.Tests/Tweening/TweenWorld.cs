@@ -18,16 +18,17 @@ internal sealed class Listener : Behaviour
     public void Done() => Completions++;
 }
 
-/// <summary>A running host with one object "t" carrying a <see cref="Listener"/>; frames of 0.1 s.</summary>
-internal sealed class TweenWorld
+/// <summary>A running world with one object "t" carrying a <see cref="Listener"/>; frames of 0.1 s, one frame in.</summary>
+internal sealed class TweenWorld : TestWorld
 {
-    public readonly TestHost Test = new(s => s.CreateObject("t").AddComponent<Listener>());
+    public TweenWorld() : base(frameSeconds: 0.1)
+    {
+        Register(new SceneBuilder("Test", s => s.CreateObject("t").AddComponent<Listener>()));
+        Start("Test");
+        Frame();
+    }
 
-    public TweenWorld() => Test.Frame(0.1);
-
-    public GameObject Target => Test.Host.Find("t")!;
+    public GameObject Target => Find("t");
     public Listener Listener => Target.GetComponent<Listener>()!;
-    public int Count => Test.Host.Tweens.Count;
-
-    public void Frames(int count) => Test.Frames(count, 0.1);
+    public int Count => Host.Tweens.Count;
 }

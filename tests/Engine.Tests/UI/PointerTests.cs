@@ -46,11 +46,11 @@ public class PointerTests
     {
         var rig = TwoSquares();
         rig.Host.Find("front")!.SetActive(false);
-        rig.Test.Frame();
+        rig.Frame();
         Assert.Equal("back", rig.Ui.HitTest(Middle)?.Name);
 
         rig.Host.Find("back")!.GetComponent<Image>()!.RaycastTarget = false;
-        rig.Test.Frame();
+        rig.Frame();
         Assert.Null(rig.Ui.HitTest(Middle));
     }
 
@@ -138,7 +138,7 @@ public class PointerTests
         var onPedal = new Vector2(1280 - 100, 720 - 100);
 
         rig.Press(onPedal);
-        rig.Test.Frames(3);
+        rig.Frames(3);
         Assert.Equal(["down"], pedal.Events);
         rig.Release(Middle);
         Assert.Equal(["down", "up"], pedal.Events);
@@ -151,11 +151,11 @@ public class PointerTests
 
         rig.Press(Middle);
         Assert.True(rig.Ui.PointerTaken);
-        rig.Test.Frame();
+        rig.Frame();
         Assert.True(rig.Ui.PointerTaken);
         rig.Release(Corner);
         Assert.True(rig.Ui.PointerTaken);
-        rig.Test.Frame();
+        rig.Frame();
         Assert.False(rig.Ui.PointerTaken);
 
         rig.Press(Corner);
@@ -192,7 +192,7 @@ public class PointerTests
         Assert.Equal("front", rig.Ui.HitTest(Middle)?.Name);
 
         rig.Host.DontDestroyOnLoad(rig.Host.Find("Ads")!);
-        rig.Test.Frame();
+        rig.Frame();
 
         Assert.Equal("interstitial", rig.Ui.HitTest(Middle)?.Name);
     }

@@ -1,58 +1,18 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A headless host whose scene is one canvas built by the test, with a scripted pointer and keys.</summary>
-internal sealed class UiRig
+/// <summary>A headless world whose scene is one canvas built by the test, one frame in.</summary>
+internal sealed class UiRig : TestWorld
 {
-    public readonly ScriptedInput Input = new();
-    public readonly TestHost Test;
-
     public UiRig(Action<Canvas> build, Vector2? screenSize = null)
     {
         if (screenSize is { } size) Input.ScreenSize = size;
-        Test = new TestHost(scene => build(UiFactory.CreateCanvas(scene, "Canvas")));
-        Test.Host.InputSource = Input;
-        Test.Frame();
+        Register(new Engine.Core.SceneBuilder("Test", scene => build(UiFactory.CreateCanvas(scene, "Canvas"))));
+        Start("Test");
+        Frame();
     }
 
-    public EngineHost Host => Test.Host;
     public UiSystem Ui => UiSystem.Of(Host);
-
-    public void MoveTo(Vector2 point)
-    {
-        Input.Pointer = point;
-        Test.Frame();
-    }
-
-    public void Press(Vector2 point)
-    {
-        Input.Pointer = point;
-        Input.PointerHeld = true;
-        Test.Frame();
-    }
-
-    public void Release(Vector2 point)
-    {
-        Input.Pointer = point;
-        Input.PointerHeld = false;
-        Test.Frame();
-    }
-
-    public void Tap(Vector2 point)
-    {
-        Press(point);
-        Release(point);
-    }
-
-    public void TapKey(Key key)
-    {
-        Input.Hold(key);
-        Test.Frame();
-        Input.Release(key);
-        Test.Frame();
-    }
 }

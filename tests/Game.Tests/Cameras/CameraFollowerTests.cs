@@ -9,11 +9,11 @@ public sealed class CameraFollowerTests
 {
     private static readonly Vector3[] Offsets = [new(6f, 1.5f, 0f), new(0f, 2f, -6f), new(2.4f, 1f, -2.8f), new(2.2f, 1f, -1.7f)];
 
-    private static (RidingTestWorld world, GameObject bike, CameraFollower_Handler follower) Build(int markers)
+    private static (RidingGame world, GameObject bike, CameraFollower_Handler follower) Build(int markers)
     {
         GameObject bike = null!;
         CameraFollower_Handler follower = null!;
-        var world = RidingTestWorld.Scene(scene =>
+        using var world = RidingGame.Fresh().Scene(scene =>
         {
             bike = scene.CreateObject("NewBike");
             bike.Transform.Position = new Vector3(0f, 1f, 20f);

@@ -16,25 +16,25 @@ public sealed class RidingCameraZoneTests
         var course = TestCourses.Flat()
             .With(TestCourses.Volume(CourseTags.ZoomOut, 25f), TestCourses.Volume(CourseTags.ZoomIn, 50f),
                 TestCourses.Volume(CourseTags.Levelwin, 75f));
-        using var world = RidingTestWorld.Riding(course);
+        using var world = RidingGame.Fresh().Riding(course);
         world.WaitForGameplay();
         var camera = SmoothFollowCs_Handler.Instance!;
         Assert.Equal(new Vector3(-1f, 0.8f, 3f), View(camera));
 
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
         world.Frame();
         Assert.Equal(CameraViews.Start, View(camera));
         world.Run(2.1f);
         Assert.Equal(CameraViews.Riding, View(camera));
 
         world.PressAccelerator();
-        Assert.True(world.RunUntil(() => world.BikePosition.Z > 26f, 30f));
+        world.RunUntil("the bike is past z 26", () => world.BikePosition.Z > 26f, 30f);
         world.Frame();
         Assert.Equal(CameraViews.Wide, View(camera));
-        Assert.True(world.RunUntil(() => world.BikePosition.Z > 51f, 30f));
+        world.RunUntil("the bike is past z 51", () => world.BikePosition.Z > 51f, 30f);
         world.Frame();
         Assert.Equal(CameraViews.Close, View(camera));
-        Assert.True(world.RunUntil(() => world.BikePosition.Z > 76f, 30f));
+        world.RunUntil("the bike is past z 76", () => world.BikePosition.Z > 76f, 30f);
         world.Frame();
         Assert.Equal(CameraViews.Finish, View(camera));
 

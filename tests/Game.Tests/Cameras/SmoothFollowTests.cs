@@ -7,11 +7,11 @@ namespace Game.Tests.Cameras;
 
 public sealed class SmoothFollowTests
 {
-    private static (RidingTestWorld world, GameObject bike, SmoothFollowCs_Handler camera) Build(float damping, bool behind = false, bool smoothRotation = false)
+    private static (RidingGame world, GameObject bike, SmoothFollowCs_Handler camera) Build(float damping, bool behind = false, bool smoothRotation = false)
     {
         GameObject bike = null!;
         SmoothFollowCs_Handler camera = null!;
-        var world = RidingTestWorld.Scene(scene =>
+        using var world = RidingGame.Fresh().Scene(scene =>
         {
             bike = scene.CreateObject("NewBike0");
             bike.Transform.Position = new Vector3(0f, 1f, 10f);
@@ -82,9 +82,8 @@ public sealed class SmoothFollowTests
     public void Without_its_bike_the_camera_stays_where_it_is()
     {
         SmoothFollowCs_Handler camera = null!;
-        using var world = RidingTestWorld.Scene(scene =>
-            camera = (SmoothFollowCs_Handler)scene.CreateObject("Main Camera").AddComponent(new SmoothFollowCs_Handler { mfDamping = 5f }),
-            selectedBike: 2);
+        using var world = RidingGame.Fresh(bike: 2).Scene(scene =>
+            camera = (SmoothFollowCs_Handler)scene.CreateObject("Main Camera").AddComponent(new SmoothFollowCs_Handler { mfDamping = 5f }));
         world.Run(0.5f);
         Assert.Null(camera.Target);
         Assert.Equal(Vector3.Zero, camera.Transform.Position);

@@ -9,29 +9,29 @@ public class CharacterAnimControllerTests
     [Fact]
     public void A_zombie_cross_fades_to_its_second_clip_after_the_delay_and_back_after_another()
     {
-        var w = new HazardWorld(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        using var w = HazardScenes.World(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
         var player = w.Find("ZombieFigure").GetComponent<AnimationPlayer>()!;
         AnimationState Idle() => player[ZombieModels.IdleClip]!;
         AnimationState Reach() => player[ZombieModels.ReachClip]!;
 
-        w.Run(4.0 - HazardWorld.Frame);
+        w.Run(4.0 - HazardScenes.Frame);
         Assert.Equal(1f, Idle().Weight, 3);
         Assert.False(Reach().IsPlaying);
-        w.Run(0.5 + HazardWorld.Frame);
+        w.Run(0.5 + HazardScenes.Frame);
         Assert.Equal(0.5f, Reach().Weight, 1);
         Assert.Equal(0.5f, Idle().Weight, 1);
-        w.Run(3.5 - HazardWorld.Frame);
+        w.Run(3.5 - HazardScenes.Frame);
         Assert.Equal(1f, Reach().Weight, 3);
         Assert.False(Idle().IsPlaying);
-        w.Run(1.0 + HazardWorld.Frame);
+        w.Run(1.0 + HazardScenes.Frame);
         Assert.Equal(1f, Idle().Weight, 3);
     }
 
     [Fact]
     public void A_shot_zombie_stops_alternating()
     {
-        var w = new HazardWorld(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
-        w.Step();
+        using var w = HazardScenes.World(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        w.Frame();
         var figure = w.Find("ZombieFigure");
         w.Find("Zombiee").GetComponent<ZombieeTrigger>()!.Shoot();
         var controller = figure.GetComponent<CharacterAnimController>()!;

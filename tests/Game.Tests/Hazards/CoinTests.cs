@@ -9,12 +9,10 @@ namespace Game.Tests.Hazards;
 
 public sealed class CoinTests
 {
-    private static RidingTestWorld RideOver(params float[] coinZs)
+    private static RidingGame RideOver(params float[] coinZs)
     {
-        var world = RidingTestWorld.Riding(TestCourses.Flat().WithCoins(coinZs));
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
+        var world = RidingGame.Fresh().Riding(TestCourses.Flat().WithCoins(coinZs));
+        world.SetOff();
         return world;
     }
 
@@ -23,7 +21,7 @@ public sealed class CoinTests
     {
         using var world = RideOver(20f);
         var coin = world.Host.Find("Coin")!;
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.CoinCount > 0, 20f));
+        world.RunUntil("a coin is picked up", () => StaticVariables_Handler.CoinCount > 0, 20f);
         Assert.Equal(50, StaticVariables_Handler.CoinCount);
         Assert.False(coin.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(coin.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.Enabled);
@@ -39,7 +37,7 @@ public sealed class CoinTests
     public void Two_coins_taken_in_the_same_frame_add_100_and_each_leaves_an_effect_that_removes_itself()
     {
         using var world = RideOver(20f, 20f);
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.CoinCount > 0, 20f));
+        world.RunUntil("a coin is picked up", () => StaticVariables_Handler.CoinCount > 0, 20f);
         Assert.Equal(100, StaticVariables_Handler.CoinCount);
         Assert.Equal(2, world.Host.ActiveScene.Objects.Count(o => o.Name == "CoinEffect"));
         world.Run(1.5f);
@@ -50,7 +48,7 @@ public sealed class CoinTests
     public void An_aligned_coin_settles_one_metre_above_the_ground_and_one_with_nothing_below_stays()
     {
         Coin? overGround = null, overNothing = null;
-        using var world = RidingTestWorld.Scene(scene =>
+        using var world = RidingGame.Fresh().Scene(scene =>
         {
             var ground = scene.CreateObject("Ground");
             ground.Transform.LocalScale = new System.Numerics.Vector3(10f, 1f, 10f);

@@ -17,7 +17,7 @@ public class CourseHazardTests
               ]
             }
             """)!;
-        var w = new HazardWorld(1, s =>
+        using var w = HazardScenes.World(1, s =>
         {
             var root = CourseLoader.Build(s, 4, data);
             root.SetActive(true);

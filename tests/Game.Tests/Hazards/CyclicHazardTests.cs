@@ -7,10 +7,10 @@ namespace Game.Tests.Hazards;
 
 public class CyclicHazardTests
 {
-    private const double OneFrame = HazardWorld.Frame + 1e-9;
+    private const double OneFrame = HazardScenes.Frame + 1e-9;
 
     /// <summary>Times at which the value first reaches the target after being away from it.</summary>
-    private static List<double> Arrivals(HazardWorld w, double seconds, Func<float> value, float target, float tolerance = 0.01f)
+    private static List<double> Arrivals(RidingGame w, double seconds, Func<float> value, float target, float tolerance = 0.01f)
     {
         var times = new List<double>();
         bool there = MathF.Abs(value() - target) < tolerance;
@@ -28,9 +28,9 @@ public class CyclicHazardTests
     [InlineData(1, 2.5)]
     public void An_axe_cycle_of_swing_out_pause_and_return_takes_the_mode_time(int mode, double cycle)
     {
-        var w = new HazardWorld(mode, s => CyclicHazardModels.Axe(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Axe(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
         var pivot = w.Find("AxePivot").Transform;
-        var arrivals = Arrivals(w, 12.0, () => HazardWorld.Signed(pivot.LocalEulerAngles.Z), 70f);
+        var arrivals = Arrivals(w, 12.0, () => HazardScenes.Signed(pivot.LocalEulerAngles.Z), 70f);
 
         Assert.True(arrivals.Count >= 3, $"the axe reached its far angle {arrivals.Count} times");
         for (int i = 1; i < arrivals.Count; i++)
@@ -40,7 +40,7 @@ public class CyclicHazardTests
     [Fact]
     public void A_hard_hammer_with_a_one_second_start_delay_strikes_at_1_then_every_2_5_seconds()
     {
-        var w = new HazardWorld(1, s =>
+        using var w = HazardScenes.World(1, s =>
         {
             var hammer = CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform, Vector3.Zero,
                 Settings.Of(("mfStratDelay", 1f), ("mfSpeed", 0.4f)));
@@ -49,7 +49,7 @@ public class CyclicHazardTests
         using var log = new LogCapture();
         var strokes = new List<double>();
         int seen = 0;
-        w.Step();
+        w.Frame();
         double started = w.Now;
         w.Run(9.0, () =>
         {
@@ -67,7 +67,7 @@ public class CyclicHazardTests
     [Fact]
     public void A_hammer_head_drives_down_its_stroke_and_comes_back()
     {
-        var w = new HazardWorld(1, s => CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform, Vector3.Zero,
+        using var w = HazardScenes.World(1, s => CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform, Vector3.Zero,
             Settings.Of(("mfStratDelay", 1f), ("mfSpeed", 0.4f), ("mfdist", 3f))));
         var head = w.Find("HammerHead").Transform;
         float lowest = 0f;
@@ -81,12 +81,12 @@ public class CyclicHazardTests
     [InlineData(1, 3.0)]
     public void A_pendulum_swings_from_its_start_angle_to_87_percent_of_it_on_the_other_side_at_the_mode_pace(int mode, double halfSwing)
     {
-        var w = new HazardWorld(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
+        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
             Settings.Of(("angle", 40f))));
         var pivot = w.Find("PendulumPivot").Transform;
-        float Angle() => HazardWorld.Signed(pivot.LocalEulerAngles.Z);
+        float Angle() => HazardScenes.Signed(pivot.LocalEulerAngles.Z);
         float far = 40f * -0.8732973f;
-        w.Step();
+        w.Frame();
         double started = w.Now;
         var atFar = Arrivals(w, 4 * halfSwing + 0.1, Angle, far, 0.05f);
         float lowest = 0f, highest = 0f;
@@ -101,13 +101,13 @@ public class CyclicHazardTests
     [Fact]
     public void A_pendulum_set_to_face_left_is_turned_to_world_y_180_and_swings_in_its_own_frame()
     {
-        var w = new HazardWorld(0, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
+        using var w = HazardScenes.World(0, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
             Settings.Of(("angle", 40f), ("mbleft", true))));
-        w.Step();
+        w.Frame();
         var pivot = w.Find("PendulumPivot").Transform;
         Assert.Equal(180f, pivot.EulerAngles.Y, 2);
         w.Run(1.5);
-        Assert.Equal(-34.93f, HazardWorld.Signed(pivot.LocalEulerAngles.Z), 1);
+        Assert.Equal(-34.93f, HazardScenes.Signed(pivot.LocalEulerAngles.Z), 1);
     }
 
     [Theory]
@@ -116,21 +116,21 @@ public class CyclicHazardTests
     [InlineData(eGamestate.LevelFailed, 1)]
     public void A_hard_spike_bed_sinks_every_1_5_seconds_and_a_frame_more_outside_play(eGamestate state, int extraFrames)
     {
-        var w = new HazardWorld(1, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        using var w = HazardScenes.World(1, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
         StaticVariables_Handler.mGameState = state;
         var bed = w.Find("SpikeRows").Transform;
         var departures = new List<double>();
         bool down = false;
-        w.Step();
+        w.Frame();
         double started = w.Now;
         w.Run(6.2, () =>
         {
             bool now = bed.LocalPosition.Y < -1e-4f;
-            if (now && !down) departures.Add(w.Now - HazardWorld.Frame);
+            if (now && !down) departures.Add(w.Now - HazardScenes.Frame);
             down = now;
         });
 
-        double interval = 1.5 + extraFrames * HazardWorld.Frame;
+        double interval = 1.5 + extraFrames * HazardScenes.Frame;
         Assert.Equal(4, departures.Count);
         Assert.Equal(interval, departures[0] - started, 6);
         for (int i = 1; i < departures.Count; i++)

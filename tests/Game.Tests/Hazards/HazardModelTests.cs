@@ -18,15 +18,15 @@ public class HazardModelTests
         }
     }
 
-    private static HazardWorld World(string kind, List<string> hits, Dictionary<string, JsonElement>? settings = null) =>
-        new(0, s =>
+    private static RidingGame World(string kind, List<string> hits, Dictionary<string, JsonElement>? settings = null) =>
+        HazardScenes.World(0, s =>
         {
             var hazard = HazardFactory.Build(s, s.CreateObject("Course").Transform, kind, new Vector3(0f, 0f, 30f), settings);
             var handlers = new List<ObstacleLEvelFAiled_Handler>();
             hazard?.GetComponentsInChildren(handlers, includeInactive: true);
             foreach (var handler in handlers) handler.GameObject.AddComponent(new FailRecorder(hits));
             // A bike-sized box standing still in the middle of the track, where the hazard works.
-            var rider = HazardWorld.Rider(s, new Vector3(0f, 0.85f, 30f));
+            var rider = HazardScenes.Rider(s, new Vector3(0f, 0.85f, 30f));
             rider.Transform.LocalScale = new Vector3(0.5f, 1.4f, 1.8f);
         });
 
@@ -40,7 +40,7 @@ public class HazardModelTests
     public void Within_one_cycle_the_deadly_part_reaches_a_bike_standing_in_its_path(string kind, double seconds)
     {
         var hits = new List<string>();
-        var w = World(kind, hits);
+        using var w = World(kind, hits);
         w.Run(seconds);
         Assert.NotEmpty(hits);
     }
@@ -50,7 +50,7 @@ public class HazardModelTests
     {
         foreach (var kind in HazardFactory.ByKind.Keys)
         {
-            var w = World(kind, new List<string>());
+            using var w = World(kind, new List<string>());
             var root = w.Host.Find("Course")!.Transform.GetChild(0);
             Assert.Equal(30f, root.Position.Z, 4);
             w.Run(0.5);
@@ -60,7 +60,7 @@ public class HazardModelTests
     [Fact]
     public void Solid_frames_collide_and_no_deadly_part_pushes()
     {
-        var w = World("axe", new List<string>());
+        using var w = World("axe", new List<string>());
         var colliders = new List<BoxCollider>();
         w.Find("Axe").GetComponentsInChildren(colliders);
         Assert.All(colliders.Where(c => c.Name == "Post"), c => Assert.False(c.IsTrigger));
@@ -72,7 +72,7 @@ public class HazardModelTests
     public void A_setting_of_the_wrong_kind_is_logged_and_the_default_is_used()
     {
         using var log = new LogCapture();
-        var w = World("axe", new List<string>(), new Dictionary<string, JsonElement> { ["mfAngle"] = JsonSerializer.SerializeToElement("wide") });
+        using var w = World("axe", new List<string>(), new Dictionary<string, JsonElement> { ["mfAngle"] = JsonSerializer.SerializeToElement("wide") });
         Assert.Equal(70f, w.Find("AxePivot").GetComponent<Axe_m>()!.mfAngle);
         Assert.True(log.Contains("setting 'mfAngle' should be a number"));
     }
@@ -81,7 +81,7 @@ public class HazardModelTests
     public void An_unknown_kind_is_logged_and_builds_nothing()
     {
         using var log = new LogCapture();
-        var w = World("catapult", new List<string>());
+        using var w = World("catapult", new List<string>());
         Assert.Equal(0, w.Host.Find("Course")!.Transform.ChildCount);
         Assert.True(log.Contains("Hazard kind 'catapult' is not known"));
     }

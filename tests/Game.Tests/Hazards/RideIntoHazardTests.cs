@@ -2,22 +2,18 @@ using System.Numerics;
 using Game.Level;
 using Game.State;
 using Game.Tests.Level;
-using Game.UI.Menu;
 
 namespace Game.Tests.Hazards;
 
 /// <summary>The real riding scene with a hazard on the test strip, ridden on the accelerator.</summary>
 public sealed class RideIntoHazardTests
 {
-    private static RidingTestWorld RideTowards(string kind, float z)
+    private static RidingGame RideTowards(string kind, float z)
     {
-        MenuUI_Handler.modeselected = 0;
         var course = TestCourses.Flat();
         course.Hazards.Add(new HazardPlacement { Kind = kind, At = new Vector3(0f, TestCourses.Top, z) });
-        var world = RidingTestWorld.Riding(course);
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
+        var world = RidingGame.Fresh().Riding(course);
+        world.SetOff();
         return world;
     }
 
@@ -25,7 +21,7 @@ public sealed class RideIntoHazardTests
     public void Riding_into_a_raised_spike_bed_fails_the_level_there()
     {
         using var world = RideTowards("spikes", 12f);
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 20f));
+        world.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 20f);
         Assert.True(world.BikeFrozen);
         Assert.InRange(world.BikePosition.Z, 8f, 14f);
     }
@@ -34,7 +30,7 @@ public sealed class RideIntoHazardTests
     public void Riding_up_to_a_zombie_shoots_it_from_the_bike()
     {
         using var world = RideTowards("zombie", 40f);
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.ZoobieCount == 1, 20f));
+        world.RunUntil("one zombie is down", () => StaticVariables_Handler.ZoobieCount == 1, 20f);
         Assert.Null(world.Host.Find("ZombieFigure"));
         var bullet = world.Host.Find("ZombieBullet");
         Assert.NotNull(bullet);

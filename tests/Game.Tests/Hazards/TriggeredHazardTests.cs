@@ -11,31 +11,31 @@ public class TriggeredHazardTests
 {
     private static readonly Vector3 Away = new(0f, 0.5f, -40f);
 
-    private static int Live(HazardWorld w, string name) => w.Host.ActiveScene.Objects.Count(o => o.Name == name && !o.IsDestroyed);
+    private static int Live(RidingGame w, string name) => w.Host.ActiveScene.Objects.Count(o => o.Name == name && !o.IsDestroyed);
 
     /// <summary>Moves the rider to <paramref name="at"/> and steps until the frame in which something logged its name.</summary>
-    private static double EnterAt(HazardWorld w, LogCapture log, Vector3 at)
+    private static double EnterAt(RidingGame w, LogCapture log, Vector3 at)
     {
         int before = log.Lines.Count(l => l == "Rider");
         w.Find("Rider").Transform.Position = at;
-        w.Step();
+        w.Frame();
         Assert.Equal(before + 1, log.Lines.Count(l => l == "Rider"));
         return w.Now;
     }
 
-    private static (HazardWorld w, LogCapture log, Transform brick) HardBrick()
+    private static (RidingGame w, LogCapture log, Transform brick) HardBrick()
     {
-        var w = new HazardWorld(1, s =>
+        using var w = HazardScenes.World(1, s =>
         {
             TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("moveDis", 3.5f)));
-            HazardWorld.Rider(s, Away);
+            HazardScenes.Rider(s, Away);
         });
         var log = new LogCapture();
         w.Run(0.5);
         return (w, log, w.Find("FallingBrick").Transform);
     }
 
-    private static void PassUnder(HazardWorld w, LogCapture log, out double entered)
+    private static void PassUnder(RidingGame w, LogCapture log, out double entered)
     {
         entered = EnterAt(w, log, new Vector3(0f, 0.5f, -4f));
         w.Find("Rider").Transform.Position = Away;
@@ -49,7 +49,7 @@ public class TriggeredHazardTests
         float start = brick.Position.Y, end = start - 3.5f;
 
         PassUnder(w, log, out double entered);
-        w.Run(0.25 - HazardWorld.Frame);
+        w.Run(0.25 - HazardScenes.Frame);
         Assert.Equal(start, brick.Position.Y, 5);
         w.Run(2.0);
         Assert.InRange(brick.Position.Y, end + 0.5f, start - 0.5f);
@@ -83,10 +83,10 @@ public class TriggeredHazardTests
     [InlineData(true)]
     public void A_free_fall_brick_gets_a_body_a_second_after_the_entry_unless_it_has_one(bool hasBody)
     {
-        var w = new HazardWorld(0, s =>
+        using var w = HazardScenes.World(0, s =>
         {
             TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("rigidBodyEffect", true)));
-            HazardWorld.Rider(s, Away);
+            HazardScenes.Rider(s, Away);
         });
         var brick = w.Find("FallingBrick");
         Rigidbody? own = hasBody ? brick.AddComponent<Rigidbody>() : null;
@@ -97,7 +97,7 @@ public class TriggeredHazardTests
 
         EnterAt(w, log, new Vector3(0f, 0.5f, -4f));
         w.Find("Rider").Transform.Position = Away;
-        w.Run(1.0 - HazardWorld.Frame);
+        w.Run(1.0 - HazardScenes.Frame);
         Assert.Equal(hasBody, brick.GetComponent<Rigidbody>() != null);
         w.Run(1.0);
         var bodies = new List<Rigidbody>();
@@ -115,7 +115,7 @@ public class TriggeredHazardTests
     [Fact]
     public void A_mover_set_to_move_raises_its_target_once_when_it_starts()
     {
-        var w = new HazardWorld(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
+        using var w = HazardScenes.World(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
             ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("move", true))));
         w.Run(1.5);
         Assert.Equal(5f, w.Find("MovingPlatform").Transform.Position.Y, 4);
@@ -125,15 +125,15 @@ public class TriggeredHazardTests
     [Fact]
     public void Shooting_a_zombie_counts_it_once_spawns_one_puff_and_one_bullet_and_leaves_no_bullet_after_1_5_seconds()
     {
-        var w = new HazardWorld(0, s =>
+        using var w = HazardScenes.World(0, s =>
         {
             var bullet = ZombieModels.BulletTemplate(s);
             var gun = s.CreateObject("Gun");
             gun.Transform.Position = new Vector3(0f, 1f, 10f);
-            HazardWorld.LevelManager(s, bullet, gun);
+            HazardScenes.LevelManager(s, bullet, gun);
             s.CreateObject("Sound").AddComponent<SoundManager_Handler>();
             ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new Vector3(0f, 0f, 20f), HazardSettings.None);
-            HazardWorld.Rider(s, Away);
+            HazardScenes.Rider(s, Away);
         });
         using var log = new LogCapture();
         w.Run(0.5);
@@ -141,7 +141,7 @@ public class TriggeredHazardTests
         var figure = w.Find("ZombieFigure");
 
         w.Find("Rider").Transform.Position = new Vector3(0f, 0.5f, 15f);
-        w.Step();
+        w.Frame();
         Assert.Equal(1, StaticVariables_Handler.ZoobieCount);
         Assert.Single(log.Lines, l => l == "shooting sound");
         Assert.False(figure.ActiveSelf);
@@ -161,11 +161,11 @@ public class TriggeredHazardTests
     [Fact]
     public void A_mover_ignores_entries_outside_play_then_in_play_moves_its_target_and_shoots_its_zombie()
     {
-        var w = new HazardWorld(0, s =>
+        using var w = HazardScenes.World(0, s =>
         {
             TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
                 ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("delay", 0.5f), ("zombie", true)));
-            HazardWorld.Rider(s, Away);
+            HazardScenes.Rider(s, Away);
         });
         StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
         w.Run(0.5);
@@ -178,14 +178,14 @@ public class TriggeredHazardTests
         Assert.Equal(0, StaticVariables_Handler.ZoobieCount);
 
         rider.Position = Away;
-        w.Step();
+        w.Frame();
         StaticVariables_Handler.mGameState = eGamestate.Gameplay;
         rider.Position = new Vector3(0f, 0.5f, 0f);
-        w.Step();
+        w.Frame();
         Assert.Equal(1, StaticVariables_Handler.ZoobieCount);
-        w.Run(0.5 - HazardWorld.Frame);
+        w.Run(0.5 - HazardScenes.Frame);
         Assert.Equal(2f, platform.Position.Y, 5);
-        w.Run(1.0 + HazardWorld.Frame);
+        w.Run(1.0 + HazardScenes.Frame);
         Assert.Equal(5f, platform.Position.Y, 4);
     }
 
@@ -194,8 +194,8 @@ public class TriggeredHazardTests
     [InlineData(1, 900f)]
     public void A_wheel_turns_its_mode_rate_about_its_own_x_axis(int mode, float degreesIn20Seconds)
     {
-        var w = new HazardWorld(mode, s => TriggeredHazardModels.Wheel(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
-        w.Step();
+        using var w = HazardScenes.World(mode, s => TriggeredHazardModels.Wheel(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        w.Frame();
         var wheel = w.Find("Wheel").Transform;
         float turned = 0f;
         var last = wheel.LocalRotation;

@@ -11,7 +11,7 @@ public sealed class UpdateCoinCountTests
     public void The_label_shows_the_saved_balance_and_any_change_by_the_next_frame()
     {
         Text label = null!;
-        using var world = RidingTestWorld.Scene(scene =>
+        using var world = RidingGame.Fresh().Scene(scene =>
         {
             var go = scene.CreateObject("Balance");
             label = go.AddComponent<Text>();

@@ -15,23 +15,21 @@ public sealed class CheckpointResumeTests
     [Fact]
     public void Passing_A_then_B_failing_and_resuming_restarts_at_B_with_B_time_and_coins()
     {
-        using var world = RidingTestWorld.Riding(TwoCheckpointsThenAFailZone());
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never crept to the start line");
-        world.PressAccelerator();
+        using var world = RidingGame.Fresh().Riding(TwoCheckpointsThenAFailZone());
+        world.SetOff();
 
         float timeAtB = 0f;
-        Assert.True(world.RunUntil(() =>
+        world.RunUntil("the fail zone fails the level", () =>
         {
             if (timeAtB == 0f && StaticVariables_Handler._mvResumepos.Z == 60f) timeAtB = world.Manager.mfGameTime;
             return StaticVariables_Handler.mGameState == eGamestate.LevelFailed;
-        }, 40f), "the fail zone never failed the level");
+        }, 40f);
         Assert.True(world.BikeFrozen);
         Assert.Equal(new Vector3(0f, 1.5f, 60f), StaticVariables_Handler._mvResumepos);
         Assert.Equal(100, StaticVariables_Handler.ResumeCoin);
         Assert.Equal(150, StaticVariables_Handler.CoinCount);
         // Noted at the end of the frame that passed B, one countdown step after the checkpoint took it.
-        Assert.Equal(timeAtB + RidingTestWorld.FrameTime, StaticVariables_Handler.mfResumetime, 0.001f);
+        Assert.Equal(timeAtB + (float)Engine.Timing.HeadlessRunner.DefaultFrameSeconds, StaticVariables_Handler.mfResumetime, 0.001f);
         Assert.True(world.Manager.mfGameTime < timeAtB);
 
         // What the rewarded-video resume does: remember the resume offer, clear the state, reload.
@@ -50,11 +48,9 @@ public sealed class CheckpointResumeTests
     [Fact]
     public void A_resume_before_any_checkpoint_restarts_from_the_run_up_with_the_whole_allowance_and_only_once()
     {
-        using var world = RidingTestWorld.Riding(TwoCheckpointsThenAFailZone());
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.CoinCount == 50, 10f));
+        using var world = RidingGame.Fresh().Riding(TwoCheckpointsThenAFailZone());
+        world.SetOff();
+        world.RunUntil("the coin is counted", () => StaticVariables_Handler.CoinCount == 50, 10f);
 
         StaticVariables_Handler.mPreviousgameState = eGamestate.AddLevelFailed;
         StaticVariables_Handler.mGameState = eGamestate.None;

@@ -27,7 +27,7 @@ public sealed class CourseLoaderTests
     public void The_ground_surfaces_lie_where_the_course_file_puts_them()
     {
         GameObject root = null!;
-        using var world = RidingTestWorld.Scene(scene =>
+        using var world = RidingGame.Fresh().Scene(scene =>
         {
             root = CourseLoader.Build(scene, 4, Sample());
             root.SetActive(true);
@@ -50,7 +50,7 @@ public sealed class CourseLoaderTests
     public void Volumes_carry_their_tag_and_a_trigger_box_and_the_root_its_time_allowance()
     {
         GameObject root = null!;
-        using var world = RidingTestWorld.Scene(scene => root = CourseLoader.Build(scene, 2, Sample()));
+        using var world = RidingGame.Fresh().Scene(scene => root = CourseLoader.Build(scene, 2, Sample()));
         Assert.False(root.ActiveSelf);
         root.SetActive(true);
         var volume = world.Host.FindWithTag(CourseTags.CheckPoint)!;
@@ -66,7 +66,7 @@ public sealed class CourseLoaderTests
         GameObject root = null!;
         var course = Sample();
         course.Track.Add(new TrackPiece { Kind = "box", Center = new Vector3(0f, 1f, 15f), Size = new Vector3(4f, 1f, 1f), Style = CourseStyles.Deadly });
-        using var world = RidingTestWorld.Scene(scene => root = CourseLoader.Build(scene, 2, course));
+        using var world = RidingGame.Fresh().Scene(scene => root = CourseLoader.Build(scene, 2, course));
         root.SetActive(true);
         var failing = new List<ObstacleLEvelFAiled_Handler>();
         root.GetComponentsInChildren(failing);

@@ -23,23 +23,22 @@ public sealed class CourseRideTests
     public void A_recorded_ride_finishes_the_course_in_easy_mode_within_its_allowance(int level, int bike, float[] toggles)
     {
         MenuUI_Handler.modeselected = 0;
-        using var world = RidingTestWorld.Riding(level, bike);
+        using var world = RidingGame.Fresh(level, bike).Riding();
         world.WaitForGameplay();
         float allowance = world.Manager.mfGameTime;
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 15f), "the run-up never reached the start line");
+        world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 15f);
 
         world.PressAccelerator();
-        float pressedAt = world.Seconds;
+        double pressedAt = world.Now;
         bool held = true;
         foreach (float at in toggles)
         {
-            world.Run(pressedAt + at - world.Seconds);
+            world.Run(pressedAt + at - world.Now);
             if (held) world.ReleaseAccelerator();
             else world.PressAccelerator();
             held = !held;
         }
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState != eGamestate.Gameplay, allowance),
-            $"still riding at z {world.BikePosition.Z:0.0}");
+        world.RunUntil("the ride ends on a result screen", () => StaticVariables_Handler.mGameState != eGamestate.Gameplay, allowance);
 
         Assert.Equal(eGamestate.LevelWin, StaticVariables_Handler.mGameState);
         Assert.True(world.Manager.mfGameTime > 0f);

@@ -26,7 +26,7 @@ public sealed class LevelActivationTests
     public void Only_the_chosen_course_is_switched_on_and_publishes_its_time_allowance(int level)
     {
         GameObject[] roots = [];
-        using var world = RidingTestWorld.Scene(scene => roots = Courses(scene), currentLevel: level);
+        using var world = RidingGame.Fresh(level: level).Scene(scene => roots = Courses(scene));
         StaticVariables_Handler.GameTime = 999f;
         world.Frame();
         for (int i = 0; i < roots.Length; i++) Assert.Equal(i == level - 1, roots[i].ActiveSelf);
@@ -41,11 +41,11 @@ public sealed class LevelActivationTests
     public void Only_the_chosen_bike_stays_switched_on(int selected, int expectedActive)
     {
         var bikes = new GameObject[4];
-        using var world = RidingTestWorld.Scene(scene =>
+        using var world = RidingGame.Fresh(bike: selected).Scene(scene =>
         {
             for (int i = 0; i < bikes.Length; i++) bikes[i] = scene.CreateObject("NewBike" + i);
             scene.CreateObject("BikeManager").AddComponent(new Bike_Manager_Handler { _myBikes = bikes });
-        }, selectedBike: selected);
+        });
         world.Frame();
         for (int i = 0; i < bikes.Length; i++) Assert.Equal(i == expectedActive, bikes[i].ActiveSelf);
     }

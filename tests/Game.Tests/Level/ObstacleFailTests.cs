@@ -21,18 +21,17 @@ public sealed class ObstacleFailTests
     public void A_hazard_touched_before_play_does_nothing_and_one_touched_during_play_fails_the_level()
     {
         var course = TestCourses.Flat();
-        using var world = RidingTestWorld.Riding(course);
+        using var world = RidingGame.Fresh().Riding(course);
         // Where the bike waits: it is touched in the first physics step, long before the HUD has opened.
         Obstacle(world.Host.ActiveScene, course.BikeStart.Z);
         world.Run(0.1f);
         Assert.NotEqual(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
         Assert.False(world.BikeFrozen);
 
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.WaitForControl();
         Obstacle(world.Host.ActiveScene, 20f);
         world.PressAccelerator();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 10f));
+        world.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 10f);
         Assert.True(world.BikeFrozen);
         Assert.InRange(world.BikePosition.Z, 18f, 21f);
     }

@@ -8,11 +8,9 @@ public sealed class RunFlowTests
     [Fact]
     public void Riding_off_the_end_of_the_course_lands_in_the_fail_zone_and_fails_the_level()
     {
-        using var world = RidingTestWorld.Riding(TestCourses.Flat(groundEnd: 50f, finishAt: null));
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 30f));
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat(groundEnd: 50f, finishAt: null));
+        world.SetOff();
+        world.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 30f);
         Assert.True(world.BikeFrozen);
         Assert.True(world.BikePosition.Y < -5f);
     }
@@ -20,14 +18,12 @@ public sealed class RunFlowTests
     [Fact]
     public void Pause_stops_the_clock_and_freezes_the_bike_and_resume_goes_on_from_the_same_time()
     {
-        using var world = RidingTestWorld.Riding(TestCourses.Flat());
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat());
+        world.SetOff();
         world.Run(3f);
 
-        world.Press("pause");
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f));
+        world.PressButton("pause");
+        world.RunUntil("the game is paused", () => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f);
         float time = world.Manager.mfGameTime;
         var position = world.BikePosition;
         world.Run(5f);
@@ -35,8 +31,8 @@ public sealed class RunFlowTests
         Assert.Equal(position, world.BikePosition);
         Assert.True(world.BikeFrozen);
 
-        world.Press("resume");
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.Gameplay, 3f));
+        world.PressButton("resume");
+        world.RunUntil("the ride is back in play", () => StaticVariables_Handler.mGameState == eGamestate.Gameplay, 3f);
         Assert.False(world.BikeFrozen);
         Assert.Equal(time, world.Manager.mfGameTime, 1);
         world.Run(1f);
@@ -48,7 +44,7 @@ public sealed class RunFlowTests
     {
         var course = TestCourses.Flat();
         course.BikeStart = new System.Numerics.Vector3(0f, 0.6f, -18f);
-        using var world = RidingTestWorld.Riding(course);
+        using var world = RidingGame.Fresh().Riding(course);
         world.WaitForGameplay();
         world.Tap();
         Assert.True(world.Manager.mbShadow);
@@ -59,17 +55,17 @@ public sealed class RunFlowTests
         world.Tap();
         world.Run(1.1f);
         Assert.Equal(-2f, world.Manager.mvSkipPos.Z);
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
     }
 
     [Fact]
     public void The_start_line_hands_over_control_and_the_time_allowance_starts_running()
     {
-        using var world = RidingTestWorld.Riding(TestCourses.Flat(time: 42f));
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat(time: 42f));
         world.WaitForGameplay();
         Assert.False(StaticVariables_Handler.mbUserControl);
         Assert.Equal(42f, world.Manager.mfGameTime);
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the run-up throttle never reached the start line");
+        world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
         Assert.True(world.BikeFrozen);
         Assert.Contains("Calling trigger enter", world.Log.Lines);
         world.Run(2f);
@@ -83,10 +79,9 @@ public sealed class RunFlowTests
     [Fact]
     public void The_clock_shows_minutes_and_seconds_and_running_out_fails_the_level_once()
     {
-        using var world = RidingTestWorld.Riding(TestCourses.Flat(time: 200f));
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.Manager.mfGameTime = 125.4f + RidingTestWorld.FrameTime;
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat(time: 200f));
+        world.WaitForControl();
+        world.Manager.mfGameTime = 125.4f + (float)Engine.Timing.HeadlessRunner.DefaultFrameSeconds;
         world.Frame();
         Assert.Equal("02 : 05", world.Manager.mtTimeText!.Value);
 
@@ -96,7 +91,7 @@ public sealed class RunFlowTests
         Assert.Equal(0f, world.Manager.mfGameTime);
         Assert.Equal("00 : 00", world.Manager.mtTimeText.Value);
         Assert.True(world.BikeFrozen);
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f));
+        world.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f);
         world.Run(2f);
         Assert.Single(world.Log.Lines, l => l.Contains("audio_levelFail"));
     }
@@ -104,7 +99,7 @@ public sealed class RunFlowTests
     [Fact]
     public void The_start_line_fires_once_and_only_for_the_bike()
     {
-        using var world = RidingTestWorld.Riding(TestCourses.Flat());
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat());
         world.WaitForGameplay();
         var start = world.Host.FindWithTag(CourseTags.Start)!;
 
@@ -116,7 +111,7 @@ public sealed class RunFlowTests
         world.Run(1f);
         Assert.False(StaticVariables_Handler.mbUserControl);
 
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
+        world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
         Assert.False(start.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
         world.PressAccelerator();
         world.Run(2f);
@@ -127,11 +122,9 @@ public sealed class RunFlowTests
     public void A_fade_zone_darkens_the_screen_and_clears_it_once()
     {
         var course = TestCourses.Flat().With(TestCourses.Volume(CourseTags.Fade, 15f));
-        using var world = RidingTestWorld.Riding(course);
-        world.WaitForGameplay();
-        Assert.True(world.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f));
-        world.PressAccelerator();
-        Assert.True(world.RunUntil(() => world.Manager._mfAlpha > 0f, 10f), "the fade never started");
+        using var world = RidingGame.Fresh().Riding(course);
+        world.SetOff();
+        world.RunUntil("the fade has started", () => world.Manager._mfAlpha > 0f, 10f);
         world.Run(1.6f);
         Assert.Equal(1f, world.Manager._mfAlpha, 3);
         Assert.Equal(1f, world.Manager._ImShadow!.Color.A, 3);

@@ -12,18 +12,18 @@ public class BikeRideTests(ITestOutputHelper output)
     [Fact]
     public void Holding_the_accelerator_passes_40_and_settles_near_the_cap_on_the_flat()
     {
-        var ride = new Ride();
-        ride.Seconds(0.5);
-        ride.Press("Accelerator");
-        Assert.True(ride.RideUntil(() => pro_bike5.bikeSpeed > 40f, 10), "never passed 40 km/h");
-        ride.Seconds(20);
+        using var ride = RidingGame.Fresh().TestTrack();
+        ride.Run(0.5);
+        ride.TouchPedal("Accelerator");
+        ride.RunUntil("the bike is above 40 km/h", () => pro_bike5.bikeSpeed > 40f, 10);
+        ride.Run(20);
         float at20 = pro_bike5.bikeSpeed;
-        ride.Seconds(10);
+        ride.Run(10);
         float at30 = pro_bike5.bikeSpeed;
-        output.WriteLine($"bikeSpeed after 30 s: {at30} km/h (at 20 s: {at20}), z = {ride.Position.Z:F1} m");
+        output.WriteLine($"bikeSpeed after 30 s: {at30} km/h (at 20 s: {at20}), z = {ride.BikeCentreOfMass.Z:F1} m");
         Assert.InRange(at30, 40f, 52f);
         Assert.True(at30 - at20 < 1.5f, $"still gaining: {at20} -> {at30}");
-        Assert.True(ride.Position.Z < TestTrackBuilder.RampStartZ);
+        Assert.True(ride.BikeCentreOfMass.Z < TestTrackBuilder.RampStartZ);
     }
 
     [Fact]
@@ -31,12 +31,12 @@ public class BikeRideTests(ITestOutputHelper output)
     {
         float Stop(bool brake)
         {
-            var ride = new Ride();
-            ride.Seconds(0.5);
-            ride.Press("Accelerator");
-            ride.Seconds(3);
-            ride.Release("Accelerator");
-            if (brake) ride.Press("Brake");
+            using var ride = RidingGame.Fresh().TestTrack();
+            ride.Run(0.5);
+            ride.TouchPedal("Accelerator");
+            ride.Run(3);
+            ride.LiftPedal("Accelerator");
+            if (brake) ride.TouchPedal("Brake");
             float start = pro_bike5.bikeSpeed;
             int frames = 0;
             while (pro_bike5.bikeSpeed > 0.5f && frames < 60 * 120)
@@ -57,14 +57,14 @@ public class BikeRideTests(ITestOutputHelper output)
     [Fact]
     public void A_kinematic_bike_does_not_move_under_throttle()
     {
-        var ride = new Ride();
-        ride.Seconds(1);
+        using var ride = RidingGame.Fresh().TestTrack();
+        ride.Run(1);
         ride.Body.IsKinematic = true;
         ride.Frame();
         var pose = (ride.Bike.Transform.Position, ride.Bike.Transform.Rotation);
-        ride.Press("Accelerator");
+        ride.TouchPedal("Accelerator");
         ride.Body.IsKinematic = true;
-        ride.Seconds(3);
+        ride.Run(3);
         Assert.Equal(pose, (ride.Bike.Transform.Position, ride.Bike.Transform.Rotation));
         Assert.Equal(0f, pro_bike5.bikeSpeed);
     }
@@ -74,7 +74,7 @@ public class BikeRideTests(ITestOutputHelper output)
     [InlineData(6f, false)]
     public void High_above_any_collider_the_bike_is_pitched_nose_down_every_step(float height, bool pitched)
     {
-        var ride = new Ride();
+        using var ride = RidingGame.Fresh().TestTrack();
         ride.Body.UseGravity = false;
         ride.Bike.Transform.Position = new Vector3(0f, height, 100f);
         ride.Frame();
@@ -92,10 +92,10 @@ public class BikeRideTests(ITestOutputHelper output)
     [Fact]
     public void The_rear_brake_is_the_brake_power_times_the_hub_strength()
     {
-        var ride = new Ride();
-        ride.Press("Brake");
-        ride.Seconds(1);
-        var bike = ride.Physics;
+        using var ride = RidingGame.Fresh().TestTrack();
+        ride.TouchPedal("Brake");
+        ride.Run(1);
+        var bike = ride.BikePhysics;
         Assert.True(ride.Hub.rearBrakeOn);
         Assert.Equal(BikeDesign.All[0].FrontBrakePower * 30f, bike.frontBrakePower);
         Assert.Equal(bike.frontBrakePower * ride.Hub.BrakePower, bike.coll_rearWheel!.BrakeTorque);
@@ -108,15 +108,14 @@ public class BikeRideTests(ITestOutputHelper output)
     [InlineData(3)]
     public void Every_bike_climbs_the_ramp_and_clears_the_gap_from_a_run_up(int bike)
     {
-        var ride = new Ride(bike, TestTrackBuilder.RampStartZ - 60f);
-        ride.Seconds(0.5);
-        ride.Press("Accelerator");
-        bool landed = ride.RideUntil(() => ride.Position.Z > TestTrackBuilder.GapEndZ + 8f, 30);
-        output.WriteLine($"bike {bike}: z = {ride.Position.Z:F1}, y = {ride.Position.Y:F2}, {pro_bike5.bikeSpeed} km/h");
-        Assert.True(landed, "did not get past the gap");
-        ride.Seconds(1);
-        Assert.True(ride.Position.Y > TestTrackBuilder.LandingHeight + 0.2f, $"fell into the gap: y = {ride.Position.Y}");
-        Assert.True(ride.Physics.coll_frontWheel!.IsGrounded && ride.Physics.coll_rearWheel!.IsGrounded, "not back on both wheels");
+        using var ride = RidingGame.Fresh(bike: bike).TestTrack(TestTrackBuilder.RampStartZ - 60f);
+        ride.Run(0.5);
+        ride.TouchPedal("Accelerator");
+        ride.RunUntil("the bike is past the gap", () => ride.BikeCentreOfMass.Z > TestTrackBuilder.GapEndZ + 8f, 30);
+        output.WriteLine($"bike {bike}: z = {ride.BikeCentreOfMass.Z:F1}, y = {ride.BikeCentreOfMass.Y:F2}, {pro_bike5.bikeSpeed} km/h");
+        ride.Run(1);
+        Assert.True(ride.BikeCentreOfMass.Y > TestTrackBuilder.LandingHeight + 0.2f, $"fell into the gap: y = {ride.BikeCentreOfMass.Y}");
+        Assert.True(ride.BikePhysics.coll_frontWheel!.IsGrounded && ride.BikePhysics.coll_rearWheel!.IsGrounded, "not back on both wheels");
     }
 
     [Fact]
@@ -125,9 +124,9 @@ public class BikeRideTests(ITestOutputHelper output)
         var times = new float[4];
         for (int bike = 0; bike < 4; bike++)
         {
-            var ride = new Ride(bike);
-            ride.Seconds(0.5);
-            ride.Press("Accelerator");
+            using var ride = RidingGame.Fresh(bike: bike).TestTrack();
+            ride.Run(0.5);
+            ride.TouchPedal("Accelerator");
             int frames = 0;
             while (pro_bike5.bikeSpeed < 35f) { ride.Frame(); frames++; }
             times[bike] = frames / 60f;
@@ -142,16 +141,16 @@ public class BikeRideTests(ITestOutputHelper output)
     [Fact]
     public void A_course_volume_hears_of_the_bike_once_as_it_rides_through()
     {
-        var ride = new Ride();
+        using var ride = RidingGame.Fresh().TestTrack();
         var volume = ride.Host.CreateObject("Gate");
         volume.Transform.Position = new Vector3(0f, 1f, 20f);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(6f, 3f, 1f);
         box.IsTrigger = true;
         var heard = volume.AddComponent<EntryLog>();
-        ride.Seconds(0.5);
-        ride.Press("Accelerator");
-        Assert.True(ride.RideUntil(() => ride.Position.Z > 30f, 15));
+        ride.Run(0.5);
+        ride.TouchPedal("Accelerator");
+        ride.RunUntil("the bike is past z 30", () => ride.BikeCentreOfMass.Z > 30f, 15);
         Assert.Equal(["NewBike0"], heard.Entries);
     }
 

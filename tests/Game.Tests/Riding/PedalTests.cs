@@ -8,10 +8,10 @@ public class PedalTests
     [Fact]
     public void Holding_the_accelerator_from_coasting_ramps_the_throttle_by_half_a_second_and_pins_it_at_one()
     {
-        var ride = new Ride();
+        using var ride = RidingGame.Fresh().TestTrack();
         ride.Frame(0.1);
         Assert.Equal(0.01f, ride.Hub.Vertical);
-        ride.Press("Accelerator");
+        ride.TouchPedal("Accelerator");
         var seen = new List<float>();
         for (int i = 0; i < 22; i++)
         {
@@ -28,10 +28,10 @@ public class PedalTests
     [Fact]
     public void Releasing_the_accelerator_drops_the_throttle_at_once_and_starts_the_rear_brake_from_nothing()
     {
-        var ride = new Ride();
-        ride.Press("Accelerator");
-        ride.Seconds(1, dt: 0.1);
-        ride.Release("Accelerator");
+        using var ride = RidingGame.Fresh().TestTrack();
+        ride.TouchPedal("Accelerator");
+        ride.Run(1, frameSeconds: 0.1);
+        ride.LiftPedal("Accelerator");
         ride.Frame(0.1);
         Assert.Equal(0.01f, ride.Hub.Vertical);
         Assert.True(ride.Hub.rearBrakeOn);
@@ -41,9 +41,9 @@ public class PedalTests
     [Fact]
     public void Holding_the_brake_alone_keeps_its_strength_near_one_plus_a_hundred_times_the_frame()
     {
-        var ride = new Ride();
-        ride.Press("Brake");
-        ride.Seconds(4, dt: 1.0 / 30.0);
+        using var ride = RidingGame.Fresh().TestTrack();
+        ride.TouchPedal("Brake");
+        ride.Run(4, frameSeconds: 1.0 / 30.0);
         Assert.Equal(1f + 100f / 30f, ride.Hub.BrakePower, 3);
         Assert.Equal(0f, ride.Hub.Vertical);
         Assert.True(ride.Hub.rearBrakeOn);
@@ -52,10 +52,10 @@ public class PedalTests
     [Fact]
     public void Braking_while_accelerating_cuts_the_throttle_with_a_brake_of_a_hundred_times_the_frame()
     {
-        var ride = new Ride();
-        ride.Press("Accelerator");
-        ride.Seconds(1, dt: 0.05);
-        ride.Press("Brake");
+        using var ride = RidingGame.Fresh().TestTrack();
+        ride.TouchPedal("Accelerator");
+        ride.Run(1, frameSeconds: 0.05);
+        ride.TouchPedal("Brake");
         ride.Frame(0.05);
         Assert.Equal(0f, ride.Hub.Vertical);
         Assert.True(ride.Hub.rearBrakeOn);
@@ -65,11 +65,11 @@ public class PedalTests
     [Fact]
     public void Pedals_pressed_before_the_ride_starts_do_nothing()
     {
-        var ride = new Ride();
+        using var ride = RidingGame.Fresh().TestTrack();
         StaticVariables_Handler.mGameState = eGamestate.None;
         ride.Body.IsKinematic = true;
-        ride.Press("Accelerator");
-        ride.Press("Brake");
+        ride.TouchPedal("Accelerator");
+        ride.TouchPedal("Brake");
         Assert.False(StaticVariables_Handler.MbDrive);
         Assert.False(StaticVariables_Handler.mbBrake);
         Assert.True(ride.Body.IsKinematic);
@@ -78,9 +78,9 @@ public class PedalTests
     [Fact]
     public void The_accelerator_releases_a_frozen_bike()
     {
-        var ride = new Ride();
+        using var ride = RidingGame.Fresh().TestTrack();
         ride.Body.IsKinematic = true;
-        ride.Press("Accelerator");
+        ride.TouchPedal("Accelerator");
         Assert.False(ride.Body.IsKinematic);
         Assert.True(StaticVariables_Handler.MbDrive);
     }

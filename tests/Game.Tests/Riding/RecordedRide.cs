@@ -25,17 +25,17 @@ public static class RecordedRide
 
     public static string Run()
     {
-        var ride = new Ride(bikeIndex: 1, startZ: TestTrackBuilder.RampStartZ - 60f);
-        ride.Seconds(0.5);
-        ride.Press("Accelerator");
-        ride.Seconds(9);
-        ride.Release("Accelerator");
-        ride.Seconds(1.5);
-        ride.Press("Brake");
-        ride.Seconds(1);
-        ride.Release("Brake");
-        ride.Press("Accelerator");
-        ride.Seconds(3);
+        using var ride = RidingGame.Fresh(bike: 1).TestTrack(TestTrackBuilder.RampStartZ - 60f);
+        ride.Run(0.5);
+        ride.TouchPedal("Accelerator");
+        ride.Run(9);
+        ride.LiftPedal("Accelerator");
+        ride.Run(1.5);
+        ride.TouchPedal("Brake");
+        ride.Run(1);
+        ride.LiftPedal("Brake");
+        ride.TouchPedal("Accelerator");
+        ride.Run(3);
         var body = ride.Body;
         var p = body.WorldCenterOfMass;
         var q = ride.Bike.Transform.Rotation;

@@ -58,7 +58,7 @@ public sealed class CourseSceneryTests
     [Fact]
     public void Only_the_course_being_ridden_gets_scenery_under_its_root_and_none_of_it_collides()
     {
-        using var world = RidingTestWorld.Riding(level: 3);
+        using var world = RidingGame.Fresh(level: 3).Riding();
         world.Frame();
         world.Frame();
 

@@ -17,7 +17,7 @@ public sealed class ButtonTableTests
     public void Leaving_buttons_change_scene_and_remember_the_state_only_where_they_should(
         eGamestate state, string name, string loadedScene, string sceneToLoad, eGamestate previous)
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         StaticVariables_Handler.mGameState = state;
 
         rig.Screens.OnClickButton(name);
@@ -44,7 +44,7 @@ public sealed class ButtonTableTests
     public void Service_buttons_send_their_request_with_a_callback_only_for_the_rewards_they_apply(
         eGamestate state, string name, string logged, bool withCallback)
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         var dispatcher = ExternalInterfaceHandler.Instance(rig.Host);
         dispatcher.OnInterfaceCallback = _ => { };
         StaticVariables_Handler.mGameState = state;
@@ -70,7 +70,7 @@ public sealed class ButtonTableTests
     [InlineData(eGamestate.LevelWin, "double")]
     public void Names_without_an_action_in_the_state_only_click(eGamestate state, string name)
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         StaticVariables_Handler.mGameState = state;
         int linesBefore = rig.Log.Lines.Count;
 
@@ -87,7 +87,7 @@ public sealed class ButtonTableTests
     [Fact]
     public void Pause_opens_the_pause_panel_and_a_resume_during_its_entrance_is_ignored()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
 
         rig.Screens.OnClickButton("Pause");
         Assert.Contains(rig.Log.Lines, l => l.StartsWith("admanager:", StringComparison.Ordinal));
@@ -103,7 +103,7 @@ public sealed class ButtonTableTests
     [Fact]
     public void Sound_toggles_the_saved_switch_and_its_label()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused);
         var label = rig.Screens.MySoundText!;
         Assert.Equal(1, rig.Host.Store.GetInt("Sound"));
@@ -121,7 +121,7 @@ public sealed class ButtonTableTests
     [Fact]
     public void Resume_offer_close_goes_back_to_the_failed_screen_and_a_watched_video_reloads_to_resume()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
         rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
 
@@ -144,7 +144,7 @@ public sealed class ButtonTableTests
     [Fact]
     public void A_resume_video_that_finishes_after_the_player_went_home_changes_nothing()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
         rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
         rig.Screens.OnClickButton("addbutton");
@@ -166,7 +166,7 @@ public sealed class ButtonTableTests
     [Fact]
     public void A_resume_video_finishing_after_the_offer_was_closed_reloads_for_a_fresh_start()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
         rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
         rig.Screens.OnClickButton("addbutton");

@@ -11,7 +11,7 @@ public sealed class KeyboardControlTests
     [InlineData(Key.P)]
     public void A_pause_key_pauses_and_escape_resumes(Key pauseKey)
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
 
         rig.TapKey(pauseKey);
         rig.Run(1f);
@@ -32,7 +32,7 @@ public sealed class KeyboardControlTests
     [Fact]
     public void Pause_keys_do_nothing_while_the_pause_button_is_hidden()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Screens.HideUIButtons();
 
         rig.TapKey(Key.Escape);
@@ -48,7 +48,7 @@ public sealed class KeyboardControlTests
     [InlineData(Key.W, Key.S)]
     public void Pedal_keys_hold_the_pedals_while_held(Key accelerate, Key brake)
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
 
         rig.Input.Hold(accelerate);
         rig.Input.Hold(brake);
@@ -66,7 +66,7 @@ public sealed class KeyboardControlTests
     [Fact]
     public void A_key_held_while_the_pedals_are_hidden_presses_the_accelerator_when_it_shows()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Screens.HideUIButtons();
 
         rig.Input.Hold(Key.Up);
@@ -81,7 +81,7 @@ public sealed class KeyboardControlTests
     [Fact]
     public void Every_button_of_the_pause_panel_can_be_clicked()
     {
-        using var rig = new ScreensRig().Riding();
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Click(rig.Widget("InGameUI/Pause"));
         rig.Run(1f);
         Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Timing;
 using Engine.UI;
 using Game.Scenes;
 using Game.State;
@@ -8,29 +7,10 @@ using Game.UI.Menu;
 namespace Game.Tests.Ui;
 
 /// <summary>The loading scene waits two seconds, then loads the recorded scene behind its progress bar.</summary>
-public sealed class LoadingSceneTests
+public sealed class LoadingSceneTests : IDisposable
 {
-    private const float Step = 1f / 100f;
-    private readonly VirtualClock clock = new();
-    private readonly EngineHost host;
-
-    public LoadingSceneTests()
-    {
-        Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
-        host = new EngineHost(clock) { RethrowCallbackErrors = true };
-        host.Scenes.Register(new LoadingSceneBuilder());
-        host.Scenes.Register(new MenuSceneBuilder());
-    }
-
-    private void Run(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Step); i++)
-        {
-            clock.Advance(Step);
-            host.Tick();
-        }
-    }
+    private readonly RidingGame world = RidingGame.Fresh().Unstarted(new LoadingSceneBuilder(), new MenuSceneBuilder());
+    public void Dispose() => world.Dispose();
 
     /// <summary>A scene that never finishes building, stuck at <paramref name="fraction"/> of its work.</summary>
     private sealed class EndlessBuilder(float fraction) : ISceneBuilder
@@ -48,16 +28,16 @@ public sealed class LoadingSceneTests
     [InlineData(1f, "Loading... 100%", 1f)]
     public void Progress_shows_as_a_percentage_of_the_loading_part_and_fills_the_bar(float built, string label, float fill)
     {
-        host.Scenes.Register(new EndlessBuilder(built));
+        world.Register(new EndlessBuilder(built));
         StaticVariables_Handler._sSceneToLoad = "Endless";
-        host.Start(LoadingSceneBuilder.Name);
-        var page = host.Find("LoadingPage")!.GetComponent<LoadingPage>()!;
+        world.Start(LoadingSceneBuilder.Name);
+        var page = world.Host.Find("LoadingPage")!.GetComponent<LoadingPage>()!;
 
-        Run(1.9f);
+        world.Run(1.9f);
         Assert.Null(page._AsyncProcess);
         Assert.Equal(0f, page._progressBar!.FillAmount);
         Assert.Equal("Loading...", page._LoadingText!.Value);
-        Run(0.2f);
+        world.Run(0.2f);
 
         Assert.Equal(label, page._LoadingText.Value);
         Assert.Equal(fill, page._progressBar.FillAmount, 4);
@@ -67,18 +47,18 @@ public sealed class LoadingSceneTests
     public void A_page_without_a_bar_still_shows_the_progress_and_loads()
     {
         Text label = null!;
-        host.Scenes.Register(new SceneBuilder("BarlessLoading", scene =>
+        world.Register(new SceneBuilder("BarlessLoading", scene =>
         {
             label = scene.CreateObject("Label").AddComponent<Text>();
             scene.CreateObject("LoadingPage").AddComponent(new LoadingPage { _LoadingText = label });
         }));
         StaticVariables_Handler._sSceneToLoad = MenuSceneBuilder.Name;
-        host.Start("BarlessLoading");
+        world.Start("BarlessLoading");
 
-        Run(2.5f);
+        world.Run(2.5f);
 
         Assert.Equal("Loading... 100%", label.Value);
-        Assert.Equal(MenuSceneBuilder.Name, host.ActiveScene.Name);
+        Assert.Equal(MenuSceneBuilder.Name, world.SceneName);
     }
 
     [Theory]
@@ -87,10 +67,10 @@ public sealed class LoadingSceneTests
     public void Without_a_known_scene_to_load_the_menu_follows(string? sceneToLoad)
     {
         if (sceneToLoad != null) StaticVariables_Handler._sSceneToLoad = sceneToLoad;
-        host.Start(LoadingSceneBuilder.Name);
+        world.Start(LoadingSceneBuilder.Name);
 
-        Run(2.5f);
+        world.Run(2.5f);
 
-        Assert.Equal(MenuSceneBuilder.Name, host.ActiveScene.Name);
+        Assert.Equal(MenuSceneBuilder.Name, world.SceneName);
     }
 }

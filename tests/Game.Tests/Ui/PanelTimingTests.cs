@@ -9,6 +9,7 @@ namespace Game.Tests.Ui;
 /// <summary>The state changes only when a page's or screen's entrance has finished, and not a frame earlier.</summary>
 public sealed class PanelTimingTests
 {
+    /// <summary>Short frames, so a state set a frame early or late shows as a small, known error.</summary>
     private const float Step = 1f / 200f;
 
     [Theory]
@@ -33,25 +34,19 @@ public sealed class PanelTimingTests
     [Fact]
     public void A_screen_closed_without_delay_is_hidden_in_the_next_frame()
     {
-        ProcessState.ResetForNewProcess();
-        var clock = new VirtualClock();
-        var host = new EngineHost(clock) { RethrowCallbackErrors = true };
         GameObject screen = null!;
         Caller caller = null!;
-        host.Scenes.Register(new SceneBuilder("Test", scene =>
+        using var world = RidingGame.Fresh(frameSeconds: Step).Scene(scene =>
         {
             screen = scene.CreateObject("Screen");
             screen.AddComponent(new PopUpAnimationEffects_Handler());
             caller = scene.CreateObject("Caller").AddComponent<Caller>();
-        }));
-        host.Start("Test");
-        clock.Advance(Step);
-        host.Tick();
+        });
+        world.Frame();
 
         caller.StartRoutine(screen.GetComponent<PopUpAnimationEffects_Handler>()!.OnExitAnimation(0f));
         Assert.True(screen.ActiveSelf);
-        clock.Advance(Step);
-        host.Tick();
+        world.Frame();
         Assert.False(screen.ActiveSelf);
     }
 
@@ -63,12 +58,9 @@ public sealed class PanelTimingTests
 
     private static double TimeUntilStateSet(int popUps, bool inGame)
     {
-        ProcessState.ResetForNewProcess();
-        var clock = new VirtualClock();
-        var host = new EngineHost(clock) { RethrowCallbackErrors = true };
         Caller caller = null!;
         Func<IEnumerator> entry = null!;
-        host.Scenes.Register(new SceneBuilder("Test", scene =>
+        using var world = RidingGame.Fresh(frameSeconds: Step).Scene(scene =>
         {
             var page = scene.CreateObject("Page");
             var items = Enumerable.Range(0, popUps).Select(i => scene.CreateObject("Item" + i, page.Transform)).ToArray();
@@ -83,23 +75,15 @@ public sealed class PanelTimingTests
                 entry = () => menu.OnEntryAnimation((int)eMenuState.LevelSelection);
             }
             caller = scene.CreateObject("Caller").AddComponent<Caller>();
-        }));
-        host.Start("Test");
-        clock.Advance(Step);
-        host.Tick();
+        });
+        world.Frame();
 
-        double started = host.Time.TimeSinceStart;
+        double started = world.Now;
         caller.StartRoutine(entry());
-        for (int frame = 0; frame < 1000; frame++)
-        {
-            bool set = inGame
-                ? StaticVariables_Handler.mGameState == eGamestate.LevelWin
-                : StaticVariables_Handler.mMeneState == eMenuState.LevelSelection;
-            if (set) return host.Time.TimeSinceStart - started;
-            clock.Advance(Step);
-            host.Tick();
-        }
-        throw new InvalidOperationException("the state was never set");
+        world.RunUntil(inGame ? "the screen's state is set" : "the page's state is set", () => inGame
+            ? StaticVariables_Handler.mGameState == eGamestate.LevelWin
+            : StaticVariables_Handler.mMeneState == eMenuState.LevelSelection, 5.0);
+        return world.Now - started;
     }
 
     /// <summary>Runs the routines, as the screen controller and the menu navigation do.</summary>

@@ -14,15 +14,15 @@ public sealed class ResultScreenTests
     private const string Hard = " UnlockedHardLevels";
 
     /// <summary>A rig whose level manager reports <paramref name="remaining"/> seconds left on the clock, without running.</summary>
-    private static ScreensRig RigWithClock(float allowed, float remaining, int coins, int savedGems)
+    private static RidingGame RigWithClock(float allowed, float remaining, int coins, int savedGems)
     {
-        var rig = new ScreensRig(scene =>
+        var rig = RidingGame.Fresh().Screens(scene =>
         {
             var manager = new GameManager_Handler { Enabled = false, mfGameTime = remaining };
             scene.CreateObject("GameManager").AddComponent(manager);
             GameManager_Handler.Instance = manager;
         });
-        rig.Riding();
+        rig.Settle(eGamestate.Gameplay);
         StaticVariables_Handler.GameTime = allowed;
         StaticVariables_Handler.CoinCount = coins;
         rig.Host.Store.SetInt("CoinCount", savedGems);

@@ -8,7 +8,7 @@ public sealed class ReplayTests
     {
         string dataHome = AppProcess.FreshFolder();
         var run = AppProcess.Run(
-            ["--replay", Path.Combine(CoursesFolder(), "course01.track.json"), "--frames", "600"],
+            ["--replay", Path.Combine(RepositoryFolder.ShippedCourses, "course01.track.json"), "--frames", "600"],
             new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome });
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -25,7 +25,7 @@ public sealed class ReplayTests
     [InlineData("course04.hard.bike1.track.json", new[] { "--mode", "easy", "--bike", "2" }, "on level 4, bike 2, easy mode")]
     public void A_shipped_track_names_its_ride_and_the_command_line_has_the_last_word(string track, string[] flags, string ride)
     {
-        var run = AppProcess.Run(["--replay", Path.Combine(CoursesFolder(), track), .. flags, "--frames", "5"]);
+        var run = AppProcess.Run(["--replay", Path.Combine(RepositoryFolder.ShippedCourses, track), .. flags, "--frames", "5"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains(ride, run.StandardError);
@@ -59,12 +59,5 @@ public sealed class ReplayTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"HazardRider: cannot replay '{broken}'", run.StandardError);
         Assert.DoesNotContain("Window open", run.StandardError);
-    }
-
-    private static string CoursesFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HazardRider.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "src", "Game", "content", "courses");
     }
 }

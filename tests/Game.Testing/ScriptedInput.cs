@@ -1,25 +1,29 @@
 using System.Numerics;
 using Engine.Input;
 
-namespace Engine.Tests.UI;
+namespace Game.Testing;
 
 /// <summary>Input a test sets between frames: one pointer, held keys and the window size.</summary>
-internal sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> keys = new();
     private readonly HashSet<Key> seen = new();
 
     public Vector2 Pointer;
+
     public bool PointerHeld;
+
     public Vector2 ScreenSize = new(1280, 720);
 
     public void Hold(Key key) => keys.Add(key);
+
     public void Release(Key key) => keys.Remove(key);
 
     public void Poll(InputState input)
     {
         input.ScreenSize = ScreenSize;
         input.SetPointer(Pointer, PointerHeld);
+        // A key once held is reported every frame after, so its release is seen as a release.
         seen.UnionWith(keys);
         foreach (var key in seen) input.SetKey(key, keys.Contains(key));
     }
