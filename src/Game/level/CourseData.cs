@@ -34,7 +34,9 @@ public sealed class CourseData
 /// <summary>
 /// A solid piece of the course. "platform": a slab from z[0] to z[1] whose top is at
 /// <see cref="Top"/>. "ramp": a slab whose top runs from (z, y) <see cref="From"/> to
-/// <see cref="To"/>. "box": any box, by centre, size and a tilt about x.
+/// <see cref="To"/>. "box": any box, by centre, size and a tilt about x. "tunnel": walls and a
+/// roof over the flat ground from z[0] to z[1] whose top is at <see cref="Top"/>, <see cref="Width"/>
+/// wide inside; it only shows, and a fade zone belongs at its mouth.
 /// </summary>
 public sealed class TrackPiece
 {

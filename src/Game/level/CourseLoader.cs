@@ -42,8 +42,18 @@ public static class CourseLoader
         return root;
     }
 
+    /// <summary>How wide a piece stands across the track, walls and frames included.</summary>
+    public static float WidthOf(TrackPiece piece) =>
+        piece.Kind.Equals("tunnel", StringComparison.OrdinalIgnoreCase) ? TunnelBuilder.OuterWidth(piece.Width)
+        : piece.Width > 0f ? piece.Width : TrackWidth;
+
     private static void BuildPiece(Scene scene, Transform parent, TrackPiece piece, int levelNumber, int index)
     {
+        if (piece.Kind.Equals("tunnel", StringComparison.OrdinalIgnoreCase) && piece.Z is [var from, var to] && to > from)
+        {
+            TunnelBuilder.Build(scene, parent, piece.Kind + index, from, to, piece.Top, piece.Width);
+            return;
+        }
         float width = piece.Width > 0f ? piece.Width : TrackWidth;
         Vector3 center, size;
         float tilt;

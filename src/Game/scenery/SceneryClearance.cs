@@ -37,7 +37,7 @@ public sealed record SceneryClearance(float LeftLimit, float RightLimit, float S
         }
         foreach (var piece in data.Track)
         {
-            float half = (piece.Width > 0f ? piece.Width : CourseLoader.TrackWidth) / 2f;
+            float half = CourseLoader.WidthOf(piece) / 2f;
             if (piece.Z is [var z0, var z1]) Span(-half, half, z0, z1);
             else if (piece.From is [var fz, _] && piece.To is [var tz, _]) Span(-half, half, fz, tz);
             else if (piece.Size != default)

@@ -17,12 +17,12 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(ShippedCourses))]
-    public void Each_course_has_one_start_one_finish_and_every_kind_of_course_volume(int level)
+    public void Each_course_has_one_start_one_finish_and_every_kind_of_course_volume_a_tunnel_aside(int level)
     {
         var course = Load(level);
         Assert.Single(course.Triggers, t => t.Tag == CourseTags.Start);
         Assert.Single(course.Triggers, t => t.Tag == CourseTags.End);
-        foreach (var tag in CourseTags.All) Assert.Contains(course.Triggers, t => t.Tag == tag);
+        foreach (var tag in CourseTags.All.Where(t => t != CourseTags.Fade)) Assert.Contains(course.Triggers, t => t.Tag == tag);
         Assert.All(course.Triggers, t => Assert.Contains(t.Tag, CourseTags.All));
         Assert.InRange(course.mfGameTime, 45f * 1.3f, 90f * 1.7f);
         Assert.True(course.Coins.Count >= 8);
@@ -64,6 +64,30 @@ public sealed class ShippedCourseTests
             Assert.Contains(course.Track, p => p.Kind == "platform" && p.Top == ground &&
                                                p.Z![0] + 5f < checkpoint.At.Z && p.Z[1] - 10f > checkpoint.At.Z);
             Assert.InRange(checkpoint.At.Y - ground, 0.8f, 2f);
+        }
+    }
+
+    /// <summary>Five seconds at the 13 m/s a bike reaches at full throttle.</summary>
+    private const float FadeStraight = 65f;
+
+    [Theory]
+    [MemberData(nameof(ShippedCourses))]
+    public void A_fade_zone_stands_only_at_a_tunnel_mouth_on_a_clear_flat_straight_of_five_seconds(int level)
+    {
+        var course = Load(level);
+        var tunnels = course.Track.Where(p => p.Kind == "tunnel").ToList();
+        var fades = course.Triggers.Where(t => t.Tag == CourseTags.Fade).ToList();
+        Assert.Equal(tunnels.Count, fades.Count);
+        foreach (var fade in fades)
+        {
+            float mouth = fade.At.Z;
+            var tunnel = Assert.Single(tunnels, t => Math.Abs(t.Z![0] - mouth) < 1f);
+            float end = mouth + FadeStraight;
+            Assert.True(tunnel.Z![1] < end, "the far end shows before the straight runs out");
+            Assert.Contains(course.Track, p => p.Kind == "platform" && p.Top == tunnel.Top && p.Z![0] < mouth && p.Z[1] >= end);
+            Assert.DoesNotContain(course.Hazards, h => h.At.Z > mouth - 5f && h.At.Z < end + 5f);
+            Assert.DoesNotContain(course.Coins, c => c.At.Z > mouth && c.At.Z < end);
+            Assert.DoesNotContain(course.Triggers, t => t.Tag == CourseTags.CheckPoint && t.At.Z > mouth && t.At.Z < end);
         }
     }
 }
