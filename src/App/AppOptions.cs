@@ -22,6 +22,9 @@ public sealed partial class AppOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>Interstitials and banners on for this run (the placeholders of the simulated networks).</summary>
+    public bool Ads { get; private set; }
+
     /// <summary>The 1-based level to ride, when given.</summary>
     public int? Level { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed partial class AppOptions
                 case "--screenshot": options.ScreenshotPath = Value(); break;
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
+                case "--ads": options.Ads = true; break;
                 case "--level": options.Level = ParseInRange(arg, Value(), 1, LevelCount); break;
                 case "--bike": options.Bike = ParseInRange(arg, Value(), 0, BikeCount - 1); break;
                 case "--mode": options.Mode = ParseMode(Value()); break;

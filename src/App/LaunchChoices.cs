@@ -1,3 +1,4 @@
+using Game.Services;
 using Game.State;
 using Game.UI.Menu;
 
@@ -5,7 +6,8 @@ namespace App;
 
 /// <summary>
 /// What <c>--level</c>, <c>--bike</c> and <c>--mode</c> choose, written where the menu would
-/// write it, so a run can start straight in the riding scene (or open the menu on that choice).
+/// write it, so a run can start straight in the riding scene (or open the menu on that choice);
+/// and <c>--ads</c>, which turns interstitials and banners on as the settings switch does.
 /// </summary>
 public static class LaunchChoices
 {
@@ -16,5 +18,6 @@ public static class LaunchChoices
         else if (options.StartScene == AppOptions.RidingScene) StaticVariables_Handler.CurrentLevel = 1;
         if (options.Bike is { } bike) StaticVariables_Handler.SelectedBike = bike;
         if (options.Mode is { } mode) MenuUI_Handler.modeselected = mode;
+        AdsSetting.CommandLineOn = options.Ads;
     }
 }

@@ -6,10 +6,11 @@ namespace App;
 
 /// <summary>
 /// The app's <c>--replay FILE</c>: a recorded track drives the ride in the window, exactly as the
-/// course checker feeds it, until the ride is over (its last event applied and a result screen
-/// up); from then on the keyboard and mouse are the player's again, so the result screen's buttons
-/// work. While the track drives, the window's own input is not read at all: a stray key would
-/// make the ride differ from the checker's.
+/// course checker feeds it, until the ride is over (a result screen up); from then on the keyboard
+/// and mouse are the player's again, so the result screen's buttons work, even when the track has
+/// events left (a track recorded past the ride, or one whose last event lies hours on). While
+/// the track drives, the window's own input is not read at all: a stray key would make the ride
+/// differ from the checker's.
 /// </summary>
 internal sealed class ReplayInput : IInputSource
 {
@@ -25,7 +26,7 @@ internal sealed class ReplayInput : IInputSource
 
     public void Poll(InputState input)
     {
-        if (!handedOver && track.IsFinished && RideIsOver())
+        if (!handedOver && RideIsOver())
         {
             handedOver = true;
             Log.Info($"Replay over ({StaticVariables_Handler.mGameState}); the keyboard and mouse are yours again.");

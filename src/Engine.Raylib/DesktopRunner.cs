@@ -7,17 +7,23 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or a fixed frame
-/// time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
+/// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or fixed steps
+/// paced to real time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
 /// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
-/// the 3D scene, the overlay, the frame shown, then the audio update. The loop ends when the
+/// the 3D scene, the overlay, the frame shown, then the audio update. While the game asks for it
+/// (<c>Platform.NeverSleep</c>) the X screen saver is kept from starting. The loop ends when the
 /// window is closed, when the game quits or after the configured number of frames.
 /// </summary>
 public sealed class DesktopRunner
 {
+    /// <summary>What raylib itself writes to the terminal: its warnings and errors.</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     private readonly WindowSettings settings;
     private readonly VirtualClock? fixedClock;
     private readonly double fixedStep;
+    private readonly FixedStepPacer? pacer;
+    private long lastFrameStart;
 
     public DesktopRunner(WindowSettings settings)
     {
@@ -27,6 +33,7 @@ public sealed class DesktopRunner
             if (!(step > 0)) throw new ArgumentOutOfRangeException(nameof(settings), "a fixed frame time must be above zero");
             fixedClock = new VirtualClock();
             fixedStep = step;
+            pacer = new FixedStepPacer(step);
         }
         Host = new EngineHost(fixedClock ?? (IClock)new RealClock());
     }
@@ -64,7 +71,7 @@ public sealed class DesktopRunner
     /// </summary>
     public bool Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
@@ -83,6 +90,7 @@ public sealed class DesktopRunner
 
         bool screenshotOk = true;
         var renderer = new SceneRenderer();
+        using var awake = new ScreenSaverInhibitor();
         try
         {
             WindowOpened?.Invoke();
@@ -97,6 +105,7 @@ public sealed class DesktopRunner
                     appliedFps = Host.Platform.TargetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(appliedFps, 0));
                 }
+                awake.Update(Host.Platform.NeverSleep);
                 frame++;
                 bool last = RunFrame(renderer, frame);
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);
@@ -127,8 +136,13 @@ public sealed class DesktopRunner
         long began = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
-        fixedClock?.Advance(fixedStep);
-        Host.Tick();
+        bool ended;
+        if (fixedClock == null)
+        {
+            Host.Tick();
+            ended = frame >= settings.Frames;
+        }
+        else ended = RunFixedSteps(began);
 
         Raylib.BeginDrawing();
         renderer.Draw(Host, width, height);
@@ -137,7 +151,26 @@ public sealed class DesktopRunner
         Rlgl.DrawRenderBatchActive();
         LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         LastFrameRenderersDrawn = renderer.DrawnLastFrame;
-        return Host.QuitRequested || frame >= settings.Frames;
+        return ended || Host.QuitRequested;
+    }
+
+    /// <summary>
+    /// As many fixed steps as the real time since the last drawn frame asks for (one on the first
+    /// frame), so a slow display still keeps time. With fixed steps, the frame limit counts steps:
+    /// a run stopped after N frames has seen exactly the N frames a headless run sees. Returns
+    /// whether the run ends with this frame.
+    /// </summary>
+    private bool RunFixedSteps(long began)
+    {
+        int steps = lastFrameStart == 0 ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
+        lastFrameStart = began;
+        for (int i = 0; i < steps; i++)
+        {
+            fixedClock!.Advance(fixedStep);
+            Host.Tick();
+            if (Host.QuitRequested || Host.Time.FrameCount >= settings.Frames) return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -21,9 +21,11 @@ public sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
 
     /// <summary>
-    /// When set, every frame advances the game by exactly this many seconds, however long it took
-    /// to draw, so a window run sees the same frames as a headless run on the same step (a replay
-    /// then rides as the course checker rode it). Null runs on the real clock.
+    /// When set, the game advances in steps of exactly this many seconds, however long a frame
+    /// took to draw, so a window run sees the same frames as a headless run on the same step (a
+    /// replay then rides as the course checker rode it); each drawn frame runs as many steps as
+    /// the real time since the last one asks for, so a slow display still keeps real time, and
+    /// <see cref="Frames"/> counts steps. Null runs on the real clock.
     /// </summary>
     public double? FixedFrameSeconds { get; init; }
 }

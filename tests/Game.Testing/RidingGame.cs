@@ -34,6 +34,14 @@ public sealed class RidingGameBuilder(int level, int bike, int mode, double fram
         return Started(RidingSceneBuilder.Name, folder, game => RegisterGame(game, folder));
     }
 
+    /// <summary>The riding scene at the chosen level on course files written as given (file text by level number), broken ones included.</summary>
+    public RidingGame Riding(IReadOnlyDictionary<int, string> courseFiles)
+    {
+        string folder = Directory.CreateTempSubdirectory("course").FullName;
+        foreach (var (n, text) in courseFiles) File.WriteAllText(Path.Combine(folder, CourseFile.FileName(n)), text);
+        return Started(RidingSceneBuilder.Name, folder, game => RegisterGame(game, folder));
+    }
+
     /// <summary>The test track with the chosen bike standing <paramref name="startZ"/> along it, the run already handed over.</summary>
     public RidingGame TestTrack(float startZ = 0f)
     {

@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 ScreenSize = new(1280, 720);
 
+    /// <summary>Button events a window would report for the next frame, in order, before its state.</summary>
+    public readonly List<PointerChange> Queued = new();
+
     public void Hold(Key key) => keys.Add(key);
 
     public void Release(Key key) => keys.Remove(key);
@@ -22,6 +25,8 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputState input)
     {
         input.ScreenSize = ScreenSize;
+        foreach (var change in Queued) input.QueuePointerChange(change.Position, change.Down);
+        Queued.Clear();
         input.SetPointer(Pointer, PointerHeld);
         // A key once held is reported every frame after, so its release is seen as a release.
         seen.UnionWith(keys);

@@ -21,10 +21,11 @@ public static class AppProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/>. Entries of <paramref name="environment"/>
     /// override the inherited environment; a null value removes the variable (DISPLAY = null
-    /// runs without a display).
+    /// runs without a display). A run longer than <paramref name="limit"/> (90 s unless given) is ended and fails.
     /// </summary>
-    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null)
     {
+        var within = limit ?? Limit;
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -48,10 +49,10 @@ public static class AppProcess
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(within))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {Limit.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
+            throw new TimeoutException($"the game did not end within {within.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
         }
         process.WaitForExit();
         return new AppRun(process.ExitCode, stdout.Result, stderr.Result, null);

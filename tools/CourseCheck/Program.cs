@@ -37,6 +37,12 @@ foreach (int level in levels)
         allFinished = false;
         continue;
     }
+    if (CourseReadiness.Problem(options.CourseFolder, level) is { } problem)
+    {
+        Console.WriteLine($"{ridden}: failed: {problem}");
+        allFinished = false;
+        continue;
+    }
     string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode, options.Bike);
     if (trackPath == null)
     {

@@ -10,7 +10,9 @@ namespace Engine.Desktop.Input;
 /// button; a touch screen reaches it through the system's mouse emulation); touches are listed as
 /// raylib reports them; the window size feeds the UI scale. The first gamepad, when present, acts
 /// as keys: A (bottom face button) is Space and Enter, Start is Escape, the D-pad and the left
-/// stick are the arrow keys.
+/// stick are the arrow keys. Presses quicker than a frame still count: the mouse button's every
+/// event is queued (<see cref="MouseButtonEvents"/>), and a key pressed and let go between two
+/// frames is reported pressed and released in the same frame.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -22,11 +24,19 @@ public sealed class RaylibInput : IInputSource
     private readonly (int Id, Vector2 Position)[] lastTouches = new (int, Vector2)[MaxTouches];
     private readonly (int Id, Vector2 Position)[] touches = new (int, Vector2)[MaxTouches];
     private int lastTouchCount;
+    private readonly List<(Vector2 Position, bool Down)> buttonEvents = new();
+    private readonly Dictionary<KeyboardKey, Key> keyOf = KeyMap.All.ToDictionary(k => k.Raylib, k => k.Key);
+
+    /// <summary>Needs the open window: its mouse button events are taken from here on.</summary>
+    public RaylibInput() => MouseButtonEvents.Install();
 
     /// <summary>Called by the host at the start of each frame, after the window polled its events.</summary>
     public void Poll(InputState input)
     {
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        MouseButtonEvents.Drain(buttonEvents);
+        foreach (var (position, down) in buttonEvents) input.QueuePointerChange(position, down);
+        buttonEvents.Clear();
         input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
         input.Scroll = GetMouseWheelMove();
         PollTouches(input);
@@ -39,6 +49,9 @@ public sealed class RaylibInput : IInputSource
         foreach (var (key, raylibKey) in KeyMap.All)
             if (IsKeyDown(raylibKey)) keyDown[(int)key] = true;
         if (IsGamepadAvailable(Gamepad)) PollGamepad();
+        // A key already let go was pressed since the last frame all the same: down, then up below.
+        for (var pressed = (KeyboardKey)GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)GetKeyPressed())
+            if (keyOf.TryGetValue(pressed, out var quick) && !keyDown[(int)quick]) input.SetKey(quick, true);
         foreach (var (key, _) in KeyMap.All) input.SetKey(key, keyDown[(int)key]);
     }
 

@@ -101,12 +101,12 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Before each draw: the material's own values, and whether the mesh tints it with colours of its own.</summary>
-    public void SetMaterial(Engine.Rendering.Material material, bool vertexColors)
+    /// <summary>Before each draw: the material's own values, whether the mesh tints it with colours of its own, and how solid the renderer draws.</summary>
+    public void SetMaterial(Engine.Rendering.Material material, bool vertexColors, float opacity = 1f)
     {
         Raylib.SetShaderValue(Shader, vertexColorsLocation, vertexColors ? 1f : 0f, ShaderUniformDataType.Float);
         var c = material.Color;
-        Raylib.SetShaderValue(Shader, tintLocation, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, tintLocation, new Vector4(c.R, c.G, c.B, c.A * Math.Clamp(opacity, 0f, 1f)), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, unlitLocation, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, tilingLocation, material.Texture == null ? 1f : material.TextureTiling, ShaderUniformDataType.Float);
     }

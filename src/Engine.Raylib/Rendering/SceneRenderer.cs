@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderSettings fallbackSettings = new();
     private readonly List<MeshRenderer> opaque = new();
     private readonly List<Transparent> transparent = new();
+    private readonly List<TextMesh> texts = new();
     private RlMaterial material;
     private bool warnedNoCamera;
 
@@ -49,6 +50,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Light? light = null;
         opaque.Clear();
         transparent.Clear();
+        texts.Clear();
         Gather(activeScene, ref camera, ref light);
         Gather(persistentScene, ref camera, ref light);
         var settings = activeScene.FindFeature<RenderSettings>() ?? fallbackSettings;
@@ -95,6 +97,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         End3D();
+        foreach (var text in texts) DrawText(text, camera, view, projection, width, height);
         DrawnLastFrame = drawn + transparent.Count;
     }
 
@@ -116,8 +119,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 switch (component)
                 {
                     case MeshRenderer renderer:
-                        if (renderer.Material.Transparent) transparent.Add(new Transparent(renderer, 0f));
+                        if (renderer.DrawsTransparent) transparent.Add(new Transparent(renderer, 0f));
                         else opaque.Add(renderer);
+                        break;
+                    case TextMesh text when text.Text.Length > 0:
+                        texts.Add(text);
                         break;
                     case EngineCamera candidate when camera == null || candidate.Depth > camera.Depth:
                         camera = candidate;
@@ -145,10 +151,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom;
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0);
+        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// A world text, centred where its position lands on screen, as tall as its letters are seen
+    /// from the camera; nothing behind the camera or shrunk below a readable pixel is drawn.
+    /// </summary>
+    private static void DrawText(TextMesh text, EngineCamera camera, Matrix4x4 view, Matrix4x4 projection, int width, int height)
+    {
+        var at = text.Transform.Position;
+        float size = text.CharacterSize * text.Transform.LossyScale.Y;
+        if (ViewMatrices.WorldToScreen(at, view, projection, width, height) is not { } centre ||
+            ViewMatrices.WorldToScreen(at + camera.Transform.Up * size, view, projection, width, height) is not { } top)
+            return;
+        float pixels = Vector2.Distance(centre, top);
+        if (pixels < 4f) return;
+        var font = Raylib.GetFontDefault();
+        float spacing = pixels / 10f;
+        var extent = Raylib.MeasureTextEx(font, text.Text, pixels, spacing);
+        Raylib.DrawTextEx(font, text.Text, centre - extent / 2f, pixels, spacing, ColorConversion.ToRaylib(text.Color));
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)

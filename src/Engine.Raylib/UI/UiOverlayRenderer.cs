@@ -93,6 +93,7 @@ public sealed class UiOverlayRenderer : IOverlayRenderer, IDisposable
         float pixelSize = text.FontSize * e.PixelScale.Y;
         if (pixelSize < 1f) return;
         var layout = text.GetLayout(measurer, e.Rect, pixelSize);
+        pixelSize = layout.PixelSize;
         var main = UiColors.ToRaylib(color);
         var effect = UiColors.ToRaylib(text.EffectColor, color.A);
         float distance = MathF.Max(1f, text.EffectDistance * e.PixelScale.Y);

@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>When set, the source plays this sound, made as it plays, instead of <see cref="Clip"/>; it goes on until stopped.</summary>
+    public IAudioGenerator? Generator { get; set; }
+
     /// <summary>Start playing when the source becomes enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -46,13 +49,13 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => voice != 0 && voiceBackend!.IsPlaying(voice);
 
-    /// <summary>Plays the clip from its start, stopping this source's previous playing. Without a clip, does nothing.</summary>
+    /// <summary>Plays the generator, else the clip from its start, stopping this source's previous playing. With neither, does nothing.</summary>
     public void Play()
     {
         Stop();
-        if (Clip == null) return;
+        if (Generator == null && Clip == null) return;
         voiceBackend = Host.Audio.Backend;
-        voice = voiceBackend.Play(Clip, volume, pitch, Loop);
+        voice = Generator != null ? voiceBackend.Play(Generator, volume, pitch) : voiceBackend.Play(Clip!, volume, pitch, Loop);
     }
 
     public void Stop()

@@ -9,6 +9,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Starts the clip from its beginning; returns the new voice (never 0).</summary>
     int Play(AudioClip clip, float volume, float pitch, bool loop);
 
+    /// <summary>Starts a sound made by <paramref name="generator"/> as it plays; it goes on until stopped. Returns the new voice (never 0).</summary>
+    int Play(IAudioGenerator generator, float volume, float pitch);
+
     /// <summary>Stops a voice. A voice that already ended, or 0, is ignored.</summary>
     void Stop(int voice);
 

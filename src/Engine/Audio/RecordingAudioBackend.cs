@@ -6,7 +6,7 @@ public sealed record PlayedSound(int Voice, string Clip, float Volume, float Pit
 /// <summary>
 /// Plays nothing audible but keeps what would have played: headless runs, tests, and machines
 /// without an audio device. A voice that does not loop counts as playing for its clip's length
-/// (divided by pitch) on the given clock.
+/// (divided by pitch) on the given clock; a generated sound plays until stopped, and nothing asks it for samples.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
@@ -43,6 +43,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
         var sound = new PlayedSound(++lastVoice, clip.Name, volume, pitch, loop, now);
         played.Add(sound);
         live[sound.Voice] = (sound, loop ? double.PositiveInfinity : now + clip.Length / pitch);
+        return sound.Voice;
+    }
+
+    public int Play(IAudioGenerator generator, float volume, float pitch)
+    {
+        var sound = new PlayedSound(++lastVoice, generator.Name, volume, pitch, true, clock());
+        played.Add(sound);
+        live[sound.Voice] = (sound, double.PositiveInfinity);
         return sound.Voice;
     }
 

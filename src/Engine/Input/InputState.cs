@@ -13,6 +13,9 @@ public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }
 
+/// <summary>The primary pointer's button went down or up at a window point.</summary>
+public readonly record struct PointerChange(Vector2 Position, bool Down);
+
 /// <summary>
 /// What the player does this frame: the primary pointer (mouse left button or first touch),
 /// touches, keys and the horizontal pointer axis. Positions are window pixels, y down.
@@ -23,13 +26,23 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<Touch> touches = new();
+    private readonly List<PointerChange> queuedPointerChanges = new();
+    private readonly List<PointerChange> pointerChanges = new();
     private Vector2 lastPointer;
     private bool pointerSeen;
+    private bool heldAtFrameStart;
+    private bool? reportedDown;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>
+    /// This frame's presses and releases of the primary pointer in the order they happened, each
+    /// where it happened; a press and release quicker than a frame are both here.
+    /// </summary>
+    public IReadOnlyList<PointerChange> PointerChanges => pointerChanges;
 
     /// <summary>Horizontal pointer movement this frame, in the pointer-axis unit (pixels / 10, as "Mouse X").</summary>
     public float PointerAxisX { get; private set; }
@@ -59,6 +72,10 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        heldAtFrameStart = PointerHeld;
+        queuedPointerChanges.Clear();
+        pointerChanges.Clear();
+        reportedDown = null;
         PointerDown = PointerUp = false;
         PointerAxisX = 0f;
         Scroll = 0f;
@@ -71,16 +88,48 @@ public sealed class InputState
         else if (!down && held.Remove(key)) released.Add(key);
     }
 
-    /// <summary>Reports the primary pointer for this frame; edges are derived from the previous frame.</summary>
+    /// <summary>
+    /// Reports where the primary pointer is and whether its button is down as the frame starts.
+    /// The last report of a frame counts; the press or release it implies is derived from the
+    /// state the last frame ended in.
+    /// </summary>
     public void SetPointer(Vector2 position, bool down)
     {
         if (pointerSeen) PointerAxisX += (position.X - lastPointer.X) / 10f;
         pointerSeen = true;
         lastPointer = position;
         PointerPosition = position;
-        if (down && !PointerHeld) PointerDown = true;
-        if (!down && PointerHeld) PointerUp = true;
-        PointerHeld = down;
+        reportedDown = down;
+        DerivePointerChanges();
+    }
+
+    /// <summary>
+    /// For a source that sees every press and release of the button: reports one, in order,
+    /// before the frame's <see cref="SetPointer"/>, so a click quicker than a frame still reaches the game.
+    /// </summary>
+    public void QueuePointerChange(Vector2 position, bool down)
+    {
+        queuedPointerChanges.Add(new PointerChange(position, down));
+        DerivePointerChanges();
+    }
+
+    private void DerivePointerChanges()
+    {
+        pointerChanges.Clear();
+        PointerDown = PointerUp = false;
+        bool isDown = heldAtFrameStart;
+        foreach (var change in queuedPointerChanges)
+            if (change.Down != isDown) Add(change);
+        if (reportedDown is bool reported && reported != isDown) Add(new PointerChange(PointerPosition, reported));
+        PointerHeld = isDown;
+
+        void Add(PointerChange change)
+        {
+            pointerChanges.Add(change);
+            isDown = change.Down;
+            if (change.Down) PointerDown = true;
+            else PointerUp = true;
+        }
     }
 
     public void AddTouch(Touch touch) => touches.Add(touch);

@@ -22,6 +22,14 @@ public sealed class Mesh
             PrimitiveShape.Torus => 0.6f,
             _ => MathF.Sqrt(0.5f),
         };
+        BoundsMax = shape switch
+        {
+            PrimitiveShape.Capsule => new Vector3(0.5f, 1f, 0.5f),
+            PrimitiveShape.Torus => new Vector3(0.6f, 0.1f, 0.6f),
+            PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
+            _ => new Vector3(0.5f),
+        };
+        BoundsMin = -BoundsMax;
     }
 
     public PrimitiveShape Shape { get; }
@@ -35,6 +43,11 @@ public sealed class Mesh
 
     /// <summary>Radius of a sphere around the local origin that holds every vertex (the renderer skips meshes off screen with it).</summary>
     public float BoundingRadius { get; private init; }
+
+    /// <summary>The corners of the smallest local box, aligned with the mesh's axes, that holds every vertex.</summary>
+    public Vector3 BoundsMin { get; private init; }
+
+    public Vector3 BoundsMax { get; private init; }
 
     public static readonly Mesh Cube = new(PrimitiveShape.Cube);
     public static readonly Mesh Sphere = new(PrimitiveShape.Sphere);
@@ -63,7 +76,17 @@ public sealed class Mesh
         if (indices.Length % 3 != 0 || indices.Any(i => i >= vertices.Length))
             throw new ArgumentException("indices must name vertices, three per triangle");
         float radius = 0f;
-        foreach (var v in vertices) radius = MathF.Max(radius, v.Length());
-        return new Mesh(PrimitiveShape.Custom) { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, Colors = colors ?? [], BoundingRadius = radius };
+        Vector3 min = vertices.Length > 0 ? vertices[0] : Vector3.Zero, max = min;
+        foreach (var v in vertices)
+        {
+            radius = MathF.Max(radius, v.Length());
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return new Mesh(PrimitiveShape.Custom)
+        {
+            Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, Colors = colors ?? [],
+            BoundingRadius = radius, BoundsMin = min, BoundsMax = max,
+        };
     }
 }

@@ -10,6 +10,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Each renderer owns its material unless code shares one on purpose.</summary>
     public Material Material { get; set; } = new();
 
+    /// <summary>
+    /// How solid this renderer draws, 0 to 1, on top of its material's own alpha: below 1 it is
+    /// drawn see-through with the transparent surfaces, whatever its material (the riding camera
+    /// fades what stands between it and the bike this way without touching shared materials).
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
+
+    /// <summary>Drawn with the transparent surfaces, after the opaque ones.</summary>
+    public bool DrawsTransparent => Material.Transparent || Opacity < 0.999f;
+
     protected internal override void OnCloned(Component original) =>
         Material = new Material(((MeshRenderer)original).Material.Color, ((MeshRenderer)original).Material.Texture)
         {

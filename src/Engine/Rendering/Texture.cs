@@ -1,14 +1,20 @@
 namespace Engine.Rendering;
 
-/// <summary>The patterns the engine can generate; nothing is loaded from files.</summary>
-public enum TexturePattern { Solid, Checker, Stripes, Noise, VerticalGradient, Disc }
+/// <summary>The patterns the engine can generate, and <see cref="Picture"/> for pixels read from an image file.</summary>
+public enum TexturePattern { Solid, Checker, Stripes, Noise, VerticalGradient, Disc, Picture }
 
 /// <summary>
-/// A texture made by code: a pattern of two colours at a pixel size. The backend generates and
-/// uploads it once, on first use.
+/// A texture: a pattern of two colours at a pixel size made by code, or the pixels of a picture.
+/// The backend generates and uploads it once, on first use.
 /// </summary>
 public sealed record Texture(TexturePattern Pattern, Color A, Color B, int Width = 64, int Height = 64, int Cells = 8, int Seed = 1)
 {
+    /// <summary>The pixels of a <see cref="TexturePattern.Picture"/> texture.</summary>
+    public PixelImage? Pixels { get; init; }
+
+    public static Texture FromPicture(PixelImage picture) =>
+        new(TexturePattern.Picture, Color.White, Color.White, picture.Width, picture.Height) { Pixels = picture };
+
     public static Texture Checker(Color a, Color b, int cells = 8) => new(TexturePattern.Checker, a, b, Cells: cells);
     public static Texture Stripes(Color a, Color b, int stripes = 8) => new(TexturePattern.Stripes, a, b, Cells: stripes);
     public static Texture Noise(Color a, Color b, int seed = 1) => new(TexturePattern.Noise, a, b, Seed: seed);
@@ -32,6 +38,8 @@ public sealed record Texture(TexturePattern Pattern, Color A, Color B, int Width
                 return Color.Lerp(A, B, (h & 0xFFFF) / 65535f);
             case TexturePattern.VerticalGradient:
                 return Color.Lerp(A, B, v);
+            case TexturePattern.Picture:
+                return Pixels?[x, y] ?? A;
             case TexturePattern.Disc:
                 float dx = u - 0.5f, dy = v - 0.5f;
                 float d = MathF.Sqrt(dx * dx + dy * dy) * 2f;

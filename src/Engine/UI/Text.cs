@@ -6,11 +6,18 @@ namespace Engine.UI;
 /// <summary>
 /// A text in one sans-serif font. The font size is in reference pixels and scales with the
 /// canvas and the widget's scale; the text is aligned inside the widget's rectangle and, when
-/// <see cref="Wrap"/> is set, broken into lines at spaces to fit its width.
+/// <see cref="Wrap"/> is set, broken into lines at spaces to fit its width. A text too wide for
+/// its rectangle (too tall, when wrapped) is drawn smaller until it fits, down to
+/// <see cref="MinimumFontScale"/> of its size: a translation longer than the caption it replaces
+/// stays inside its widget.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private const float ShrinkStep = 0.94f;
+
     private readonly TextLayout layout = new();
+    private (string? Text, float Width, float Height, float Size, bool Bold, bool Wrap, ITextMeasurer? By) fittedFor;
+    private float fittedSize;
 
     public Text() => RaycastTarget = false;
 
@@ -23,6 +30,12 @@ public sealed class Text : Graphic
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
     public bool Wrap { get; set; }
 
+    /// <summary>Draw smaller rather than overflow the rectangle; on unless a text should rather spill.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The smallest a text shrinks to, as a share of its size; past that it overflows.</summary>
+    public float MinimumFontScale { get; set; } = 0.5f;
+
     public TextEffect Effect { get; set; } = TextEffect.Shadow;
     public Color EffectColor { get; set; } = new(0.05f, 0.06f, 0.1f, 0.6f);
 
@@ -30,14 +43,36 @@ public sealed class Text : Graphic
     public float EffectDistance { get; set; } = 2f;
 
     /// <summary>
-    /// The lines of the text for a rectangle and a pixel size; recomputed only when the text, its
-    /// size, the wrap width or the style changed, so steady frames allocate nothing.
+    /// The lines of the text for a rectangle and a pixel size, shrunk to fit when it must (the
+    /// layout's <see cref="TextLayout.PixelSize"/> is the size to draw at); recomputed only when
+    /// the text, its size, the rectangle or the style changed, so steady frames allocate nothing.
     /// </summary>
     public TextLayout GetLayout(ITextMeasurer measurer, ScreenRect rect, float pixelSize)
     {
-        layout.Update(measurer, Value ?? "", pixelSize, Bold, Wrap ? rect.Width : float.PositiveInfinity);
+        string value = Value ?? "";
+        float wrapWidth = Wrap ? rect.Width : float.PositiveInfinity;
+        var key = (value, rect.Width, rect.Height, pixelSize, Bold, Wrap, measurer);
+        if (ShrinkToFit && fittedFor == key)
+        {
+            layout.Update(measurer, value, fittedSize, Bold, wrapWidth);
+            return layout;
+        }
+        layout.Update(measurer, value, pixelSize, Bold, wrapWidth);
+        if (!ShrinkToFit) return layout;
+        float size = pixelSize, smallest = pixelSize * MinimumFontScale;
+        while (!Fits(rect) && size > smallest)
+        {
+            size = MathF.Max(smallest, size * ShrinkStep);
+            layout.Update(measurer, value, size, Bold, wrapWidth);
+        }
+        fittedFor = key;
+        fittedSize = size;
         return layout;
     }
+
+    // Within half a pixel; a single line is held to the width only, since labels sit in boxes no taller than their line.
+    private bool Fits(ScreenRect rect) =>
+        layout.Width <= rect.Width + 0.5f && (!Wrap || layout.Height <= rect.Height + 0.5f);
 
     /// <summary>Top-left of line <paramref name="index"/> of <paramref name="lines"/> in window pixels, by the alignments.</summary>
     public Vector2 GetLinePosition(TextLayout lines, int index, ScreenRect rect)

@@ -133,30 +133,49 @@ public sealed class UiSystem : IInputStage
     public void ProcessInput(InputState input)
     {
         BuildElements(input.ScreenSize);
-        var point = input.PointerPosition;
         PointerTaken = false;
 
+        // Every press and release in its order and place, so a click quicker than a frame still clicks.
+        var changes = input.PointerChanges;
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            var (hit, item) = Point(change.Position);
+            UpdateHover(hit, change.Position);
+            if (change.Down) Press(hit, item, change.Position);
+            else
+            {
+                if (pressOnUi) PointerTaken = true;
+                Release(hit, item, change.Position);
+            }
+        }
+
+        var point = input.PointerPosition;
+        var (now, nowItem) = Point(point);
+        HoveredObject = now;
+        PointerOverWidget = now != null;
+        if (OpenDropdown != null) OpenDropdown.HighlightedIndex = nowItem;
+        UpdateHover(now, point);
+        if (pressOnUi && input.PointerHeld) PointerTaken = true;
+
+        ClickKeyButtons(input);
+    }
+
+    /// <summary>The widget and the open list's item at a window point.</summary>
+    private (GameObject? Hit, int Item) Point(Vector2 point)
+    {
         int item = DropdownItemAt(point);
         var hit = item >= 0 || (OpenDropdown != null && openDropdownRect.Contains(point))
             ? OpenDropdown!.GameObject
             : HitTest(point);
-        HoveredObject = hit;
-        PointerOverWidget = hit != null;
-        if (OpenDropdown != null) OpenDropdown.HighlightedIndex = item;
-        UpdateHover(hit, point);
-
-        if (input.PointerDown) Press(hit, item, point);
-        if (pressOnUi && (input.PointerHeld || input.PointerUp)) PointerTaken = true;
-        if (input.PointerUp) Release(hit, item, point);
-
-        ClickKeyButtons(input);
+        return (hit, item);
     }
 
     private void Press(GameObject? hit, int item, Vector2 point)
     {
         pressPosition = point;
         pressOnUi = hit != null || OpenDropdown != null;
-        PointerTaken = pressOnUi;
+        PointerTaken |= pressOnUi;
         pressedDropdownItem = -1;
         downTarget = clickTarget = null;
         if (OpenDropdown != null && hit != OpenDropdown.GameObject)

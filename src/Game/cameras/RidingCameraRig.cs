@@ -17,18 +17,27 @@ public static class RidingCameraRig
     /// </summary>
     private static readonly Vector2 RidingLens = new(0.3f, 0f);
 
+    /// <summary>The view every run opens on, as the riding camera sets it when it starts.</summary>
+    private static Vector3 IntroView => SmoothFollowCs_Handler.IntroView;
+
     public static GameObject Build(Scene scene, Vector3 bikeStart)
     {
         var main = scene.CreateObject("Main Camera");
-        main.Transform.Position = bikeStart + new Vector3(-1f, 1.3f, 3f);
+        main.Transform.Position = bikeStart + IntroView + SmoothFollowCs_Handler.AboveWantedPoint;
         main.AddComponent(new Camera { FieldOfView = 65f, Depth = 1, LensShift = RidingLens });
         main.AddComponent(new SmoothFollowCs_Handler
         {
+            // The first view is the run's opening view, so even a long first frame after the load
+            // keeps the camera out in front of the bike, never inside the rider.
+            mfXpos = IntroView.X,
+            mfHeight = IntroView.Y,
+            mfDistance = IntroView.Z,
             mfDamping = 3f,
             mfRotationDamping = 4f,
             mbSmoothRotaiton = false,
             mbFollowBehind = false,
         });
+        main.AddComponent(new SeeThroughOccluders());
 
         var rig = scene.CreateObject("CameraPositions");
         rig.Transform.Position = bikeStart;

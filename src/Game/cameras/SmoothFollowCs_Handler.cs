@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Level;
 using Game.State;
 
 namespace Game.Cameras;
@@ -30,15 +31,19 @@ public sealed class SmoothFollowCs_Handler : Behaviour
 
     public Vector3 WantedPosition => mvWantedpostion;
 
+    /// <summary>The view every run opens on: one unit to the bike's left, 0.8 up and 3 ahead, so the bike is seen from the front.</summary>
+    public static readonly Vector3 IntroView = new(-1f, 0.8f, 3f);
+
+    /// <summary>The camera heads for a point this far above the view's point.</summary>
+    public static readonly Vector3 AboveWantedPoint = new(0f, 0.5f, 0f);
+
     protected override void Start()
     {
         Instance = this;
         string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
         Target = Find(bikeName)?.Transform;
         if (Target == null) Log.Warning($"Riding camera: no active object '{bikeName}' to follow; the camera stays where it is.");
-        Xnew = -1f;
-        Ynew = 0.8f;
-        Znew = 3f;
+        (Xnew, Ynew, Znew) = (IntroView.X, IntroView.Y, IntroView.Z);
     }
 
     /// <summary>Sets the pending view; the camera heads for it from the frame step after next.</summary>
@@ -60,13 +65,15 @@ public sealed class SmoothFollowCs_Handler : Behaviour
     protected override void Update()
     {
         if (Target == null || Target.GameObject.IsDestroyed) return;
+        // A paused game holds the camera still, as it holds the bike.
+        if (GameManager_Handler.Instance is { IsPaused: true }) return;
         float dt = Host.Time.DeltaTime;
         var local = mbFollowBehind ? new Vector3(0f, mfHeight, -mfDistance) : new Vector3(mfXpos, mfHeight, mfDistance);
         mvWantedpostion = Target.TransformPoint(local);
 
         var camera = Transform;
         float t = Math.Clamp(dt * mfDamping, 0f, 1f);
-        camera.Position = Vector3.Lerp(camera.Position, mvWantedpostion + new Vector3(0f, 0.5f, 0f), t);
+        camera.Position = Vector3.Lerp(camera.Position, mvWantedpostion + AboveWantedPoint, t);
 
         if (mbSmoothRotaiton)
         {

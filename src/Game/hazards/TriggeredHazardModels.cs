@@ -11,16 +11,16 @@ namespace Game.Hazards;
 public static class TriggeredHazardModels
 {
     /// <summary>
-    /// A stone brick hanging under a frame <c>moveDis</c> (default 3.5) above the track; entering
-    /// the volume below it, which reaches <c>lead</c> (6) back along the track, drops it onto the
+    /// A stone brick hanging under a frame <c>moveDis</c> above the track; entering
+    /// the volume below it, which reaches <c>lead</c> back along the track, drops it onto the
     /// track, or with <c>rigidBodyEffect</c> lets it fall as a free body. Its underside is deadly.
     /// </summary>
-    public static GameObject FallingBrick(Scene scene, Transform parent, Vector3 at, HazardSettings s)
+    public static GameObject FallingBrick(Scene scene, Transform parent, BrickSettings s)
     {
         var brick = new Vector3(3.6f, 1f, 1.6f);
-        float drop = Math.Max(0.5f, s.Float("moveDis", 3.5f));
-        float lead = Math.Max(0f, s.Float("lead", 6f));
-        var root = CyclicHazardModels.Root(scene, parent, "FallingBrickHazard", at);
+        float drop = Math.Max(0.5f, s.MoveDis);
+        float lead = Math.Max(0f, s.Lead);
+        var root = CyclicHazardModels.Root(scene, parent, "FallingBrickHazard", s.At);
         HazardParts.Gantry(scene, root.Transform, drop + brick.Y + 0.4f);
         var body = HazardParts.Pivot(scene, root.Transform, "FallingBrick", new Vector3(0f, drop + brick.Y / 2f, 0f));
         HazardParts.Solid(scene, body.Transform, "Brick", Mesh.Cube, Vector3.Zero, brick, HazardLooks.Stone());
@@ -28,19 +28,19 @@ public static class TriggeredHazardModels
         HazardParts.AddFailVolume(underside, new Vector3(brick.X * 0.8f, 0.2f, brick.Z * 0.8f));
         // The volume fills the gap under the brick and reaches back so the brick comes down ahead of the rider.
         HazardParts.AddEntryVolume(body, new Vector3(4f, drop, brick.Z + lead), new Vector3(0f, -(brick.Y + drop) / 2f, -lead / 2f));
-        body.AddComponent(new FallingBricks { moveDis = drop, rigidBodyEffect = s.Bool("rigidBodyEffect", false) });
+        body.AddComponent(new FallingBricks { moveDis = drop, rigidBodyEffect = s.RigidBodyEffect });
         return root;
     }
 
     /// <summary>
-    /// A striped spiked wheel of <c>radius</c> (1.2) on an axle across the track at <c>height</c>
-    /// (3.2), spinning for ever; its rim and spikes are deadly.
+    /// A striped spiked wheel of <c>radius</c> on an axle across the track at <c>height</c>
+    ///, spinning for ever; its rim and spikes are deadly.
     /// </summary>
-    public static GameObject Wheel(Scene scene, Transform parent, Vector3 at, HazardSettings s)
+    public static GameObject Wheel(Scene scene, Transform parent, WheelSettings s)
     {
-        float radius = Math.Clamp(s.Float("radius", 1.2f), 0.3f, 5f);
-        float height = Math.Max(radius + 0.2f, s.Float("height", 3.2f));
-        var root = CyclicHazardModels.Root(scene, parent, "WheelHazard", at);
+        float radius = Math.Clamp(s.Radius, 0.3f, 5f);
+        float height = Math.Max(radius + 0.2f, s.Height);
+        var root = CyclicHazardModels.Root(scene, parent, "WheelHazard", s.At);
         foreach (float x in new[] { -2.9f, 2.9f })
             HazardParts.Solid(scene, root.Transform, "Post", Mesh.Cube, new Vector3(x, height / 2f, 0f), new Vector3(0.3f, height, 0.3f), HazardLooks.Wood());
         HazardParts.Shown(scene, root.Transform, "Axle", Mesh.Cylinder, new Vector3(0f, height, 0f), new Vector3(0.2f, 5.8f, 0.2f), HazardLooks.DarkMetal(),
@@ -61,31 +61,31 @@ public static class TriggeredHazardModels
 
     /// <summary>
     /// A mover: a volume across the track at <c>at</c> that, when the bike passes during play,
-    /// shifts a platform by <c>moveDis</c> (3) along world y, or x with <c>xDir</c>, over
-    /// <c>moveTime</c> (1) after <c>delay</c> (0). The platform of <c>size</c> ([4, 0.4, 4]) stands
-    /// at <c>target</c> ([0, 0, 6]) from <c>at</c>; <c>move</c> raises it by <c>moveDis</c> at start.
-    /// With <c>zombie</c> a zombie stands at <c>zombieAt</c> ([0, 0, 10]) and is shot as the mover fires.
+    /// shifts a platform by <c>moveDis</c> along world y, or x with <c>xDir</c>, over
+    /// <c>moveTime</c> after <c>delay</c>. The platform of <c>size</c> stands
+    /// at <c>target</c> from <c>at</c>; <c>move</c> raises it by <c>moveDis</c> at start.
+    /// With <c>zombie</c> a zombie stands at <c>zombieAt</c> and is shot as the mover fires.
     /// </summary>
-    public static GameObject Mover(Scene scene, Transform parent, Vector3 at, HazardSettings s)
+    public static GameObject Mover(Scene scene, Transform parent, MoverSettings s)
     {
-        var root = CyclicHazardModels.Root(scene, parent, "MoverHazard", at);
-        var size = s.Vector("size", new Vector3(4f, 0.4f, 4f));
-        var platform = HazardParts.Pivot(scene, root.Transform, "MovingPlatform", s.Vector("target", new Vector3(0f, 0f, 6f)));
+        var root = CyclicHazardModels.Root(scene, parent, "MoverHazard", s.At);
+        var size = s.Size;
+        var platform = HazardParts.Pivot(scene, root.Transform, "MovingPlatform", s.Target);
         HazardParts.Solid(scene, platform.Transform, "Deck", Mesh.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, HazardLooks.Wood());
         foreach (float x in new[] { -size.X / 2f, size.X / 2f })
             HazardParts.Shown(scene, platform.Transform, "Edge", Mesh.Cube, new Vector3(x, -size.Y / 2f, 0f), new Vector3(0.12f, size.Y + 0.04f, size.Z), HazardLooks.Metal());
         var volume = HazardParts.Pivot(scene, root.Transform, "MoverVolume", new Vector3(0f, 1.5f, 0f));
-        if (s.Bool("zombie", false))
-            ZombieModels.Zombie(scene, volume.Transform, at + s.Vector("zombieAt", new Vector3(0f, 0f, 10f)), HazardSettings.None);
+        if (s.Zombie)
+            ZombieModels.Zombie(scene, volume.Transform, new ZombieSettings { At = s.At + s.ZombieAt });
         HazardParts.AddEntryVolume(volume, new Vector3(4f, 3f, 1f));
         volume.AddComponent(new TriggerToMove
         {
             _targetObj = platform,
-            moveDis = s.Float("moveDis", 3f),
-            moveTime = s.Float("moveTime", 1f),
-            delay = s.Float("delay", 0f),
-            xDir = s.Bool("xDir", false),
-            move = s.Bool("move", false),
+            moveDis = s.MoveDis,
+            moveTime = s.MoveTime,
+            delay = s.Delay,
+            xDir = s.XDir,
+            move = s.Move,
         });
         return root;
     }

@@ -19,13 +19,13 @@ public static class ZombieModels
 
     /// <summary>
     /// A zombie standing on the track at <c>at</c>, facing the oncoming bike; anything entering
-    /// the volume that reaches <c>lead</c> (default 8) back along the track gets it shot.
+    /// the volume that reaches <c>lead</c> back along the track gets it shot.
     /// </summary>
-    public static GameObject Zombie(Scene scene, Transform parent, Vector3 at, HazardSettings s)
+    public static GameObject Zombie(Scene scene, Transform parent, ZombieSettings s)
     {
-        float lead = Math.Max(1f, s.Float("lead", 8f));
+        float lead = Math.Max(1f, s.Lead);
         var root = scene.CreateObject("Zombiee", parent);
-        root.Transform.Position = at + new Vector3(0f, ChestHeight, 0f);
+        root.Transform.Position = s.At + new Vector3(0f, ChestHeight, 0f);
         var figure = Figure(scene, root.Transform, out var shirt);
         HazardParts.AddEntryVolume(root, new Vector3(4f, 3f, lead), new Vector3(0f, 0f, -lead / 2f));
         root.AddComponent(new ZombieeTrigger

@@ -1,80 +1,59 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using Game.Hazards;
 
 namespace Game.Level;
 
 /// <summary>
 /// One course as written in its data file under content/courses/: the ground pieces, where the
 /// bike waits, the start marker, the trigger volumes, the coins, the time allowance and the
-/// hazards. Positions are world metres; the course runs along +z in the plane x = 0.
+/// hazards. Positions are world metres; the course runs along +z in the plane x = 0. Every number
+/// carries the range a course may use (<see cref="LimitsAttribute"/>), checked before anything is built.
 /// </summary>
-public sealed class CourseData
+public sealed record CourseData
 {
-    public string Name { get; set; } = "";
+    public string Name { get; init; } = "";
 
     /// <summary>Seconds allowed for the course.</summary>
     [JsonPropertyName("mfGameTime")]
-    public float mfGameTime { get; set; }
+    [Limits(1f, 3600f)]
+    public float mfGameTime { get; init; }
 
     /// <summary>Where the bike stands when the scene starts, on the run-up.</summary>
-    public Vector3 BikeStart { get; set; }
+    [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
+    public Vector3 BikeStart { get; init; }
 
     /// <summary>Where a skipped run-up puts the bike (2 m before it, on the line of the start volume).</summary>
-    public Vector3 StartMarker { get; set; }
+    [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
+    public Vector3 StartMarker { get; init; }
 
-    public List<TrackPiece> Track { get; set; } = new();
-    public List<TriggerVolume> Triggers { get; set; } = new();
-    public List<CoinPlacement> Coins { get; set; } = new();
+    public List<TrackPiece> Track { get; init; } = new();
+    public List<TriggerVolume> Triggers { get; init; } = new();
+    public List<CoinPlacement> Coins { get; init; } = new();
 
-    /// <summary>Hazard placements, each with its kind and its own settings; built by the hazard builders registered for the kind.</summary>
-    public List<HazardPlacement> Hazards { get; set; } = new();
-}
-
-/// <summary>
-/// A solid piece of the course. "platform": a slab from z[0] to z[1] whose top is at
-/// <see cref="Top"/>. "ramp": a slab whose top runs from (z, y) <see cref="From"/> to
-/// <see cref="To"/>. "box": any box, by centre, size and a tilt about x. "tunnel": walls and a
-/// roof over the flat ground from z[0] to z[1] whose top is at <see cref="Top"/>, <see cref="Width"/>
-/// wide inside; it only shows, and a fade zone belongs at its mouth.
-/// </summary>
-public sealed class TrackPiece
-{
-    public string Kind { get; set; } = "platform";
-    public float[]? Z { get; set; }
-    public float Top { get; set; }
-    public float[]? From { get; set; }
-    public float[]? To { get; set; }
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; }
-    public float RotationX { get; set; }
-    public float Thickness { get; set; }
-    public float Width { get; set; }
-    public string Style { get; set; } = "";
+    /// <summary>Hazard placements, each with its kind's settings record; each builds its own hazard.</summary>
+    public List<HazardSettings> Hazards { get; init; } = new();
 }
 
 /// <summary>An invisible box volume; its tag says what it does when the bike enters it.</summary>
-public sealed class TriggerVolume
+public sealed record TriggerVolume
 {
-    public string Tag { get; set; } = "";
-    public Vector3 At { get; set; }
-    public Vector3? Size { get; set; }
+    public static readonly Vector3 DefaultSize = new(6f, 4f, 1f);
+
+    public string Tag { get; init; } = "";
+
+    [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
+    public Vector3 At { get; init; }
+
+    [Limits(0.1f, CourseLimits.Reach)]
+    public Vector3? Size { get; init; }
 }
 
-public sealed class CoinPlacement
+public sealed record CoinPlacement
 {
-    public Vector3 At { get; set; }
+    [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
+    public Vector3 At { get; init; }
 
     /// <summary>Snap to one metre above the ground on the first frame.</summary>
-    public bool Align { get; set; }
-}
-
-public sealed class HazardPlacement
-{
-    public string Kind { get; set; } = "";
-    public Vector3 At { get; set; }
-
-    /// <summary>Every other setting of the placement, read by the builder of its kind.</summary>
-    [JsonExtensionData]
-    public Dictionary<string, JsonElement> Settings { get; set; } = new();
+    public bool Align { get; init; }
 }

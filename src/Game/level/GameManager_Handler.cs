@@ -37,9 +37,33 @@ public sealed class GameManager_Handler : Behaviour
     public Text? mtTimeText;
     public float mfGameTime;
 
+    /// <summary>
+    /// The run has ended, failed or won, from the moment its result panel is asked for: nothing
+    /// may move the bike or end the run again, although the state stays <c>Gameplay</c> until
+    /// the panel has opened.
+    /// </summary>
+    public static bool mbRunOver;
+
+    private BikeBody.Motion pausedMotion;
+
+    /// <summary>Between the pause button and the resume button: the bike and the riding camera hold still.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>A skipped run-up puts the bike this far short of the start marker.</summary>
+    private const float SkipShortOfMarker = 2f;
+
+    /// <summary>
+    /// A skip costs a second of fade and a start from rest short of the line, so it gains time
+    /// only from well back in the run-up. Measured on every bike: from at least this far behind
+    /// the skip point a skip reaches the line sooner than the run-up (by 0.3 s or more); nearer,
+    /// the run-up is sooner, and a tap there does not skip.
+    /// </summary>
+    private const float SkipWorthwhileDistance = 6.5f;
+
     protected override void Start()
     {
         mbShadow = false;
+        mbRunOver = false;
         Instance = this;
         Initialise();
         if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
@@ -125,10 +149,11 @@ public sealed class GameManager_Handler : Behaviour
         if (_ImShadow != null) _ImShadow.Color = _ImShadow.Color.WithAlpha(_mfAlpha);
         if (StaticVariables_Handler.mbUserControl)
         {
-            MobileControl_Handler.Instance?.AccelerationFunction();
+            // A finished run's pedals drive nothing; its clock runs on under the opening panel as before.
+            if (!mbRunOver) MobileControl_Handler.Instance?.AccelerationFunction();
             CountDown();
         }
-        if (Host.Input.PointerDown && !mbShadow) Skipintro();
+        if (Host.Input.PointerDown && !mbShadow && !mbRunOver) Skipintro();
     }
 
     private void CountDown()
@@ -139,8 +164,7 @@ public sealed class GameManager_Handler : Behaviour
             if (mfGameTime <= 0f)
             {
                 mfGameTime = 0f;
-                FreezeBike();
-                UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
             }
         }
         if (mtTimeText != null) mtTimeText.Value = TimeDisplay.Format(mfGameTime);
@@ -150,6 +174,13 @@ public sealed class GameManager_Handler : Behaviour
     public void Skipintro()
     {
         if (StaticVariables_Handler.mbUserControl) return;
+        if (_goPlayer != null && _goPlayer.Transform.Position.Z > mvSkipPos.Z - SkipShortOfMarker - SkipWorthwhileDistance)
+        {
+            // Too near the line for a skip to gain anything: the bike rides on and the tap is spent.
+            mbShadow = true;
+            BlankTapToPlay();
+            return;
+        }
         FreezeBike();
         mbShadow = true;
         GameWinStartConditions_Handler.Instance?.SkipFadein();
@@ -159,15 +190,27 @@ public sealed class GameManager_Handler : Behaviour
 
     public void Skip()
     {
-        mvSkipPos.Z -= 2f;
+        mvSkipPos.Z -= SkipShortOfMarker;
         if (_goPlayer == null) return;
         BikeBody.PlaceAt(_goPlayer, mvSkipPos);
         ReleaseBike();
     }
 
-    public void PauseGame() => FreezeBike();
+    /// <summary>Stops the bike where it is, remembering how it moved; a finished run stays as it ended.</summary>
+    public void PauseGame()
+    {
+        if (_goPlayer == null || mbRunOver) return;
+        pausedMotion = BikeBody.Hold(_goPlayer);
+        IsPaused = true;
+    }
 
-    public void ResumeGame() => ReleaseBike();
+    /// <summary>The bike goes on with the speed and spin it had when paused: mid-jump it flies on.</summary>
+    public void ResumeGame()
+    {
+        if (_goPlayer == null || mbRunOver || !IsPaused) return;
+        BikeBody.Continue(_goPlayer, pausedMotion);
+        IsPaused = false;
+    }
 
     /// <summary>Spawns the coin pick-up effect at <paramref name="pos"/>; the effect removes itself.</summary>
     public void CoinCollectionEffect(Vector3 pos)
@@ -191,8 +234,30 @@ public sealed class GameManager_Handler : Behaviour
         if (_goPlayer != null) BikeBody.SetFrozen(_goPlayer, true);
     }
 
+    /// <summary>Unfreezes the bike, unless its run is over: a finished run's bike stays where it ended.</summary>
     public static void ReleaseBike()
     {
-        if (_goPlayer != null) BikeBody.SetFrozen(_goPlayer, false);
+        if (_goPlayer != null && !mbRunOver) BikeBody.SetFrozen(_goPlayer, false);
+    }
+
+    /// <summary>
+    /// Ends the run once: freezes the bike and lets go of the pedals, so no throttle is left in
+    /// the hub. Returns false when the run had already ended, so a second fail or finish does nothing.
+    /// </summary>
+    public static bool EndRun()
+    {
+        if (mbRunOver) return false;
+        FreezeBike();
+        mbRunOver = true;
+        StaticVariables_Handler.MbDrive = false;
+        StaticVariables_Handler.mbBrake = false;
+        var hub = Instance?.outsideControls;
+        if (hub != null)
+        {
+            hub.Vertical = 0f;
+            hub.BrakePower = 0f;
+            hub.rearBrakeOn = false;
+        }
+        return true;
     }
 }

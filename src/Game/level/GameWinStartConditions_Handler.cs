@@ -31,13 +31,11 @@ public sealed class GameWinStartConditions_Handler : Behaviour
             case CourseTags.Start: StartLine(); break;
             case CourseTags.End:
                 Log.Info("game End");
-                GameManager_Handler.FreezeBike();
-                UI_Manager_Handler.Instance?.ShowLevelWin();
+                if (GameManager_Handler.EndRun()) UI_Manager_Handler.Instance?.ShowLevelWin();
                 break;
             case CourseTags.Levelwin: SetView(CameraViews.Finish); break;
             case CourseTags.Levelfail:
-                GameManager_Handler.FreezeBike();
-                UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (GameManager_Handler.EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
                 break;
             case CourseTags.Fade:
                 DisableCollider();
@@ -52,7 +50,7 @@ public sealed class GameWinStartConditions_Handler : Behaviour
     private void StartLine()
     {
         Log.Info("Calling trigger enter");
-        if (StaticVariables_Handler.mbUserControl) return;
+        if (StaticVariables_Handler.mbUserControl || GameManager_Handler.mbRunOver) return;
         StaticVariables_Handler.mGameState = eGamestate.Gameplay;
         GameManager_Handler.FreezeBike();
         StaticVariables_Handler.mbUserControl = true;

@@ -12,7 +12,6 @@ public sealed class ObstacleLEvelFAiled_Handler : Behaviour
     {
         if (!other.CompareTag(CourseTags.Bike)) return;
         if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
-        GameManager_Handler.FreezeBike();
-        UI_Manager_Handler.Instance?.ShowLevelFailed();
+        if (GameManager_Handler.EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
     }
 }

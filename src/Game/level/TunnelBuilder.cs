@@ -16,28 +16,31 @@ public static class TunnelBuilder
     /// <summary>Inner width when the piece names none: room for the riding camera out on the +x side.</summary>
     public const float DefaultWidth = 12f;
 
+    /// <summary>The narrowest inside: the track and the riding camera's views, which sit up to 5 m out.</summary>
+    public const float MinWidth = 11f;
+
     public const float InnerHeight = 6.5f;
     private const float Wall = 0.6f;
     private const float PortalDepth = 1.2f;
     private const float PortalFrame = 0.9f;
     private const float LampSpacing = 6f;
 
-    private static readonly Color Stone = new(0.5f, 0.5f, 0.52f);
     private static readonly Color Inside = new(0.09f, 0.09f, 0.11f);
     private static readonly Color Lamp = new(0.55f, 0.5f, 0.38f);
     private static readonly Color Daylight = new(1f, 0.93f, 0.72f);
 
-    /// <summary>The width across the walls and the portal frames, for a tunnel <paramref name="width"/> wide inside.</summary>
-    public static float OuterWidth(float width) => 2f * (InnerHalf(width) + PortalFrame);
+    /// <summary>The width across the walls and the portal frames.</summary>
+    public static float OuterWidth(TunnelPiece tunnel) => 2f * (InnerHalf(tunnel) + PortalFrame);
 
-    private static float InnerHalf(float width) => (width > 0f ? width : DefaultWidth) / 2f;
+    private static float InnerHalf(TunnelPiece tunnel) => (tunnel.Width ?? DefaultWidth) / 2f;
 
-    public static void Build(Scene scene, Transform parent, string name, float z0, float z1, float top, float width)
+    public static void Build(Scene scene, Transform parent, string name, TunnelPiece tunnel)
     {
-        float half = InnerHalf(width);
+        if (tunnel.Span() is not var (z0, z1)) return;
+        float top = tunnel.Top, half = InnerHalf(tunnel);
         float length = z1 - z0, middle = (z0 + z1) / 2f;
         var root = scene.CreateObject(name, parent);
-        var stone = new Material(Stone, new Texture(TexturePattern.Noise, Stone, new Color(0.43f, 0.43f, 0.46f), Cells: 16));
+        var stone = CourseStyles.Body(tunnel.Look);
         var inside = new Material(Inside) { Unlit = true };
         var lamp = new Material(Lamp) { Unlit = true };
         var daylight = new Material(Daylight) { Unlit = true };

@@ -100,9 +100,9 @@ public static class BikeBuilder
         float tyreScale = 2f * (r - 0.055f);
         Part(scene, visual, "Tyre", Mesh.Torus, Tyre, Vector3.Zero, new Vector3(tyreScale, tyreScale * 1.7f, tyreScale), sideways);
         float rimScale = 2f * (r - 0.12f);
-        Part(scene, visual, "Rim", Mesh.Torus, d.Look == "racer" ? d.Trim : Rim, Vector3.Zero, new Vector3(rimScale, rimScale * 0.8f, rimScale), sideways);
+        Part(scene, visual, "Rim", Mesh.Torus, d.Look == BikeLook.Racer ? d.Trim : Rim, Vector3.Zero, new Vector3(rimScale, rimScale * 0.8f, rimScale), sideways);
         Part(scene, visual, "Hub", Mesh.Cylinder, DarkMetal, Vector3.Zero, new Vector3(0.1f, 0.14f, 0.1f), sideways);
-        int spokes = d.Look == "racer" ? 3 : 6;
+        int spokes = d.Look == BikeLook.Racer ? 3 : 6;
         for (int i = 0; i < spokes; i++)
             Part(scene, visual, "Spoke", Mesh.Cube, Rim, Vector3.Zero, new Vector3(0.015f, 2f * (r - 0.1f), 0.025f),
                 Rotation.Euler(i * 180f / spokes, 0f, 0f));
@@ -136,7 +136,7 @@ public static class BikeBuilder
     {
         var steering = scene.CreateObject("steeringWheel", root.Transform);
         steering.Transform.LocalPosition = new Vector3(0f, headY, frontZ);
-        bool racer = d.Look == "racer";
+        bool racer = d.Look == BikeLook.Racer;
         float barHeight = racer ? 0.04f : 0.14f;
         Part(scene, steering, "Handlebar", Mesh.Cylinder, DarkMetal, new Vector3(0f, barHeight, -0.14f),
             new Vector3(0.035f, racer ? 0.5f : 0.72f, 0.035f), Rotation.Euler(0f, 0f, 90f));
@@ -157,7 +157,7 @@ public static class BikeBuilder
         var upright = Rotation.Euler(90f, 0f, 0f);
         foreach (float x in new[] { -0.12f, 0.12f })
             Part(scene, tube, "LowerTube", Mesh.Cylinder, DarkMetal, new Vector3(x, 0f, 0.17f), new Vector3(0.065f, 0.34f, 0.065f), upright);
-        Part(scene, tube, "FrontFender", Mesh.Cube, d.Look == "tourer" ? d.Body : d.Trim,
+        Part(scene, tube, "FrontFender", Mesh.Cube, d.Look == BikeLook.Tourer ? d.Body : d.Trim,
             new Vector3(0f, 0f, d.WheelRadius + 0.06f), new Vector3(0.2f, 0.5f, 0.03f));
         lowerTube = tube.Transform;
         return steering.Transform;
@@ -172,7 +172,7 @@ public static class BikeBuilder
             Rotation.Euler(80f, 0f, 0f));
         switch (d.Look)
         {
-            case "trail":
+            case BikeLook.Trail:
                 Part(scene, root, "Tank", Mesh.Cube, d.Body, new Vector3(0f, 0.2f, 0.22f), new Vector3(0.3f, 0.2f, 0.42f));
                 Part(scene, root, "Seat", Mesh.Cube, Tyre, new Vector3(0f, 0.22f, -0.22f), new Vector3(0.24f, 0.08f, 0.55f));
                 Part(scene, root, "SidePanel", Mesh.Cube, d.Trim, new Vector3(0f, 0.12f, -0.3f), new Vector3(0.3f, 0.14f, 0.3f));
@@ -180,7 +180,7 @@ public static class BikeBuilder
                     Rotation.Euler(-12f, 0f, 0f));
                 Part(scene, root, "SkidPlate", Mesh.Cube, Metal, new Vector3(0f, -0.34f, 0.05f), new Vector3(0.26f, 0.04f, 0.4f));
                 break;
-            case "motocross":
+            case BikeLook.Motocross:
                 Part(scene, root, "Tank", Mesh.Cube, d.Body, new Vector3(0f, 0.24f, 0.2f), new Vector3(0.28f, 0.18f, 0.38f));
                 Part(scene, root, "Seat", Mesh.Cube, d.Body, new Vector3(0f, 0.28f, -0.25f), new Vector3(0.22f, 0.07f, 0.62f));
                 Part(scene, root, "NumberPlate", Mesh.Cube, d.Trim, new Vector3(0f, 0.42f, frontZ + 0.02f), new Vector3(0.26f, 0.22f, 0.02f),
@@ -188,7 +188,7 @@ public static class BikeBuilder
                 Part(scene, root, "RearFender", Mesh.Cube, d.Trim, new Vector3(0f, 0.3f, rearZ + 0.05f), new Vector3(0.16f, 0.03f, 0.6f),
                     Rotation.Euler(-18f, 0f, 0f));
                 break;
-            case "tourer":
+            case BikeLook.Tourer:
                 Part(scene, root, "Tank", Mesh.Cube, d.Body, new Vector3(0f, 0.2f, 0.25f), new Vector3(0.4f, 0.24f, 0.5f));
                 Part(scene, root, "Seat", Mesh.Cube, Color.FromHex("#4A3A2C"), new Vector3(0f, 0.22f, -0.25f), new Vector3(0.36f, 0.12f, 0.7f));
                 foreach (float x in new[] { -0.3f, 0.3f })
@@ -214,8 +214,8 @@ public static class BikeBuilder
     private static void Rider(Scene scene, GameObject root, BikeDesign d, Vector3 steeringHead)
     {
         var rider = scene.CreateObject("Rider", root.Transform);
-        bool racer = d.Look == "racer";
-        float lean = racer ? 45f : d.Look == "tourer" ? 8f : 22f;
+        bool racer = d.Look == BikeLook.Racer;
+        float lean = racer ? 45f : d.Look == BikeLook.Tourer ? 8f : 22f;
         var hips = new Vector3(0f, 0.3f, -0.2f);
         var chestDir = Vector3.Transform(Vector3.UnitY, Rotation.Euler(lean, 0f, 0f));
         var neck = hips + chestDir * 0.52f;

@@ -8,7 +8,7 @@ namespace Game.Riding;
 /// </summary>
 public sealed record BikeDesign
 {
-    public required string Look { get; init; }
+    public required BikeLook Look { get; init; }
     public required Color Body { get; init; }
     public required Color Trim { get; init; }
     public required Color RiderSuit { get; init; }
@@ -37,7 +37,7 @@ public sealed record BikeDesign
     [
         new()
         {
-            Look = "trail", Body = Color.FromHex("#D6322B"), Trim = Color.FromHex("#E8E2D4"),
+            Look = BikeLook.Trail, Body = Color.FromHex("#D6322B"), Trim = Color.FromHex("#E8E2D4"),
             RiderSuit = Color.FromHex("#3A4A66"), Helmet = Color.FromHex("#F2C230"),
             WheelRadius = 0.34f, Wheelbase = 1.42f,
             Mass = 140f, PitchInertia = 32f, Spring = 26000f, Damper = 2600f, Grip = 1.2f,
@@ -45,7 +45,7 @@ public sealed record BikeDesign
         },
         new()
         {
-            Look = "motocross", Body = Color.FromHex("#2F6FD6"), Trim = Color.FromHex("#EDEFF2"),
+            Look = BikeLook.Motocross, Body = Color.FromHex("#2F6FD6"), Trim = Color.FromHex("#EDEFF2"),
             RiderSuit = Color.FromHex("#24305A"), Helmet = Color.FromHex("#E8E8EE"),
             WheelRadius = 0.36f, Wheelbase = 1.48f, RideHeight = 0.8f, SuspensionTravel = 0.26f,
             Mass = 118f, PitchInertia = 26f, Spring = 20000f, Damper = 2100f, Grip = 1.35f,
@@ -53,7 +53,7 @@ public sealed record BikeDesign
         },
         new()
         {
-            Look = "tourer", Body = Color.FromHex("#2E8A4E"), Trim = Color.FromHex("#C9B48A"),
+            Look = BikeLook.Tourer, Body = Color.FromHex("#2E8A4E"), Trim = Color.FromHex("#C9B48A"),
             RiderSuit = Color.FromHex("#5A4632"), Helmet = Color.FromHex("#3A3F47"),
             WheelRadius = 0.35f, Wheelbase = 1.6f, RideHeight = 0.72f, SuspensionTravel = 0.16f,
             Mass = 230f, PitchInertia = 70f, Spring = 42000f, Damper = 4800f, Grip = 1.15f,
@@ -61,11 +61,20 @@ public sealed record BikeDesign
         },
         new()
         {
-            Look = "racer", Body = Color.FromHex("#26272B"), Trim = Color.FromHex("#F07A1A"),
+            Look = BikeLook.Racer, Body = Color.FromHex("#26272B"), Trim = Color.FromHex("#F07A1A"),
             RiderSuit = Color.FromHex("#2B2B30"), Helmet = Color.FromHex("#F07A1A"),
             WheelRadius = 0.32f, Wheelbase = 1.4f, RideHeight = 0.7f, SuspensionTravel = 0.15f,
             Mass = 165f, PitchInertia = 38f, Spring = 36000f, Damper = 3600f, Grip = 1.3f,
             EngineTorque = 34f, FrontBrakePower = 2.2f, AirRes = 0.7f,
         },
     ];
+}
+
+/// <summary>The shapes a bike is drawn in: what parts it carries and how its rider sits.</summary>
+public enum BikeLook
+{
+    Trail,
+    Motocross,
+    Tourer,
+    Racer,
 }

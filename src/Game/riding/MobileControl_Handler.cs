@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
+using Game.Level;
 using Game.State;
 
 namespace Game.Riding;
@@ -34,9 +35,43 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
     /// <summary>Called by the UI when a pointer goes down on the pedal.</summary>
     public void OnPointerDown(PointerEvent pointer)
     {
-        if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
+        IsHeld = true;
+        if (Riding()) Press();
+    }
+
+    /// <summary>Called by the UI when that pointer goes up.</summary>
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        IsHeld = false;
+        if (Riding()) Let();
+    }
+
+    /// <summary>A pointer or key is on the pedal now, whatever the state.</summary>
+    public bool IsHeld { get; private set; }
+
+    // A hidden pedal is under no finger; shown again, a key still held presses it anew.
+    protected override void OnDisable() => IsHeld = false;
+
+    /// <summary>
+    /// A pedal pressed or let go while the game was not riding (the panel of a resume still
+    /// opening) takes effect as soon as it is: a held pedal counts as held.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!Riding()) return;
+        bool inForce = CompareTag("Accelerator") ? StaticVariables_Handler.MbDrive : CompareTag("Brake") && StaticVariables_Handler.mbBrake;
+        if (IsHeld && !inForce) Press();
+        else if (!IsHeld && inForce) Let();
+    }
+
+    // A finished run's pedals do nothing: its bike stays where the run ended.
+    private static bool Riding() => StaticVariables_Handler.mGameState == eGamestate.Gameplay && !GameManager_Handler.mbRunOver;
+
+    private void Press()
+    {
         if (CompareTag("Accelerator"))
         {
+            // The first press releases a bike frozen on the start line.
             var body = Find("NewBike" + StaticVariables_Handler.SelectedBike)?.GetComponent<Rigidbody>();
             if (body != null && body.IsKinematic) body.IsKinematic = false;
             StaticVariables_Handler.MbDrive = true;
@@ -45,10 +80,8 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
             StaticVariables_Handler.mbBrake = true;
     }
 
-    /// <summary>Called by the UI when that pointer goes up.</summary>
-    public void OnPointerUp(PointerEvent pointer)
+    private void Let()
     {
-        if (StaticVariables_Handler.mGameState != eGamestate.Gameplay) return;
         if (CompareTag("Accelerator")) StaticVariables_Handler.MbDrive = false;
         else if (CompareTag("Brake")) StaticVariables_Handler.mbBrake = false;
     }

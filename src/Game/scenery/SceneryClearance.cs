@@ -26,7 +26,7 @@ public sealed record SceneryClearance(float LeftLimit, float RightLimit, float S
 
     public static SceneryClearance For(CourseData data)
     {
-        float minX = -CourseLoader.TrackWidth / 2f, maxX = CourseLoader.TrackWidth / 2f;
+        float minX = -CourseBuilder.TrackWidth / 2f, maxX = CourseBuilder.TrackWidth / 2f;
         float startZ = float.PositiveInfinity, endZ = float.NegativeInfinity;
         void Span(float x0, float x1, float z0, float z1)
         {
@@ -37,15 +37,18 @@ public sealed record SceneryClearance(float LeftLimit, float RightLimit, float S
         }
         foreach (var piece in data.Track)
         {
-            float half = CourseLoader.WidthOf(piece) / 2f;
-            if (piece.Z is [var z0, var z1]) Span(-half, half, z0, z1);
-            else if (piece.From is [var fz, _] && piece.To is [var tz, _]) Span(-half, half, fz, tz);
-            else if (piece.Size != default)
+            if (piece is BoxPiece box)
             {
                 // A tilted box reaches no further along z than its diagonal.
-                float reach = MathF.Sqrt(piece.Size.Y * piece.Size.Y + piece.Size.Z * piece.Size.Z) / 2f;
-                Span(piece.Center.X - piece.Size.X / 2f, piece.Center.X + piece.Size.X / 2f, piece.Center.Z - reach, piece.Center.Z + reach);
+                float reach = MathF.Sqrt(box.Size.Y * box.Size.Y + box.Size.Z * box.Size.Z) / 2f;
+                Span(box.Center.X - box.Size.X / 2f, box.Center.X + box.Size.X / 2f, box.Center.Z - reach, box.Center.Z + reach);
             }
+            else if (piece is TunnelPiece tunnel && tunnel.Span() is var (z0, z1))
+            {
+                float half = TunnelBuilder.OuterWidth(tunnel) / 2f;
+                Span(-half, half, z0, z1);
+            }
+            else if (piece.Span() is var (near, far) && piece.Box() is { } solid) Span(-solid.Size.X / 2f, solid.Size.X / 2f, near, far);
         }
         foreach (var hazard in data.Hazards) Span(hazard.At.X - HazardReach, hazard.At.X + HazardReach, hazard.At.Z, hazard.At.Z);
         Span(data.BikeStart.X, data.BikeStart.X, data.BikeStart.Z, data.BikeStart.Z);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Audio;
+using Game.Localization;
 using Game.Services;
 using Game.UI.InGame;
 
@@ -9,7 +11,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The first scene of the process: the platform objects that live for the whole run (the
-/// plug-in facade, which moves on to the menu after two seconds, and the ad manager), and the
+/// plug-in facade, which moves on to the menu after two seconds, the ad manager, the network
+/// adapter and the stage the advertisements are drawn on), and the
 /// game's name on screen while it waits.
 /// </summary>
 public sealed class BootSceneBuilder : ISceneBuilder
@@ -21,16 +24,19 @@ public sealed class BootSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         scene.CreateObject("PluginManager").AddComponent(new PluginManager { NextScene = MenuSceneBuilder.Name });
-        scene.CreateObject("admanager").AddComponent<admanager>();
+        ServiceSceneObjects.CreatePersistent(scene);
+        ServiceSceneObjects.CreateForScene(scene);
+        SoundSceneObjects.Create(scene);
+        LocalisationSceneObjects.Create(scene);
 
         var canvas = UiFactory.CreateCanvas(scene, "BootCanvas");
         var root = canvas.Transform;
         UiFactory.CreateOverlay(root, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
         var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),
-            "Hazard Rider", 88f, Color.White);
+            "Hazard Rider", 88f, Color.White).Keyed("game.title");
         title.Bold = true;
         ScreenStyle.Label(root, "Starting", UiFactory.Center, new Vector2(0f, -60f), new Vector2(900f, 40f),
-            "Starting...", 28f, new Color(0.88f, 0.92f, 0.97f));
+            "Starting...", 28f, new Color(0.88f, 0.92f, 0.97f)).Keyed("boot.starting");
         yield return 1f;
     }
 }

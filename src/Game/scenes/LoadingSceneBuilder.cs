@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Localization;
+using Game.Services;
 using Game.UI.InGame;
 using Game.UI.Menu;
 
@@ -19,12 +21,14 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        ServiceSceneObjects.CreateForScene(scene);
+        LocalisationSceneObjects.Create(scene);
         var canvas = UiFactory.CreateCanvas(scene, "LoadingCanvas");
         var root = canvas.Transform;
         UiFactory.CreateOverlay(root, "Background", new Color(0.16f, 0.27f, 0.42f));
 
         var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 120f), new Vector2(900f, 100f),
-            "Hazard Rider", 80f, Color.White);
+            "Hazard Rider", 80f, Color.White).Keyed("game.title");
         title.Bold = true;
 
         ScreenStyle.Plate(root, "BarTrack", UiFactory.Center, new Vector2(0f, -80f), BarSize + new Vector2(12f, 12f),
@@ -33,7 +37,7 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
             ScreenStyle.Primary, 14f);
         bar.FillAmount = 0f;
         var label = ScreenStyle.Label(root, "LoadingText", UiFactory.Center, new Vector2(0f, -140f), new Vector2(600f, 50f),
-            "Loading...", 32f, Color.White);
+            "Loading...", 32f, Color.White).Keyed("loading.text");
 
         scene.CreateObject("LoadingPage").AddComponent(new LoadingPage { _progressBar = bar, _LoadingText = label });
         yield return 1f;

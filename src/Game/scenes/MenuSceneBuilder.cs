@@ -4,6 +4,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Localization;
+using Game.Services;
 using Game.State;
 using Game.UI.InGame;
 using Game.UI.Menu;
@@ -24,6 +26,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        LocalisationSceneObjects.Create(scene);
         var canvas = UiFactory.CreateCanvas(scene, "MenuCanvas");
         var root = canvas.Transform;
         UiFactory.CreateOverlay(root, "Background", new Color(0.2f, 0.34f, 0.52f), blocksPointer: false);
@@ -52,7 +55,23 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         play.Clicked += _ => menu.Play();
         ScreenStyle.Label(root, "Keys", UiFactory.Center, new Vector2(0f, -290f), new Vector2(1000f, 36f),
             "Left / Right: level    Up / Down: bike", 22f, new Color(0.88f, 0.92f, 0.97f));
+        AddServices(scene, canvas);
         yield return 1f;
+    }
+
+    /// <summary>The rewarded +200 gems, the ads switch, the rate popup and the more-games promotion, along the top edge.</summary>
+    private static void AddServices(Scene scene, Canvas canvas)
+    {
+        var root = canvas.Transform;
+        ServiceSceneObjects.CreateForScene(scene);
+        var bar = ScreenStyle.Group(root, "Services", UiFactory.TopRight, new Vector2(-330f, -50f), new Vector2(640f, 60f));
+        var watch = ScreenStyle.Button(bar.Transform, "WatchAd", new Vector2(-200f, 0f), new Vector2(230f, 56f), "+200 Gems (video)",
+            "watchad", null, null, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
+        watch.Clicked += _ => ExternalInterfaceHandler.Instance(scene.Host).OnExternalCallFromGame(eBUTTON_CALL_STATE.CoinVideoAds, null);
+        ServiceControls.AdsSwitch(bar.Transform, new Vector2(30f, 0f), new Vector2(200f, 56f), ScreenStyle.SmallButtonFont);
+        ServiceControls.RateButton(bar.Transform, new Vector2(230f, 0f), new Vector2(170f, 56f), ScreenStyle.SmallButtonFont);
+        ServiceSceneObjects.CreatePromotion(scene, canvas);
+        RatePopUpBuilder.Build(scene, root);
     }
 
     private static void Row(Transform root, string caption, float y) =>

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Audio;
 using Game.Cameras;
 using Game.Hazards;
 using Game.Level;
 using Game.Riding;
 using Game.Scenery;
+using Game.Services;
 using Game.State;
 using Game.UI.InGame;
 
@@ -39,10 +41,14 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         CourseData? chosen = null;
         for (int n = 1; n <= total; n++)
         {
-            var data = CourseFile.Load(courseFolder, n);
-            courses[n - 1] = CourseLoader.Build(scene, n, data);
-            courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
-            if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
+            var read = CourseFile.Read(courseFolder, n);
+            if (read.Course is { } data)
+            {
+                courses[n - 1] = CourseBuilder.Build(scene, n, data);
+                courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
+                if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
+            }
+            else courses[n - 1] = CourseBuilder.BuildUnloadable(scene, n, read.Problem!);
             yield return 0.8f * n / total;
         }
         scene.CreateObject("LevelManager").AddComponent(new LevelMananger_Handler { _GoLevels = courses });
@@ -56,6 +62,8 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         yield return 0.9f;
 
         var hud = InGameUiBuilder.Build(scene);
+        ServiceSceneObjects.CreateForScene(scene);
+        ServiceSceneObjects.CreatePromotion(scene, hud.Canvas);
         scene.CreateObject("GameManager").AddComponent(new GameManager_Handler
         {
             _coinParticle = CoinFactory.CreateEffectTemplate(scene),
@@ -66,6 +74,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTimeText = hud.Time,
         });
         RidingCameraRig.Build(scene, chosen?.BikeStart ?? Vector3.Zero);
+        var bikeSounds = scene.CreateObject("BikeSounds");
+        bikeSounds.AddComponent<BikeEngineSound>();
+        bikeSounds.AddComponent<HardLandingSound>();
         yield return 1f;
     }
 

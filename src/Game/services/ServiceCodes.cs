@@ -32,5 +32,23 @@ public enum eADS_STATE
     StartAdLoading = 5,
 }
 
+/// <summary>What a rewarded video pays for: the number the ad manager keeps under "RewardKey" while it plays.</summary>
+public static class RewardKind
+{
+    /// <summary>Ride on from the last checkpoint.</summary>
+    public const int Resume = 0;
+
+    /// <summary>The level's gems once more.</summary>
+    public const int DoubleReward = 1;
+
+    /// <summary>200 gems, paid by the ad manager itself.</summary>
+    public const int Gems = 2;
+
+    /// <summary>One video toward unlocking the shown bike.</summary>
+    public const int BikeVideo = 3;
+
+    public const int GemsPerVideo = 200;
+}
+
 /// <summary>Tells a requester which of its requests completed (a rewarded video watched to the end).</summary>
 public delegate void ExternalInterfaceCallBack(eBUTTON_CALL_STATE state);

@@ -1,6 +1,7 @@
 using Game.Audio;
 using Game.Cameras;
 using Game.Level;
+using Game.Localization;
 using Game.Riding;
 using Game.Services;
 using Game.UI.InGame;
@@ -25,6 +26,7 @@ public static class ProcessState
         PluginManager.Instance = null;
         GameManager_Handler.Instance = null;
         GameManager_Handler._goPlayer = null;
+        GameManager_Handler.mbRunOver = false;
         GameWinStartConditions_Handler.Instance = null;
         UI_Manager_Handler.Instance = null;
         LevelWin_Handler.Instance = null;
@@ -33,8 +35,27 @@ public static class ProcessState
         CameraFollower_Handler.Instance = null;
         SoundManager_Handler.Instance = null;
         AudioListenerCheck_Handler.Instance = null;
+        PluginManager.RotationInterstitialAdsPreference = -1;
+        PluginManager.RotationRewardedAdsPreference = -1;
+        MenuUI_Handler.Instance = null;
+        SoundPreferences.ResetForNewProcess();
+        Localization.TextReader.Instance = null;
+        Localization.TextReader.numberOfLanguages = 0;
+        LanguageHandler.ResetForNewProcess();
         admanager.instance = null;
+        KorvinAds.instance = null;
+        KorvinAds.initialized = false;
+        AdsSetting.CommandLineOn = false;
+        AdScreens.Instance = null;
         ExternalInterfaceHandler.mInstance = null;
+        MyAdsManager.myScript = null;
+        BridgeManager_Velkora.Instance = null;
+        BtnAct_AdsRelated.myScript = null;
+        AchievementUnlockHandler.myScript = null;
+        RatePopUp_Velkora.Instance = null;
+        RatePopHandler.Instance = null;
         SliderMenuAdHandler.Instance = null;
+        SliderView_Velkora.Instance = null;
+        LocalNotificationHandler_VelKora.Instance = null;
     }
 }

@@ -52,12 +52,41 @@ public class LayoutTests
     public void Wrapped_text_breaks_at_spaces_and_keeps_a_long_word_whole()
     {
         var measurer = new ApproximateTextMeasurer();
-        var text = new Text { Value = "aaa bbb ccc\nextraordinarily x", Wrap = true, FontSize = 20 };
+        var text = new Text { Value = "aaa bbb ccc\nextraordinarily x", Wrap = true, FontSize = 20, ShrinkToFit = false };
         float charWidth = 20 * ApproximateTextMeasurer.Advance;
 
         var layout = text.GetLayout(measurer, new ScreenRect(0, 0, charWidth * 7.5f, 100), 20);
 
         Assert.Equal(["aaa bbb", "ccc", "extraordinarily", "x"], layout.Lines.Select(l => l.Text));
+    }
+
+    [Theory]
+    [InlineData(false, 200f, 30f)]
+    [InlineData(true, 160f, 30f)]
+    public void A_text_too_big_for_its_rectangle_is_drawn_smaller_until_it_fits(bool wrap, float width, float height)
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var text = new Text { Value = "Geschwindigkeitsbegrenzung erreicht", Wrap = wrap, FontSize = 20 };
+        var rect = new ScreenRect(0, 0, width, height);
+
+        var layout = text.GetLayout(measurer, rect, 20);
+
+        Assert.InRange(layout.PixelSize, 10f, 19.9f);
+        Assert.True(layout.Width <= width + 0.5f);
+        if (wrap) Assert.True(layout.Height <= height + 0.5f);
+        Assert.Same(layout, text.GetLayout(measurer, rect, 20));
+        Assert.Equal(layout.PixelSize, text.GetLayout(measurer, rect, 20).PixelSize);
+    }
+
+    [Fact]
+    public void Shrinking_stops_at_the_smallest_size_and_a_text_that_fits_keeps_its_own()
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var text = new Text { Value = new string('x', 200), FontSize = 20 };
+
+        Assert.Equal(10f, text.GetLayout(measurer, new ScreenRect(0, 0, 100, 30), 20).PixelSize, 3);
+        text.Value = "Sound";
+        Assert.Equal(20f, text.GetLayout(measurer, new ScreenRect(0, 0, 100, 30), 20).PixelSize);
     }
 
     private static ScreenRect Round(ScreenRect r) =>

@@ -145,6 +145,58 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_still_clicks_and_a_pedal_hears_its_press_then_its_release()
+    {
+        ClickReceiver receiver = null!;
+        Pedal pedal = null!;
+        var onPedal = new Vector2(1280 - 100, 720 - 100);
+        var rig = new UiRig(canvas =>
+        {
+            receiver = canvas.GameObject.AddComponent<ClickReceiver>();
+            UiFactory.CreateButton(canvas.Transform, "Pause", UiFactory.Center, Vector2.Zero, new Vector2(200, 80),
+                "Pause", "Pause", receiver, nameof(ClickReceiver.OnClickButton));
+            var image = UiFactory.CreateImage(canvas.Transform, "Accelerator", UiFactory.BottomRight,
+                new Vector2(-20, 20), new Vector2(160, 160), Color.White);
+            pedal = image.GameObject.AddComponent<Pedal>();
+        });
+
+        rig.QuickClick(Middle);
+        Assert.Equal(["Pause"], receiver.Names);
+        Assert.False(rig.Host.Input.PointerHeld);
+        Assert.True(rig.Host.Input.PointerDown && rig.Host.Input.PointerUp);
+
+        rig.QuickClick(onPedal);
+        Assert.Equal(["down", "up"], pedal.Events);
+        Assert.Equal(["Pause"], receiver.Names);
+    }
+
+    [Fact]
+    public void Each_queued_change_lands_where_it_happened_and_the_frame_ends_in_the_reported_state()
+    {
+        ClickReceiver receiver = null!;
+        var rig = new UiRig(canvas =>
+        {
+            receiver = canvas.GameObject.AddComponent<ClickReceiver>();
+            UiFactory.CreateButton(canvas.Transform, "Pause", UiFactory.Center, Vector2.Zero, new Vector2(200, 80),
+                "Pause", "Pause", receiver, nameof(ClickReceiver.OnClickButton));
+        });
+
+        // Clicked on the button, then pressed again off it and still held as the frame starts.
+        rig.Input.Queued.Add(new PointerChange(Middle, true));
+        rig.Input.Queued.Add(new PointerChange(Middle, false));
+        rig.Input.Queued.Add(new PointerChange(Corner, true));
+        rig.Input.Pointer = Corner;
+        rig.Input.PointerHeld = true;
+        rig.Frame();
+
+        Assert.Equal(["Pause"], receiver.Names);
+        Assert.True(rig.Host.Input.PointerHeld);
+        Assert.Equal(3, rig.Host.Input.PointerChanges.Count);
+        rig.Release(Middle);
+        Assert.Equal(["Pause"], receiver.Names);
+    }
+
+    [Fact]
     public void A_press_on_a_widget_takes_the_pointer_and_a_press_on_empty_space_does_not()
     {
         var rig = TwoSquares();

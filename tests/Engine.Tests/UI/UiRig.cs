@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -15,4 +16,14 @@ internal sealed class UiRig : TestWorld
     }
 
     public UiSystem Ui => UiSystem.Of(Host);
+
+    /// <summary>A press and release both between two frames, as a touchpad tap or an automated click comes.</summary>
+    public void QuickClick(Vector2 point)
+    {
+        Input.Queued.Add(new PointerChange(point, true));
+        Input.Queued.Add(new PointerChange(point, false));
+        Input.Pointer = point;
+        Input.PointerHeld = false;
+        Frame();
+    }
 }

@@ -10,16 +10,16 @@ public class CourseHazardTests
     {
         var data = CourseFile.Parse("""
             {
+              "mfGameTime": 60,
               "hazards": [
                 { "kind": "axe", "at": [0, 0, 40], "mfAngle": 55 },
                 { "kind": "Hammer", "at": [0, 1, 80], "mfStratDelay": 1.5, "mfdist": 2.5 },
-                { "kind": "catapult", "at": [0, 0, 90] },
               ]
             }
-            """)!;
+            """);
         using var w = HazardScenes.World(1, s =>
         {
-            var root = CourseLoader.Build(s, 4, data);
+            var root = CourseBuilder.Build(s, 4, data);
             root.SetActive(true);
         });
         var axe = w.Find("AxePivot").GetComponent<Axe_m>()!;
@@ -30,6 +30,5 @@ public class CourseHazardTests
         Assert.Equal(1.5f, hammer.mfStratDelay);
         Assert.Equal(2.5f, hammer.mfdist);
         Assert.Equal(1f, hammer.Transform.Position.Y);
-        Assert.Null(w.Host.Find("catapult"));
     }
 }

@@ -28,7 +28,7 @@ public class CyclicHazardTests
     [InlineData(1, 2.5)]
     public void An_axe_cycle_of_swing_out_pause_and_return_takes_the_mode_time(int mode, double cycle)
     {
-        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Axe(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Axe(s, s.CreateObject("Course").Transform, new AxeSettings()));
         var pivot = w.Find("AxePivot").Transform;
         var arrivals = Arrivals(w, 12.0, () => HazardScenes.Signed(pivot.LocalEulerAngles.Z), 70f);
 
@@ -42,8 +42,8 @@ public class CyclicHazardTests
     {
         using var w = HazardScenes.World(1, s =>
         {
-            var hammer = CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform, Vector3.Zero,
-                Settings.Of(("mfStratDelay", 1f), ("mfSpeed", 0.4f)));
+            var hammer = CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform,
+                new HammerSettings { MfStratDelay = 1f, MfSpeed = 0.4f });
             hammer.Name = "Hammer7";
         });
         using var log = new LogCapture();
@@ -67,8 +67,8 @@ public class CyclicHazardTests
     [Fact]
     public void A_hammer_head_drives_down_its_stroke_and_comes_back()
     {
-        using var w = HazardScenes.World(1, s => CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform, Vector3.Zero,
-            Settings.Of(("mfStratDelay", 1f), ("mfSpeed", 0.4f), ("mfdist", 3f))));
+        using var w = HazardScenes.World(1, s => CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform,
+            new HammerSettings { MfStratDelay = 1f, MfSpeed = 0.4f, Mfdist = 3f }));
         var head = w.Find("HammerHead").Transform;
         float lowest = 0f;
         w.Run(1.9, () => lowest = MathF.Min(lowest, head.LocalPosition.Y));
@@ -81,8 +81,8 @@ public class CyclicHazardTests
     [InlineData(1, 3.0)]
     public void A_pendulum_swings_from_its_start_angle_to_87_percent_of_it_on_the_other_side_at_the_mode_pace(int mode, double halfSwing)
     {
-        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
-            Settings.Of(("angle", 40f))));
+        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
+            new PendulumSettings { Angle = 40f }));
         var pivot = w.Find("PendulumPivot").Transform;
         float Angle() => HazardScenes.Signed(pivot.LocalEulerAngles.Z);
         float far = 40f * -0.8732973f;
@@ -103,8 +103,8 @@ public class CyclicHazardTests
     [InlineData(1, 3.0)]
     public void A_pendulum_with_a_start_delay_holds_its_start_angle_that_long_then_swings_at_the_mode_pace(int mode, double halfSwing)
     {
-        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
-            Settings.Of(("angle", 40f), ("mfStratDelay", 1.25f))));
+        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
+            new PendulumSettings { Angle = 40f, MfStratDelay = 1.25f }));
         var pivot = w.Find("PendulumPivot").Transform;
         float Angle() => HazardScenes.Signed(pivot.LocalEulerAngles.Z);
         w.Frame();
@@ -118,8 +118,8 @@ public class CyclicHazardTests
     [Fact]
     public void A_pendulum_set_to_face_left_is_turned_to_world_y_180_and_swings_in_its_own_frame()
     {
-        using var w = HazardScenes.World(0, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform, Vector3.Zero,
-            Settings.Of(("angle", 40f), ("mbleft", true))));
+        using var w = HazardScenes.World(0, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
+            new PendulumSettings { Angle = 40f, Mbleft = true }));
         w.Frame();
         var pivot = w.Find("PendulumPivot").Transform;
         Assert.Equal(180f, pivot.EulerAngles.Y, 2);
@@ -133,7 +133,7 @@ public class CyclicHazardTests
     [InlineData(eGamestate.LevelFailed, 1)]
     public void A_hard_spike_bed_sinks_every_1_5_seconds_and_a_frame_more_outside_play(eGamestate state, int extraFrames)
     {
-        using var w = HazardScenes.World(1, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        using var w = HazardScenes.World(1, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, new SpikesSettings()));
         StaticVariables_Handler.mGameState = state;
         var bed = w.Find("SpikeRows").Transform;
         var departures = new List<double>();

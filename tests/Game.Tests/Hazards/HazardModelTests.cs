@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Core;
 using Engine.Physics;
 using Game.Hazards;
@@ -18,12 +17,12 @@ public class HazardModelTests
         }
     }
 
-    private static RidingGame World(string kind, List<string> hits, Dictionary<string, JsonElement>? settings = null) =>
+    private static RidingGame World(string kind, List<string> hits) =>
         HazardScenes.World(0, s =>
         {
-            var hazard = HazardFactory.Build(s, s.CreateObject("Course").Transform, kind, new Vector3(0f, 0f, 30f), settings);
+            var hazard = HazardKinds.Default(kind, new Vector3(0f, 0f, 30f)).Build(s, s.CreateObject("Course").Transform);
             var handlers = new List<ObstacleLEvelFAiled_Handler>();
-            hazard?.GetComponentsInChildren(handlers, includeInactive: true);
+            hazard.GetComponentsInChildren(handlers, includeInactive: true);
             foreach (var handler in handlers) handler.GameObject.AddComponent(new FailRecorder(hits));
             // A bike-sized box standing still in the middle of the track, where the hazard works.
             var rider = HazardScenes.Rider(s, new Vector3(0f, 0.85f, 30f));
@@ -48,7 +47,7 @@ public class HazardModelTests
     [Fact]
     public void Every_kind_builds_and_stands_where_it_is_placed()
     {
-        foreach (var kind in HazardFactory.ByKind.Keys)
+        foreach (var kind in HazardKinds.ByName.Keys)
         {
             using var w = World(kind, new List<string>());
             var root = w.Host.Find("Course")!.Transform.GetChild(0);
@@ -66,23 +65,5 @@ public class HazardModelTests
         Assert.All(colliders.Where(c => c.Name == "Post"), c => Assert.False(c.IsTrigger));
         Assert.All(colliders.Where(c => c.GetComponent<ObstacleLEvelFAiled_Handler>() != null), c => Assert.True(c.IsTrigger));
         Assert.Contains(colliders, c => c.Name == "Blade" && c.IsTrigger);
-    }
-
-    [Fact]
-    public void A_setting_of_the_wrong_kind_is_logged_and_the_default_is_used()
-    {
-        using var log = new LogCapture();
-        using var w = World("axe", new List<string>(), new Dictionary<string, JsonElement> { ["mfAngle"] = JsonSerializer.SerializeToElement("wide") });
-        Assert.Equal(70f, w.Find("AxePivot").GetComponent<Axe_m>()!.mfAngle);
-        Assert.True(log.Contains("setting 'mfAngle' should be a number"));
-    }
-
-    [Fact]
-    public void An_unknown_kind_is_logged_and_builds_nothing()
-    {
-        using var log = new LogCapture();
-        using var w = World("catapult", new List<string>());
-        Assert.Equal(0, w.Host.Find("Course")!.Transform.ChildCount);
-        Assert.True(log.Contains("Hazard kind 'catapult' is not known"));
     }
 }

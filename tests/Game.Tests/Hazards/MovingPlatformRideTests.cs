@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Game.Hazards;
 using Game.Level;
 using Game.State;
 using Game.Tests.Level;
@@ -15,15 +15,21 @@ public sealed class MovingPlatformRideTests
     /// The test strip with a gap from z 20 to 30 filled by a mover's platform at ground level;
     /// the bike stops on the deck and the mover, fired as it rolled on, shifts the deck a moment later.
     /// </summary>
-    private static RidingGame StopOnPlatform(string moves)
+    private static RidingGame StopOnPlatform(float rise)
     {
         var course = TestCourses.Flat();
         course.Track.Clear();
-        course.Track.Add(new TrackPiece { Kind = "platform", Z = [-20f, GapFrom], Top = TestCourses.Top });
-        course.Track.Add(new TrackPiece { Kind = "platform", Z = [GapTo, 200f], Top = TestCourses.Top });
-        var settings = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(
-            "{\"target\": [0, 0, 5], \"size\": [4, 0.4, 12], \"moveTime\": 1, \"delay\": 3, " + moves + "}")!;
-        course.Hazards.Add(new HazardPlacement { Kind = "mover", At = new Vector3(0f, TestCourses.Top, 5f), Settings = settings });
+        course.Track.Add(new PlatformPiece { Z = [-20f, GapFrom], Top = TestCourses.Top });
+        course.Track.Add(new PlatformPiece { Z = [GapTo, 200f], Top = TestCourses.Top });
+        course.Hazards.Add(new MoverSettings
+        {
+            At = new Vector3(0f, TestCourses.Top, 5f),
+            Target = new Vector3(0f, 0f, 5f),
+            Size = new Vector3(4f, 0.4f, 12f),
+            MoveDis = rise,
+            MoveTime = 1f,
+            Delay = 3f,
+        });
         var world = RidingGame.Fresh().Riding(course);
         world.SetOff();
         world.RunUntil("the bike rolls onto the platform", () => world.BikePosition.Z > 2f, 10f);
@@ -33,11 +39,11 @@ public sealed class MovingPlatformRideTests
     }
 
     [Theory]
-    [InlineData("\"moveDis\": 3", 3f)]
-    [InlineData("\"moveDis\": -3", -3f)]
-    public void A_bike_stopped_on_a_platform_rides_it_up_or_down_and_is_never_thrown(string moves, float rise)
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    public void A_bike_stopped_on_a_platform_rides_it_up_or_down_and_is_never_thrown(float rise)
     {
-        using var world = StopOnPlatform(moves);
+        using var world = StopOnPlatform(rise);
         float start = world.BikePosition.Y, highest = start, lowest = start;
         for (int i = 0; i < 6 * 60; i++)
         {

@@ -30,7 +30,7 @@ public sealed class PendulumRowTests(ITestOutputHelper output)
     [MemberData(nameof(ShippedCourses))]
     public void Pendulums_in_a_row_start_apart_and_easy_holds_a_rider_up_no_longer_than_hard_at_any_steady_speed(int level)
     {
-        var course = CourseFile.Load(CourseFile.DefaultFolder, level);
+        var course = CourseFile.Read(CourseFile.DefaultFolder, level).Course!;
         foreach (var row in Rows(course))
         {
             var easy = Closures(row, mode: 0);
@@ -43,17 +43,15 @@ public sealed class PendulumRowTests(ITestOutputHelper output)
                 Assert.True(waitEasy <= waitHard,
                     $"course {level}, row at z {row[0].At.Z}: at {v} m/s easy holds a rider up {waitEasy} s, hard {waitHard} s");
             }
-            var delays = row.Select(p => HazardSettingsOf(p).Float("mfStratDelay", 0f));
+            var delays = row.Select(p => p.MfStratDelay);
             Assert.Equal(row.Count, delays.Distinct().Count());
         }
     }
 
-    private static HazardSettings HazardSettingsOf(HazardPlacement p) => new(p.Settings, p.Kind);
-
-    private static List<List<HazardPlacement>> Rows(CourseData course)
+    private static List<List<PendulumSettings>> Rows(CourseData course)
     {
-        var rows = new List<List<HazardPlacement>>();
-        foreach (var p in course.Hazards.Where(h => h.Kind == "pendulum").OrderBy(h => h.At.Z))
+        var rows = new List<List<PendulumSettings>>();
+        foreach (var p in course.Hazards.OfType<PendulumSettings>().OrderBy(h => h.At.Z))
         {
             if (rows.Count > 0 && p.At.Z - rows[^1][^1].At.Z < RowGap) rows[^1].Add(p);
             else rows.Add([p]);
@@ -65,12 +63,12 @@ public sealed class PendulumRowTests(ITestOutputHelper output)
     /// For each pendulum of the row, whether its ball reaches the bike's path, sampled over two
     /// hard-mode periods once every start delay is over.
     /// </summary>
-    private static bool[][] Closures(List<HazardPlacement> row, int mode)
+    private static bool[][] Closures(List<PendulumSettings> row, int mode)
     {
         using var w = HazardScenes.World(mode, s =>
         {
             var parent = s.CreateObject("Course").Transform;
-            foreach (var p in row) HazardFactory.Build(s, parent, p.Kind, p.At, p.Settings);
+            foreach (var p in row) p.Build(s, parent);
         });
         var balls = new List<Engine.Core.Transform>();
         foreach (var go in w.Host.ActiveScene.Objects)
@@ -103,7 +101,7 @@ public sealed class PendulumRowTests(ITestOutputHelper output)
     /// The longest stretch of arrival times at the row's first pendulum from which a rider at
     /// <paramref name="speed"/> meets a ball; infinite when no arrival time gets through.
     /// </summary>
-    private static float LongestHoldUp(List<HazardPlacement> row, bool[][] closed, float speed)
+    private static float LongestHoldUp(List<PendulumSettings> row, bool[][] closed, float speed)
     {
         int arrivals = (int)(Period / SampleStep);
         var blocked = new bool[arrivals];

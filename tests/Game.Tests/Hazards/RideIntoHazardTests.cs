@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Hazards;
 using Game.Level;
 using Game.State;
 using Game.Tests.Level;
@@ -11,7 +12,7 @@ public sealed class RideIntoHazardTests
     private static RidingGame RideTowards(string kind, float z)
     {
         var course = TestCourses.Flat();
-        course.Hazards.Add(new HazardPlacement { Kind = kind, At = new Vector3(0f, TestCourses.Top, z) });
+        course.Hazards.Add(HazardKinds.Default(kind, new Vector3(0f, TestCourses.Top, z)));
         var world = RidingGame.Fresh().Riding(course);
         world.SetOff();
         return world;

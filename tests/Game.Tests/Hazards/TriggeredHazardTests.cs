@@ -27,7 +27,7 @@ public class TriggeredHazardTests
     {
         using var w = HazardScenes.World(1, s =>
         {
-            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("moveDis", 3.5f)));
+            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, new BrickSettings { MoveDis = 3.5f });
             HazardScenes.Rider(s, Away);
         });
         var log = new LogCapture();
@@ -85,7 +85,7 @@ public class TriggeredHazardTests
     {
         using var w = HazardScenes.World(0, s =>
         {
-            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(("rigidBodyEffect", true)));
+            TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, new BrickSettings { RigidBodyEffect = true });
             HazardScenes.Rider(s, Away);
         });
         var brick = w.Find("FallingBrick");
@@ -115,8 +115,8 @@ public class TriggeredHazardTests
     [Fact]
     public void A_mover_set_to_move_raises_its_target_once_when_it_starts()
     {
-        using var w = HazardScenes.World(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
-            ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("move", true))));
+        using var w = HazardScenes.World(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, new MoverSettings
+            { Target = new Vector3(0f, 2f, 6f), MoveDis = 3f, MoveTime = 1f, Move = true }));
         w.Run(1.5);
         Assert.Equal(5f, w.Find("MovingPlatform").Transform.Position.Y, 4);
         Assert.False(w.Find("MoverVolume").GetComponent<TriggerToMove>()!.move);
@@ -132,7 +132,7 @@ public class TriggeredHazardTests
             gun.Transform.Position = new Vector3(0f, 1f, 10f);
             HazardScenes.LevelManager(s, bullet, gun);
             s.CreateObject("Sound").AddComponent<SoundManager_Handler>();
-            ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new Vector3(0f, 0f, 20f), HazardSettings.None);
+            ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings { At = new Vector3(0f, 0f, 20f) });
             HazardScenes.Rider(s, Away);
         });
         using var log = new LogCapture();
@@ -163,8 +163,8 @@ public class TriggeredHazardTests
     {
         using var w = HazardScenes.World(0, s =>
         {
-            TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, Vector3.Zero, Settings.Of(
-                ("target", new[] { 0f, 2f, 6f }), ("moveDis", 3f), ("moveTime", 1f), ("delay", 0.5f), ("zombie", true)));
+            TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, new MoverSettings
+                { Target = new Vector3(0f, 2f, 6f), MoveDis = 3f, MoveTime = 1f, Delay = 0.5f, Zombie = true });
             HazardScenes.Rider(s, Away);
         });
         StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
@@ -194,7 +194,7 @@ public class TriggeredHazardTests
     [InlineData(1, 900f)]
     public void A_wheel_turns_its_mode_rate_about_its_own_x_axis(int mode, float degreesIn20Seconds)
     {
-        using var w = HazardScenes.World(mode, s => TriggeredHazardModels.Wheel(s, s.CreateObject("Course").Transform, Vector3.Zero, HazardSettings.None));
+        using var w = HazardScenes.World(mode, s => TriggeredHazardModels.Wheel(s, s.CreateObject("Course").Transform, new WheelSettings()));
         w.Frame();
         var wheel = w.Find("Wheel").Transform;
         float turned = 0f;

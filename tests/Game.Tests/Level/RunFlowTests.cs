@@ -42,8 +42,7 @@ public sealed class RunFlowTests
     [Fact]
     public void A_tap_on_the_run_up_skips_to_the_start_line_once()
     {
-        var course = TestCourses.Flat();
-        course.BikeStart = new System.Numerics.Vector3(0f, 0.6f, -18f);
+        var course = TestCourses.Flat() with { BikeStart = new System.Numerics.Vector3(0f, 0.6f, -18f) };
         using var world = RidingGame.Fresh().Riding(course);
         world.WaitForGameplay();
         world.Tap();
@@ -79,6 +78,7 @@ public sealed class RunFlowTests
     [Fact]
     public void The_clock_shows_minutes_and_seconds_and_running_out_fails_the_level_once()
     {
+        Game.Audio.GameSoundLibrary.WaitUntilBuilt();
         using var world = RidingGame.Fresh().Riding(TestCourses.Flat(time: 200f));
         world.WaitForControl();
         world.Manager.mfGameTime = 125.4f + (float)Engine.Timing.HeadlessRunner.DefaultFrameSeconds;
@@ -93,7 +93,7 @@ public sealed class RunFlowTests
         Assert.True(world.BikeFrozen);
         world.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f);
         world.Run(2f);
-        Assert.Single(world.Log.Lines, l => l.Contains("audio_levelFail"));
+        Assert.Single(((Engine.Audio.RecordingAudioBackend)world.Host.Audio.Backend).Played, p => p.Clip == "level fail");
     }
 
     [Fact]

@@ -10,9 +10,10 @@ public sealed class ShippedCourseTests
     private static CourseData Load(int level)
     {
         using var log = new Engine.Core.LogCapture();
-        var course = CourseFile.Load(CourseFile.DefaultFolder, level);
+        var read = CourseFile.Read(CourseFile.DefaultFolder, level);
+        Assert.Null(read.Problem);
         Assert.Empty(log.Lines);
-        return course;
+        return read.Course!;
     }
 
     [Theory]
@@ -46,7 +47,8 @@ public sealed class ShippedCourseTests
     public void A_fail_volume_lies_below_the_whole_course(int level)
     {
         var course = Load(level);
-        float lowestTop = course.Track.Min(p => p.Kind == "ramp" ? Math.Min(p.From![1], p.To![1]) : p.Top);
+        float lowestTop = course.Track.Where(p => p.TopAt(p.Span()!.Value.Near) != null)
+            .Min(p => Math.Min(p.TopAt(p.Span()!.Value.Near)!.Value, p.TopAt(p.Span()!.Value.Far)!.Value));
         float first = course.BikeStart.Z, last = course.Triggers.Single(t => t.Tag == CourseTags.End).At.Z;
         Assert.Contains(course.Triggers, t => t.Tag == CourseTags.Levelfail && t.Size is { } size &&
                                               t.At.Y + size.Y / 2f < lowestTop - 2f &&
@@ -60,9 +62,9 @@ public sealed class ShippedCourseTests
         var course = Load(level);
         foreach (var checkpoint in course.Triggers.Where(t => t.Tag == CourseTags.CheckPoint))
         {
-            float ground = CourseLoader.GroundTopAt(course, checkpoint.At);
-            Assert.Contains(course.Track, p => p.Kind == "platform" && p.Top == ground &&
-                                               p.Z![0] + 5f < checkpoint.At.Z && p.Z[1] - 10f > checkpoint.At.Z);
+            float ground = CourseBuilder.GroundTopAt(course, checkpoint.At);
+            Assert.Contains(course.Track, p => p is PlatformPiece && p.Span() is var (near, far) &&
+                                               p.TopAt(near) == ground && near + 5f < checkpoint.At.Z && far - 10f > checkpoint.At.Z);
             Assert.InRange(checkpoint.At.Y - ground, 0.8f, 2f);
         }
     }
@@ -75,16 +77,17 @@ public sealed class ShippedCourseTests
     public void A_fade_zone_stands_only_at_a_tunnel_mouth_on_a_clear_flat_straight_of_five_seconds(int level)
     {
         var course = Load(level);
-        var tunnels = course.Track.Where(p => p.Kind == "tunnel").ToList();
+        var tunnels = course.Track.OfType<TunnelPiece>().ToList();
         var fades = course.Triggers.Where(t => t.Tag == CourseTags.Fade).ToList();
         Assert.Equal(tunnels.Count, fades.Count);
         foreach (var fade in fades)
         {
             float mouth = fade.At.Z;
-            var tunnel = Assert.Single(tunnels, t => Math.Abs(t.Z![0] - mouth) < 1f);
+            var tunnel = Assert.Single(tunnels, t => Math.Abs(t.Span()!.Value.Near - mouth) < 1f);
             float end = mouth + FadeStraight;
-            Assert.True(tunnel.Z![1] < end, "the far end shows before the straight runs out");
-            Assert.Contains(course.Track, p => p.Kind == "platform" && p.Top == tunnel.Top && p.Z![0] < mouth && p.Z[1] >= end);
+            Assert.True(tunnel.Span()!.Value.Far < end, "the far end shows before the straight runs out");
+            Assert.Contains(course.Track, p => p is PlatformPiece platform && platform.Top == tunnel.Top &&
+                                               platform.Span() is var (near, far) && near < mouth && far >= end);
             Assert.DoesNotContain(course.Hazards, h => h.At.Z > mouth - 5f && h.At.Z < end + 5f);
             Assert.DoesNotContain(course.Coins, c => c.At.Z > mouth && c.At.Z < end);
             Assert.DoesNotContain(course.Triggers, t => t.Tag == CourseTags.CheckPoint && t.At.Z > mouth && t.At.Z < end);

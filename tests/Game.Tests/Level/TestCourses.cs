@@ -22,7 +22,7 @@ internal static class TestCourses
             mfGameTime = time,
             BikeStart = new Vector3(0f, 0.6f, -6f),
             StartMarker = new Vector3(0f, 0.6f, 0f),
-            Track = { new TrackPiece { Kind = "platform", Z = [-20f, groundEnd], Top = Top } },
+            Track = { new PlatformPiece { Z = [-20f, groundEnd], Top = Top } },
             Triggers =
             {
                 Volume(CourseTags.Start, 0f),

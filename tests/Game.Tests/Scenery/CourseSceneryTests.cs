@@ -16,7 +16,7 @@ public sealed class CourseSceneryTests
     [Fact]
     public void A_level_always_gets_the_same_scenery_and_another_level_different_scenery()
     {
-        var course = CourseFile.Load(CourseFile.DefaultFolder, 5);
+        var course = CourseFile.Read(CourseFile.DefaultFolder, 5).Course!;
 
         var first = SceneryLayout.Plan(5, course, ValleyFloor);
         var again = SceneryLayout.Plan(5, course, ValleyFloor);
@@ -32,14 +32,17 @@ public sealed class CourseSceneryTests
     [MemberData(nameof(ShippedLevels))]
     public void No_scenery_comes_near_the_track_or_into_the_cameras_side(int level)
     {
-        var course = CourseFile.Load(CourseFile.DefaultFolder, level);
+        var course = CourseFile.Read(CourseFile.DefaultFolder, level).Course!;
         // Everything the course puts up: its pieces at their width, and each hazard's placement.
-        float trackLeft = -CourseLoader.TrackWidth / 2f, trackRight = CourseLoader.TrackWidth / 2f;
+        float trackLeft = -CourseBuilder.TrackWidth / 2f, trackRight = CourseBuilder.TrackWidth / 2f;
         foreach (var piece in course.Track)
         {
-            float half = piece.Kind == "box" ? piece.Size.X / 2f : (piece.Width > 0f ? piece.Width : CourseLoader.TrackWidth) / 2f;
-            trackLeft = MathF.Min(trackLeft, piece.Center.X - half);
-            trackRight = MathF.Max(trackRight, piece.Center.X + half);
+            // A tunnel fills no solid box, but its walls stand out beside the track.
+            var (centre, half) = piece is TunnelPiece tunnel
+                ? (0f, TunnelBuilder.OuterWidth(tunnel) / 2f)
+                : (piece.Box()!.Value.Center.X, piece.Box()!.Value.Size.X / 2f);
+            trackLeft = MathF.Min(trackLeft, centre - half);
+            trackRight = MathF.Max(trackRight, centre + half);
         }
         foreach (var hazard in course.Hazards)
         {

@@ -20,6 +20,7 @@ public class ProcessStateTests
         ["LowPolyShapes.IcosahedronFaces"] = "a constant table of the scenery's shapes that nothing writes",
         ["SceneryPalette.LeafGreens"] = "a constant palette that nothing writes",
         ["SceneryPalette.PineGreens"] = "a constant palette that nothing writes",
+        ["LanguageHandler.observers"] = "emptied by LanguageHandler.ResetForNewProcess, which the reset calls (LanguageChoiceTests checks it)",
     };
 
     [Fact]

@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Game.Audio;
 using Game.Services;
 using Game.State;
 
@@ -70,6 +72,7 @@ public sealed class ButtonTableTests
     [InlineData(eGamestate.LevelWin, "double")]
     public void Names_without_an_action_in_the_state_only_click(eGamestate state, string name)
     {
+        GameSoundLibrary.WaitUntilBuilt();
         using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         StaticVariables_Handler.mGameState = state;
         int linesBefore = rig.Log.Lines.Count;
@@ -77,7 +80,9 @@ public sealed class ButtonTableTests
         rig.Screens.OnClickButton(name);
         rig.Run(1f);
 
-        Assert.Equal(["Sound: audio_btn (no audio playback yet)"], rig.Log.Lines.Skip(linesBefore).ToArray());
+        Assert.Empty(rig.Log.Lines.Skip(linesBefore));
+        var sounds = (RecordingAudioBackend)rig.Host.Audio.Backend;
+        Assert.Equal("button click", sounds.Played[^1].Clip);
         Assert.Equal(state, StaticVariables_Handler.mGameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
         Assert.Equal("GamePlay_m", rig.SceneName);

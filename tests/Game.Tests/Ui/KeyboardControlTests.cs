@@ -78,6 +78,31 @@ public sealed class KeyboardControlTests
         Assert.True(StaticVariables_Handler.MbDrive);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void After_a_resume_the_accelerator_counts_as_held_exactly_while_its_key_is(bool heldBeforePause, bool heldAfterResume)
+    {
+        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
+        if (heldBeforePause) rig.Input.Hold(Key.Up);
+        rig.Frame();
+        Assert.Equal(heldBeforePause, StaticVariables_Handler.MbDrive);
+
+        rig.TapKey(Key.Escape);
+        rig.Run(1f);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        rig.Input.Release(Key.Up);
+        rig.Run(0.5f);
+
+        rig.TapKey(Key.Escape);
+        // Within the moment the riding HUD takes to open again.
+        rig.Run(0.1f);
+        if (heldAfterResume) rig.Input.Hold(Key.Up);
+        rig.Run(1.5f);
+        Assert.Equal(eGamestate.Gameplay, StaticVariables_Handler.mGameState);
+        Assert.Equal(heldAfterResume, StaticVariables_Handler.MbDrive);
+    }
+
     [Fact]
     public void Every_button_of_the_pause_panel_can_be_clicked()
     {

@@ -128,7 +128,7 @@ public sealed class ResultScreenTests
     [Theory]
     [InlineData(90f, 0f, 50, "01 : 30")]
     [InlineData(60f, 0.01f, 0, "00 : 59")]
-    public void Level_failed_shows_the_attempt_then_credits_its_coins(float allowed, float remaining, int coins, string used)
+    public void Level_failed_credits_the_coins_and_shows_the_total_the_player_now_has(float allowed, float remaining, int coins, string used)
     {
         using var rig = RigWithClock(allowed, remaining, coins, savedGems: 100);
         int failsBefore = PluginManager.LevelFailCount;
@@ -138,7 +138,7 @@ public sealed class ResultScreenTests
         rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
 
         var failed = rig.Widget("LevelFailed/Card").GetComponent<LevelFailed_Handler>()!;
-        Assert.Equal(("100", coins.ToString(), used), (failed.mtTotalGems!.Value, failed.mtCollectedGems!.Value, failed.mtMytime!.Value));
+        Assert.Equal(((100 + coins).ToString(), coins.ToString(), used), (failed.mtTotalGems!.Value, failed.mtCollectedGems!.Value, failed.mtMytime!.Value));
         Assert.Equal(100 + coins, rig.Host.Store.GetInt("CoinCount"));
         Assert.Equal(failsBefore + 1, PluginManager.LevelFailCount);
         Assert.Single(rig.Log.Lines, "::LevelFailed");
@@ -158,5 +158,20 @@ public sealed class ResultScreenTests
 
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
         Assert.Equal(150, rig.Host.Store.GetInt("CoinCount"));
+    }
+
+    [Theory]
+    [InlineData("LevelFailed")]
+    [InlineData("LevelWin")]
+    public void One_click_on_the_gems_video_asks_for_one_video(string panel)
+    {
+        using var rig = RigWithClock(allowed: 90f, remaining: 20f, coins: 50, savedGems: 100);
+        if (panel == "LevelWin") rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin);
+        else rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+
+        rig.Click(rig.Widget(panel + "/Card/Buttons/WatchAd"));
+        rig.Run(0.5f);
+
+        Assert.Single(rig.Log.Lines, "::CoinVideoAds");
     }
 }

@@ -21,5 +21,28 @@ public sealed class AudioDeviceTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains(expected, run.StandardError);
         Assert.Contains("Window closed after 120 frames in scene 'GamePlay_m'.", run.StandardError);
+        // One line says there is no device; the sound libraries add nothing of their own.
+        Assert.DoesNotContain("ALSA lib", run.StandardError);
+        Assert.DoesNotContain("AUDIO:", run.StandardError);
+    }
+
+    [Fact]
+    public void A_whole_ride_plays_through_the_null_device_music_engine_coins_and_the_win_jingle()
+    {
+        string home = AppProcess.FreshFolder();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    type null\n}\n");
+        string track = Path.Combine(RepositoryFolder.ShippedCourses, "course01.track.json");
+        var run = AppProcess.Run(["--replay", track, "--size", "640x360", "--frames", "3300", "--data-dir", AppProcess.FreshFolder()],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = home, ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-server") },
+            TimeSpan.FromMinutes(4));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Sound plays through the default audio device.", run.StandardError);
+        Assert.Contains("Replay ended after the ride in state LevelWin", run.StandardError);
+        var closed = System.Text.RegularExpressions.Regex.Match(run.StandardError, @"Audio device closed after (\d+) sounds and (\d+) streams\.");
+        Assert.True(closed.Success, run.ToString());
+        // Coins, clicks and the jingle are sounds; the riding music and the engine are streams.
+        Assert.True(int.Parse(closed.Groups[1].Value) >= 5, closed.Value);
+        Assert.True(int.Parse(closed.Groups[2].Value) >= 2, closed.Value);
     }
 }

@@ -19,6 +19,26 @@ public sealed class ReplayTests
         Assert.Empty(Directory.GetFiles(dataHome, "save.json", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void A_track_whose_last_event_lies_far_past_the_ride_hands_input_back_when_the_ride_ends()
+    {
+        // Full throttle into course 12's first hazard fails the level about eight seconds in.
+        string track = Path.Combine(AppProcess.FreshFolder(), "course12.hard.track.json");
+        File.WriteAllText(track, """
+            { "events": [
+              { "t": 0.5, "key": "Up", "down": true },
+              { "t": 1.5, "key": "Space", "down": true },
+              { "t": 1.6, "key": "Space", "down": false },
+              { "t": 100000, "key": "Down", "down": false }
+            ] }
+            """);
+        var run = AppProcess.Run(["--replay", track, "--frames", "600"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Replay over (LevelFailed); the keyboard and mouse are yours again.", run.StandardError);
+        Assert.Contains("Replay ended after the ride in state LevelFailed", run.StandardError);
+    }
+
     [Theory]
     [InlineData("course04.hard.bike1.track.json", new string[0], "on level 4, bike 1, hard mode")]
     [InlineData("course11.track.json", new string[0], "on level 11, bike 0, easy mode")]

@@ -66,6 +66,35 @@ public sealed class RidingScreenTests
     }
 
     [Fact]
+    public void A_real_click_quicker_than_a_frame_on_the_pause_button_opens_the_pause_panel()
+    {
+        // xdotool presses and releases within one frame, as a touchpad tap does. It clicks the
+        // pause button's place until the game ends: clicks before the button shows only skip the
+        // run-up, and once the panel is up a click there lands on the backdrop and does nothing.
+        var game = Task.Run(() => AppProcess.RunWithScreenshot(["--scene", "GamePlay_m", "--level", "1", "--frames", "900"]));
+        while (!game.IsCompleted)
+        {
+            Xdotool("search", "--name", "Hazard Rider", "mousemove", "--window", "%1", "1146", "60", "click", "1");
+            Thread.Sleep(300);
+        }
+        var run = game.Result;
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Picture.Load(run.ScreenshotPath!);
+        int card = picture.Count(0.2, 0.25, 0.8, 0.75, IsCard);
+        Assert.True(card > 0.4 * Area(picture, 768, 360), $"the click did not pause the ride: {card} card pixels");
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = XServer.Display;
+        using var process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        process.WaitForExit();
+    }
+
+    [Fact]
     public void Without_the_click_the_ride_goes_on_with_no_panel()
     {
         var run = AppProcess.RunWithScreenshot(["--scene", "GamePlay_m", "--level", "1", "--frames", "480"]);

@@ -4,7 +4,9 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Localization;
 using Game.Riding;
+using Game.Services;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -12,8 +14,8 @@ namespace Game.UI.InGame;
 /// <summary>
 /// Builds the riding scene's screens on a 1280×720 canvas: the fade overlay, the HUD (gems
 /// top-left, clock top-centre, pause top-right, brake and accelerator pedals at the bottom
-/// corners, the tap-to-play prompt), the pause, level-complete, level-failed and resume-offer
-/// panels, the screen controller with its keyboard controls, and the scene's sound objects.
+/// corners, the tap-to-play prompt), the pause, level-complete, level-failed, resume-offer
+/// and unloadable-course panels, the screen controller with its keyboard controls, and the scene's sound objects.
 /// </summary>
 public static class InGameUiBuilder
 {
@@ -23,6 +25,7 @@ public static class InGameUiBuilder
     public static InGameUi Build(Scene scene)
     {
         SoundSceneObjects.Create(scene);
+        LocalisationSceneObjects.Create(scene);
         var canvas = UiFactory.CreateCanvas(scene, "InGameCanvas");
         var ui = canvas.GameObject.AddComponent<UI_Manager_Handler>();
         var root = canvas.Transform;
@@ -35,6 +38,7 @@ public static class InGameUiBuilder
         BuildLevelWinPanel(root, ui);
         BuildLevelFailedPanel(root, ui);
         BuildResumeOffer(root, ui);
+        BuildCourseUnloadablePanel(root, ui);
 
         var keys = canvas.GameObject.AddComponent<KeyboardControls>();
         keys.Accelerator = ui._goAccelerator;
@@ -64,16 +68,17 @@ public static class InGameUiBuilder
         time.Bold = true;
 
         var pause = UiFactory.CreateButton(t, "Pause", UiFactory.TopRight, Vector2.Zero, new Vector2(220f, 72f),
-            "Pause (Esc)", "pause", ui, Click, ScreenStyle.Secondary, 28f, 20f);
+            "Pause (Esc)", "pause", ui, Click, ScreenStyle.Secondary, 28f, 20f).Keyed("hud.pause");
         ScreenStyle.Centred(pause.GameObject.GetComponent<RectTransform>()!, UiFactory.TopRight, new Vector2(-134f, -60f),
             new Vector2(220f, 72f));
         pause.Key = Key.Escape;
 
-        var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", ScreenStyle.Stop);
-        var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", ScreenStyle.Go);
+        var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", "hud.brake", ScreenStyle.Stop);
+        var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", "hud.gas", ScreenStyle.Go);
 
-        var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.BottomCenter, new Vector2(0f, 240f), new Vector2(900f, 60f),
-            "Tap to play (Space)", 38f, Color.White);
+        // In the sky of the run-up's view: the bike, seen from the front, fills the lower half.
+        var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(900f, 60f),
+            "Space: skip to the start", 38f, Color.White).Keyed("hud.skiptostart");
         tap.Bold = true;
 
         ui._goInGameUI = hud;
@@ -93,7 +98,7 @@ public static class InGameUiBuilder
     /// A pedal: the pointer press and release reach its <see cref="MobileControl_Handler"/>; a
     /// button without a click action on it gives the pressed look.
     /// </summary>
-    private static GameObject Pedal(Transform parent, string tag, Vector2 anchor, Vector2 centre, string caption, string keys, Color colour)
+    private static GameObject Pedal(Transform parent, string tag, Vector2 anchor, Vector2 centre, string caption, string keys, string textKey, Color colour)
     {
         var plate = ScreenStyle.Plate(parent, tag, anchor, centre, PedalSize, colour.WithAlpha(0.85f), 32f);
         var go = plate.GameObject;
@@ -101,29 +106,29 @@ public static class InGameUiBuilder
         go.AddComponent(new Button { PressedTint = new Color(0.6f, 0.6f, 0.6f) });
         go.AddComponent(new MobileControl_Handler());
         ScreenStyle.Label(go.Transform, "Caption", UiFactory.Center, new Vector2(0f, 14f), new Vector2(150f, 50f),
-            caption, 36f, Color.White).Bold = true;
+            caption, 36f, Color.White).Keyed(textKey).Bold = true;
         ScreenStyle.Label(go.Transform, "Keys", UiFactory.Center, new Vector2(0f, -36f), new Vector2(150f, 30f),
-            keys, 20f, Color.White);
+            keys, 20f, Color.White).Keyed(textKey + ".keys");
         return go;
     }
 
     private static void BuildPausePanel(Transform root, UI_Manager_Handler ui)
     {
-        var panel = ScreenStyle.Panel(root, "GamePaused", "Paused", new Vector2(820f, 400f));
+        var panel = ScreenStyle.Panel(root, "GamePaused", "Paused", new Vector2(820f, 400f), "pause.title");
         var card = panel.Card.Transform;
         var main = ScreenStyle.Group(card, "Buttons", UiFactory.Center, new Vector2(0f, 10f), new Vector2(760f, 80f));
         ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(230f, 76f), "Resume (Esc)", "resume",
-            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Key = Key.Escape;
+            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("pause.resume").Key = Key.Escape;
         ScreenStyle.Button(main.Transform, "Restart", new Vector2(0f, 0f), new Vector2(230f, 76f), "Restart", "restart",
-            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
         ScreenStyle.Button(main.Transform, "Home", new Vector2(250f, 0f), new Vector2(230f, 76f), "Home", "home",
-            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
 
         var extra = ScreenStyle.Group(card, "More", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(760f, 60f));
         var sound = ScreenStyle.Button(extra.Transform, "Sound", new Vector2(-110f, 0f), new Vector2(200f, 56f), "Sound", "sound",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("pause.sound");
         ScreenStyle.Button(extra.Transform, "MoreGames", new Vector2(110f, 0f), new Vector2(200f, 56f), "More Games", "more",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
         ui._goGamePaused = panel.Root;
         ui.MySoundText = sound.Label;
@@ -132,32 +137,32 @@ public static class InGameUiBuilder
 
     private static void BuildLevelWinPanel(Transform root, UI_Manager_Handler ui)
     {
-        var panel = ScreenStyle.Panel(root, "LevelWin", "Level Complete", new Vector2(900f, 560f));
+        var panel = ScreenStyle.Panel(root, "LevelWin", "Level Complete", new Vector2(900f, 560f), "win.title");
         var card = panel.Card.Transform;
         var table = ScreenStyle.Group(card, "Figures", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(560f, 200f));
-        var mytime = ScreenStyle.FigureRow(table.Transform, "TimeUsed", -22f, 560f, "Time used");
-        var target = ScreenStyle.FigureRow(table.Transform, "TimeAllowed", -70f, 560f, "Time allowed");
-        var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -118f, 560f, "Gems collected");
-        var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -166f, 560f, "Total gems");
+        var mytime = ScreenStyle.FigureRow(table.Transform, "TimeUsed", -22f, 560f, "Time used", "result.timeused");
+        var target = ScreenStyle.FigureRow(table.Transform, "TimeAllowed", -70f, 560f, "Time allowed", "result.timeallowed");
+        var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -118f, 560f, "Gems collected", "result.gemscollected");
+        var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -166f, 560f, "Total gems", "result.totalgems");
 
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(860f, 150f));
         var b = buttons.Transform;
         ScreenStyle.Button(b, "Restart", new Vector2(-240f, 36f), new Vector2(220f, 72f), "Restart", "restart",
-            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
         ScreenStyle.Button(b, "Home", new Vector2(0f, 36f), new Vector2(220f, 72f), "Home", "home",
-            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
         ScreenStyle.Button(b, "Next", new Vector2(240f, 36f), new Vector2(220f, 72f), "Next", "next",
-            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("win.next");
         var doubleGems = ScreenStyle.Button(b, "DoubleGems", new Vector2(-304f, -40f), new Vector2(210f, 52f),
-            "2x Gems (video)", "dublegems", ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
+            "2x Gems (video)", "dublegems", ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("win.doublegems");
         ScreenStyle.Button(b, "WatchAd", new Vector2(-82f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
-            ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("common.watchad");
         ScreenStyle.Button(b, "MoreGames", new Vector2(116f, -40f), new Vector2(162f, 52f), "More Games", "more",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
         ScreenStyle.Button(b, "Share", new Vector2(256f, -40f), new Vector2(94f, 52f), "Share", "share",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("win.share");
         ScreenStyle.Button(b, "Like", new Vector2(362f, -40f), new Vector2(94f, 52f), "Like", "like",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("win.like");
 
         // The bookkeeping sits on the card, not the panel root: the panel's entrance stops the first
         // tween on the root, and that must not be the gem count-up.
@@ -176,25 +181,25 @@ public static class InGameUiBuilder
 
     private static void BuildLevelFailedPanel(Transform root, UI_Manager_Handler ui)
     {
-        var panel = ScreenStyle.Panel(root, "LevelFailed", "Level Failed", new Vector2(860f, 500f));
+        var panel = ScreenStyle.Panel(root, "LevelFailed", "Level Failed", new Vector2(860f, 500f), "fail.title");
         var card = panel.Card.Transform;
         var table = ScreenStyle.Group(card, "Figures", UiFactory.TopCenter, new Vector2(0f, -180f), new Vector2(560f, 160f));
-        var mytime = ScreenStyle.FigureRow(table.Transform, "TimeUsed", -22f, 560f, "Time used");
-        var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -70f, 560f, "Gems collected");
-        var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -118f, 560f, "Total gems");
+        var mytime = ScreenStyle.FigureRow(table.Transform, "TimeUsed", -22f, 560f, "Time used", "result.timeused");
+        var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -70f, 560f, "Gems collected", "result.gemscollected");
+        var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -118f, 560f, "Total gems", "result.totalgems");
 
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(820f, 150f));
         var b = buttons.Transform;
         ScreenStyle.Button(b, "Restart", new Vector2(-270f, 36f), new Vector2(220f, 72f), "Restart", "restart",
-            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
         ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
-            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont);
+            ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
         ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
-            ui, nameof(UI_Manager_Handler.AddShowLevelFailed), ScreenStyle.Primary, ScreenStyle.BigButtonFont);
+            ui, nameof(UI_Manager_Handler.AddShowLevelFailed), ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("fail.continue");
         ScreenStyle.Button(b, "WatchAd", new Vector2(-111f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
-            ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("common.watchad");
         ScreenStyle.Button(b, "MoreGames", new Vector2(111f, -40f), new Vector2(210f, 52f), "More Games", "more",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
         ui._goLevelFailed = panel.Root;
@@ -204,27 +209,48 @@ public static class InGameUiBuilder
 
     private static void BuildResumeOffer(Transform root, UI_Manager_Handler ui)
     {
-        var panel = ScreenStyle.Panel(root, "LevelFailedAdd", "Continue?", new Vector2(720f, 360f));
+        var panel = ScreenStyle.Panel(root, "LevelFailedAdd", "Continue?", new Vector2(720f, 360f), "offer.title");
         var card = panel.Card.Transform;
         var message = ScreenStyle.Label(card, "Message", UiFactory.Center, new Vector2(0f, 20f), new Vector2(620f, 80f),
-            "Watch a short video to ride on from your last checkpoint.", 28f, ScreenStyle.SoftInk, onCard: true);
+            "Watch a short video to ride on from your last checkpoint.", 28f, ScreenStyle.SoftInk, onCard: true).Keyed("offer.message");
         message.Wrap = true;
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
         ScreenStyle.Button(buttons.Transform, "WatchVideo", new Vector2(-140f, 0f), new Vector2(250f, 72f), "Watch Video",
-            "addbutton", ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont);
+            "addbutton", ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("offer.watch");
         ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
-            "close", ui, Click, ScreenStyle.Quiet, ScreenStyle.BigButtonFont);
+            "close", ui, Click, ScreenStyle.Quiet, ScreenStyle.BigButtonFont).Keyed("offer.close");
         ui._goLevelFailedAdd = panel.Root;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
 
-    /// <summary>Every panel pops its title first, then its groups, over the backdrop that fades in.</summary>
-    private static void AddPopUps(PanelParts panel, params GameObject[] groups) =>
+    private static void BuildCourseUnloadablePanel(Transform root, UI_Manager_Handler ui)
+    {
+        var panel = ScreenStyle.Panel(root, "CourseUnloadable", "This course cannot be loaded", new Vector2(900f, 420f));
+        var card = panel.Card.Transform;
+        var message = ScreenStyle.Label(card, "Problem", UiFactory.Center, new Vector2(0f, 30f), new Vector2(820f, 150f),
+            "", 24f, ScreenStyle.SoftInk, onCard: true);
+        message.Wrap = true;
+        var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
+        ScreenStyle.Button(buttons.Transform, "Menu", Vector2.Zero, new Vector2(320f, 72f), "Back to Menu (Esc)", "",
+            ui, nameof(UI_Manager_Handler.LeaveUnloadableCourse), ScreenStyle.Primary, ScreenStyle.BigButtonFont).Key = Key.Escape;
+        ui._goCourseUnloadable = panel.Root;
+        ui.CourseProblemText = message;
+        AddPopUps(panel, message.GameObject, buttons.GameObject);
+    }
+
+    /// <summary>
+    /// Every panel pops its title first, then its groups, over the backdrop that fades in; while
+    /// it shows, a banner may sit in the top-left corner, clear of its card.
+    /// </summary>
+    private static void AddPopUps(PanelParts panel, params GameObject[] groups)
+    {
         panel.Root.AddComponent(new PopUpAnimationEffects_Handler
         {
             PopUpObjects = [panel.Title, .. groups],
             BG_panel = panel.Backdrop,
         });
+        panel.Root.AddComponent(new NewBannerHandler { bannerTopLeft = true });
+    }
 }
 
 /// <summary>What the riding scene builder wires into the level manager and what tests drive.</summary>

@@ -21,10 +21,11 @@ public sealed class LevelFailed_Handler : Behaviour
     {
         string key = StaticVariables_Handler.strCoinCount;
         int coins = StaticVariables_Handler.CoinCount;
+        // Credited first, so the total shown is the one the player now has.
+        Host.Store.SetInt(key, Host.Store.GetInt(key) + coins);
         if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
         if (mtCollectedGems != null) mtCollectedGems.Value = coins.ToString(CultureInfo.InvariantCulture);
         SettingTImeFormat();
-        Host.Store.SetInt(key, Host.Store.GetInt(key) + coins);
         PluginManager.Instance?.ShowLevelFailedInterstitialAd();
     }
 

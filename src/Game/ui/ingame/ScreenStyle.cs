@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Localization;
 
 namespace Game.UI.InGame;
 
@@ -70,7 +71,7 @@ public static class ScreenStyle
     /// A panel that fills the canvas: a dim backdrop that blocks the view's input, and a rounded
     /// card with its title. The panel starts hidden; it opens through its pop-up animation.
     /// </summary>
-    public static PanelParts Panel(Transform parent, string name, string title, Vector2 cardSize)
+    public static PanelParts Panel(Transform parent, string name, string title, Vector2 cardSize, string? titleKey = null)
     {
         var root = UiFactory.CreateStretched(parent, name).GameObject;
         var backdrop = UiFactory.CreateOverlay(root.Transform, "Backdrop", Backdrop);
@@ -78,15 +79,17 @@ public static class ScreenStyle
         var titleText = Label(card.Transform, "Title", UiFactory.TopCenter, new Vector2(0f, -52f),
             new Vector2(cardSize.X - 60f, 64f), title, 46f, Ink, onCard: true);
         titleText.Bold = true;
+        if (titleKey != null) titleText.Keyed(titleKey);
         root.SetActive(false);
         return new PanelParts(root, backdrop.GameObject, card.GameObject, titleText.GameObject);
     }
 
     /// <summary>One row of a two-column figure table: the name on the left, the value on the right.</summary>
-    public static Text FigureRow(Transform table, string name, float y, float width, string caption)
+    public static Text FigureRow(Transform table, string name, float y, float width, string caption, string? captionKey = null)
     {
-        Label(table, name + "Caption", UiFactory.TopCenter, new Vector2(-width / 4f, y), new Vector2(width / 2f, 44f),
+        var label = Label(table, name + "Caption", UiFactory.TopCenter, new Vector2(-width / 4f, y), new Vector2(width / 2f, 44f),
             caption, 28f, SoftInk, HorizontalAlignment.Left, onCard: true);
+        if (captionKey != null) label.Keyed(captionKey);
         var value = Label(table, name, UiFactory.TopCenter, new Vector2(width / 4f, y), new Vector2(width / 2f, 44f),
             "0", 30f, Ink, HorizontalAlignment.Right, onCard: true);
         value.Bold = true;

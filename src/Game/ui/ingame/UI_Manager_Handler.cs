@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Audio;
 using Game.Level;
+using Game.Localization;
 using Game.Riding;
 using Game.Services;
 using Game.State;
@@ -26,6 +27,7 @@ public sealed class UI_Manager_Handler : Behaviour
     public GameObject? _goLevelWin;
     public GameObject? _goLevelFailed;
     public GameObject? _goLevelFailedAdd;
+    public GameObject? _goCourseUnloadable;
 
     public GameObject? _goAccelerator;
     public GameObject? _goBrake;
@@ -36,6 +38,7 @@ public sealed class UI_Manager_Handler : Behaviour
     public Text? MySoundText;
     public Text? LevelWinText;
     public Text? LevelFailedText;
+    public Text? CourseProblemText;
 
     protected override void Start()
     {
@@ -69,7 +72,8 @@ public sealed class UI_Manager_Handler : Behaviour
 
     private void OnGameplayButton(string name)
     {
-        if (name != "pause") return;
+        // Under a result panel that is still opening the state reads Gameplay, but the run is over.
+        if (name != "pause" || GameManager_Handler.mbRunOver) return;
         GameManager_Handler.Instance?.PauseGame();
         CloseIngameUI();
         ShowGamePaused();
@@ -206,6 +210,21 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void CloseAddLevelFailed() => ClosePanel(_goLevelFailedAdd, 0f);
 
+    /// <summary>Over a level whose course file cannot be loaded: says why, with the way back to the menu.</summary>
+    public void ShowCourseUnloadable(string problem)
+    {
+        if (CourseProblemText != null) CourseProblemText.Value = problem;
+        CloseIngameUI();
+        OpenPanel(_goCourseUnloadable, eGamestate.None);
+    }
+
+    /// <summary>The unloadable-course panel's button (and Esc).</summary>
+    public void LeaveUnloadableCourse()
+    {
+        SoundManager_Handler.Instance?.ButtonSound();
+        LoadThroughLoadingScene("MenuScene");
+    }
+
     public void RetryGame() => LoadThroughLoadingScene("GamePlay_m");
 
     public void RestartGame() => LoadThroughLoadingScene("GamePlay_m");
@@ -254,11 +273,11 @@ public sealed class UI_Manager_Handler : Behaviour
         switch (store.GetInt(key))
         {
             case 0:
-                if (mytext != null) mytext.Value = "Sound On";
+                if (mytext != null) mytext.Value = LanguageHandler.TextFor("settings.sound.on", "Sound On");
                 store.SetInt(key, 1);
                 break;
             case 1:
-                if (mytext != null) mytext.Value = "Sound Off";
+                if (mytext != null) mytext.Value = LanguageHandler.TextFor("settings.sound.off", "Sound Off");
                 store.SetInt(key, 0);
                 break;
         }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Timing;
 using Engine.UI;
+using Game.Localization;
 using Game.Services;
 using Game.State;
 
@@ -33,7 +34,7 @@ public sealed class LoadingPage : Behaviour
         float done = _AsyncProcess.Progress / 0.9f;
         if (_progressBar != null) _progressBar.FillAmount = done;
         if (_LoadingText != null)
-            _LoadingText.Value = "Loading... " + ((int)MathF.Floor(done * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            _LoadingText.Value = LanguageHandler.TextFor("loading.text", "Loading...") + " " + ((int)MathF.Floor(done * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private IEnumerator ChangeSceneWithDelay(float delay)

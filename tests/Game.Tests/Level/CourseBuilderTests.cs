@@ -5,7 +5,7 @@ using Game.Level;
 
 namespace Game.Tests.Level;
 
-public sealed class CourseLoaderTests
+public sealed class CourseBuilderTests
 {
     private static CourseData Sample() => new()
     {
@@ -13,14 +13,13 @@ public sealed class CourseLoaderTests
         StartMarker = new Vector3(0f, 1f, 0f),
         Track =
         {
-            new TrackPiece { Kind = "platform", Z = [-10f, 20f], Top = 0f },
-            new TrackPiece { Kind = "ramp", From = [20f, 0f], To = [30f, 2f] },
-            new TrackPiece { Kind = "platform", Z = [30f, 40f], Top = 2f, Thickness = 3f },
-            new TrackPiece { Kind = "ramp", From = [45f, 0f] },
+            new PlatformPiece { Z = [-10f, 20f], Top = 0f },
+            new RampPiece { From = [20f, 0f], To = [30f, 2f] },
+            new PlatformPiece { Z = [30f, 40f], Top = 2f, Thickness = 3f },
+            new RampPiece { From = [45f, 0f] },
         },
         Triggers = { new TriggerVolume { Tag = CourseTags.CheckPoint, At = new Vector3(0f, 3.5f, 35f) } },
         Coins = { new CoinPlacement { At = new Vector3(0f, 3f, 35f) } },
-        Hazards = { new HazardPlacement { Kind = "flying saucer" } },
     };
 
     [Fact]
@@ -29,7 +28,7 @@ public sealed class CourseLoaderTests
         GameObject root = null!;
         using var world = RidingGame.Fresh().Scene(scene =>
         {
-            root = CourseLoader.Build(scene, 4, Sample());
+            root = CourseBuilder.Build(scene, 4, Sample());
             root.SetActive(true);
         });
         world.Frame();
@@ -43,14 +42,13 @@ public sealed class CourseLoaderTests
         Assert.Equal(2f, GroundAt(35f), 3);
         Assert.True(float.IsNaN(GroundAt(47f)), "a ramp without its end point is left out");
         Assert.Contains(world.Log.Lines, l => l.Contains("Course 4") && l.Contains("track piece 3"));
-        Assert.Contains(world.Log.Lines, l => l.Contains("Course 4") && l.Contains("'flying saucer'"));
     }
 
     [Fact]
     public void Volumes_carry_their_tag_and_a_trigger_box_and_the_root_its_time_allowance()
     {
         GameObject root = null!;
-        using var world = RidingGame.Fresh().Scene(scene => root = CourseLoader.Build(scene, 2, Sample()));
+        using var world = RidingGame.Fresh().Scene(scene => root = CourseBuilder.Build(scene, 2, Sample()));
         Assert.False(root.ActiveSelf);
         root.SetActive(true);
         var volume = world.Host.FindWithTag(CourseTags.CheckPoint)!;
@@ -65,8 +63,8 @@ public sealed class CourseLoaderTests
     {
         GameObject root = null!;
         var course = Sample();
-        course.Track.Add(new TrackPiece { Kind = "box", Center = new Vector3(0f, 1f, 15f), Size = new Vector3(4f, 1f, 1f), Style = CourseStyles.Deadly });
-        using var world = RidingGame.Fresh().Scene(scene => root = CourseLoader.Build(scene, 2, course));
+        course.Track.Add(new BoxPiece { Center = new Vector3(0f, 1f, 15f), Size = new Vector3(4f, 1f, 1f), Style = CourseStyle.Hazard });
+        using var world = RidingGame.Fresh().Scene(scene => root = CourseBuilder.Build(scene, 2, course));
         root.SetActive(true);
         var failing = new List<ObstacleLEvelFAiled_Handler>();
         root.GetComponentsInChildren(failing);

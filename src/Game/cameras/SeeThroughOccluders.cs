@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.State;
+
+namespace Game.Cameras;
+
+/// <summary>
+/// Nothing may hide the bike: every frame, after the riding camera has moved, whatever solid
+/// stands between the camera and the bike (a hazard post, a mace, a gate frame) fades to
+/// see-through, and fades back once it is out of the way. Only the drawing changes; colliders and
+/// the ride are untouched.
+/// </summary>
+public sealed class SeeThroughOccluders : Behaviour
+{
+    /// <summary>How solid a part in the way still draws: enough to see what it is.</summary>
+    public const float SeeThroughOpacity = 0.25f;
+
+    /// <summary>Opacity change per second, so a part fades in about a fifth of a second.</summary>
+    private const float FadeRate = 4f;
+
+    /// <summary>The points of the bike the camera must see, above the bike's origin: its frame and the rider's head.</summary>
+    private static readonly Vector3 FrameHeight = new(0f, 0.5f, 0f), HeadHeight = new(0f, 1.3f, 0f);
+
+    private readonly List<MeshRenderer> faded = new();
+    private readonly HashSet<MeshRenderer> inTheWay = new();
+    private Transform? bike;
+
+    protected override void Start()
+    {
+        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        bike = Find(bikeName)?.Transform;
+    }
+
+    // After the frame step that moves the camera.
+    protected override void LateUpdate()
+    {
+        if (bike == null || bike.GameObject.IsDestroyed) return;
+        var eye = Transform.Position;
+        inTheWay.Clear();
+        foreach (var go in GameObject.Scene.Objects)
+        {
+            if (!go.ActiveInHierarchy || PartOf(go.Transform, bike)) continue;
+            var renderer = go.GetComponent<MeshRenderer>();
+            if (renderer == null || !renderer.IsActiveAndEnabled) continue;
+            if (!Crosses(renderer, eye, bike.Position + FrameHeight) && !Crosses(renderer, eye, bike.Position + HeadHeight)) continue;
+            inTheWay.Add(renderer);
+            if (!faded.Contains(renderer)) faded.Add(renderer);
+        }
+
+        float step = FadeRate * Host.Time.DeltaTime;
+        for (int i = faded.Count - 1; i >= 0; i--)
+        {
+            var renderer = faded[i];
+            if (renderer.GameObject == null || renderer.GameObject.IsDestroyed)
+            {
+                faded.RemoveAt(i);
+                continue;
+            }
+            float target = inTheWay.Contains(renderer) ? SeeThroughOpacity : 1f;
+            renderer.Opacity = renderer.Opacity < target
+                ? MathF.Min(target, renderer.Opacity + step)
+                : MathF.Max(target, renderer.Opacity - step);
+            if (renderer.Opacity >= 1f) faded.RemoveAt(i);
+        }
+    }
+
+    private static bool PartOf(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the renderer's box.</summary>
+    public static bool Crosses(MeshRenderer renderer, Vector3 from, Vector3 to)
+    {
+        var world = renderer.Transform.LocalToWorld;
+        var mesh = renderer.Mesh;
+        // A cheap sphere test first: most of a course is nowhere near the line of sight.
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float radius = mesh.BoundingRadius * scale;
+        if (DistanceSquaredToSegment(world.Translation, from, to) > radius * radius) return false;
+        if (!Matrix4x4.Invert(world, out var toLocal)) return false;
+        var a = Vector3.Transform(from, toLocal);
+        var b = Vector3.Transform(to, toLocal);
+        return SegmentHitsBox(a, b, mesh.BoundsMin, mesh.BoundsMax);
+    }
+
+    private static float DistanceSquaredToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-12f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(p, a + ab * t);
+    }
+
+    /// <summary>The slab test: the segment's part inside each pair of faces must overlap.</summary>
+    private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, leave = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = a[axis], delta = d[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start < lo || start > hi) return false;
+                continue;
+            }
+            float t0 = (lo - start) / delta, t1 = (hi - start) / delta;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,181 @@
+namespace Game.Services.Networks;
+
+/// <summary>
+/// A display advertising network simulated on the desktop. Its advertisements are the game's own
+/// placeholders, drawn by the <see cref="IAdStage"/>; whether a load fills, how long it takes and
+/// whether a show breaks follow its <see cref="NetworkSettings"/>; every event comes on a
+/// background thread.
+/// </summary>
+public sealed class SimulatedDisplayNetwork : IDisplayAdNetwork
+{
+    public const string Name = "display network";
+
+    private readonly ReportThread reports;
+    private readonly IAdStage stage;
+
+    public SimulatedDisplayNetwork(NetworkSettings settings, IAdStage stage)
+    {
+        reports = new ReportThread(settings);
+        this.stage = stage;
+        RewardedVideo = new SharedRewardedVideo(this);
+    }
+
+    public string? AppId { get; private set; }
+
+    public void Initialize(string appId) => AppId = appId;
+
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new Banner(this, unitId, size, position);
+
+    public IInterstitialAd CreateInterstitial(string unitId) => new Interstitial(this);
+
+    public IRewardedVideoAd RewardedVideo { get; }
+
+    private const string NoFill = "No fill: the network had no advertisement for this request.";
+    private const string BrokenShow = "The advertisement could not be shown.";
+
+    private sealed class Banner(SimulatedDisplayNetwork network, string unitId, AdSize size, AdPosition position) : IBannerView
+    {
+        private readonly object gate = new();
+        private IBannerStrip? strip;
+        private bool dropped;
+
+        public event Action? OnAdLoaded;
+        public event Action<string>? OnAdFailedToLoad;
+
+        public AdPosition Position => position;
+
+        public void LoadAd()
+        {
+            bool fills = network.reports.Fills();
+            network.reports.SendAfterLoad(() =>
+            {
+                if (!fills)
+                {
+                    OnAdFailedToLoad?.Invoke(NoFill);
+                    return;
+                }
+                lock (gate)
+                {
+                    if (dropped) return;
+                    strip?.Hide();
+                    strip = network.stage.ShowBanner(Name, unitId, position, size);
+                }
+                OnAdLoaded?.Invoke();
+            });
+        }
+
+        public void Hide()
+        {
+            lock (gate)
+            {
+                strip?.Hide();
+                strip = null;
+            }
+        }
+
+        public void Destroy()
+        {
+            lock (gate)
+            {
+                dropped = true;
+                strip?.Hide();
+                strip = null;
+            }
+        }
+    }
+
+    private sealed class Interstitial(SimulatedDisplayNetwork network) : IInterstitialAd
+    {
+        private volatile bool loaded;
+        private volatile bool destroyed;
+
+        public event Action? OnAdLoaded;
+        public event Action<string>? OnAdFailedToLoad;
+        public event Action? OnAdOpening;
+        public event Action? OnAdClosed;
+        // A placeholder leads nowhere, so the viewer never leaves the game through it.
+        public event Action? OnAdLeavingApplication { add { } remove { } }
+
+        public void LoadAd()
+        {
+            bool fills = network.reports.Fills();
+            network.reports.SendAfterLoad(() =>
+            {
+                if (destroyed) return;
+                if (!fills)
+                {
+                    OnAdFailedToLoad?.Invoke(NoFill);
+                    return;
+                }
+                loaded = true;
+                OnAdLoaded?.Invoke();
+            });
+        }
+
+        public bool IsLoaded() => loaded;
+
+        public void Show()
+        {
+            if (!loaded) return;
+            loaded = false;
+            if (network.reports.Breaks())
+            {
+                network.reports.SendNow(() => OnAdFailedToLoad?.Invoke(BrokenShow), () => OnAdClosed?.Invoke());
+                return;
+            }
+            network.reports.SendNow(() => OnAdOpening?.Invoke());
+            network.stage.ShowInterstitial(Name, () => network.reports.SendNow(() => OnAdClosed?.Invoke()));
+        }
+
+        public void Destroy() => destroyed = true;
+    }
+
+    private sealed class SharedRewardedVideo(SimulatedDisplayNetwork network) : IRewardedVideoAd
+    {
+        private volatile bool loaded;
+        private volatile bool loading;
+
+        public event Action? OnAdLoaded;
+        public event Action<string>? OnAdFailedToLoad;
+        public event Action? OnAdOpening;
+        public event Action? OnAdClosed;
+        // A placeholder leads nowhere, so the viewer never leaves the game through it.
+        public event Action? OnAdLeavingApplication { add { } remove { } }
+        public event Action? OnUserEarnedReward;
+
+        public void LoadAd(string unitId)
+        {
+            if (loaded || loading) return;
+            loading = true;
+            bool fills = network.reports.Fills();
+            network.reports.SendAfterLoad(() =>
+            {
+                loading = false;
+                if (!fills)
+                {
+                    OnAdFailedToLoad?.Invoke(NoFill);
+                    return;
+                }
+                loaded = true;
+                OnAdLoaded?.Invoke();
+            });
+        }
+
+        public bool IsLoaded() => loaded;
+
+        public void Show()
+        {
+            if (!loaded) return;
+            loaded = false;
+            if (network.reports.Breaks())
+            {
+                network.reports.SendNow(() => OnAdClosed?.Invoke());
+                return;
+            }
+            network.reports.SendNow(() => OnAdOpening?.Invoke());
+            network.stage.PlayVideo(Name, rewarded: true, end => network.reports.SendNow(end == VideoEnd.Finished
+                ? [() => OnUserEarnedReward?.Invoke(), () => OnAdClosed?.Invoke()]
+                : [() => OnAdClosed?.Invoke()]));
+        }
+    }
+}

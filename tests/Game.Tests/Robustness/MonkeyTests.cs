@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Storage;
+using Game.State;
+using Monkey;
+
+namespace Game.Tests.Robustness;
+
+/// <summary>The monkey's after-frame checks catch what they are there for, and a short calm monkey plays the game clean.</summary>
+public sealed class MonkeyTests
+{
+    private static readonly Engine.Core.Scene AnyScene = new TestWorld().Scene;
+
+    [Theory]
+    [InlineData("gems", "-1")]
+    [InlineData("bikes", "1102")]
+    [InlineData("bikes", "10")]
+    [InlineData("easy", "19")]
+    [InlineData("hard", "-1")]
+    public void A_save_out_of_bounds_is_a_violation(string entry, string value)
+    {
+        ProcessState.ResetForNewProcess();
+        var store = new MemoryStore();
+        switch (entry)
+        {
+            case "gems": store.SetInt(StaticVariables_Handler.strCoinCount, int.Parse(value)); break;
+            case "bikes": store.SetString(StaticVariables_Handler.UnlockedBikeDetails, value); break;
+            case "easy": store.SetInt(StaticVariables_Handler.strUnlockedEasyLevelsNo, int.Parse(value)); break;
+            case "hard": store.SetInt(StaticVariables_Handler.strUnlockedHardLevelsNo, int.Parse(value)); break;
+        }
+        var problems = new List<string>();
+        GameChecks.CheckSave(store, problems);
+        Assert.Single(problems);
+    }
+
+    [Fact]
+    public void A_sound_save_passes()
+    {
+        ProcessState.ResetForNewProcess();
+        var store = new MemoryStore();
+        store.SetInt(StaticVariables_Handler.strCoinCount, 0);
+        store.SetString(StaticVariables_Handler.UnlockedBikeDetails, "1001");
+        store.SetInt(StaticVariables_Handler.strUnlockedEasyLevelsNo, 18);
+        var problems = new List<string>();
+        GameChecks.CheckSave(store, problems);
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_failed_run_that_turns_into_a_win_in_the_same_scene_is_a_violation_and_a_new_run_may_win()
+    {
+        ProcessState.ResetForNewProcess();
+        var checks = new GameChecks();
+        var store = new MemoryStore();
+        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
+        Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
+        StaticVariables_Handler.mGameState = eGamestate.LevelWin;
+        Assert.Contains(checks.AfterFrame(store, AnyScene, true, 1 / 60.0), p => p.Contains("failed run"));
+
+        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
+        checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
+        StaticVariables_Handler.mGameState = eGamestate.LevelWin;
+        Assert.Empty(checks.AfterFrame(store, new TestWorld().Scene, true, 1 / 60.0));
+    }
+
+    [Fact]
+    public void A_screen_without_a_way_out_for_over_a_minute_is_one_violation()
+    {
+        ProcessState.ResetForNewProcess();
+        var checks = new GameChecks();
+        var store = new MemoryStore();
+        var problems = new List<string>();
+        for (int frame = 0; frame < 61 * 60; frame++) problems.AddRange(checks.AfterFrame(store, AnyScene, false, 1 / 60.0));
+        Assert.Single(problems);
+        for (int frame = 0; frame < 59 * 60; frame++) problems.AddRange(checks.AfterFrame(store, AnyScene, frame % 600 == 0, 1 / 60.0));
+        Assert.Single(problems);
+    }
+
+    [Fact]
+    public void Over_an_open_panel_only_the_panel_s_buttons_are_offered()
+    {
+        using var game = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
+        Assert.Contains("Pause", Widgets.Pressable(game.Host, new Vector2(1280f, 720f)).Select(w => w.Target.Name));
+        game.Open(s => s.ShowGamePaused(), eGamestate.GamePaused);
+        var offered = Widgets.Pressable(game.Host, new Vector2(1280f, 720f)).Select(w => w.Target.Name).ToList();
+        Assert.Contains("Resume", offered);
+        Assert.Contains("Home", offered);
+        Assert.DoesNotContain("Pause", offered);
+        Assert.DoesNotContain("Accelerator", offered);
+    }
+
+    [Fact]
+    public void A_short_calm_monkey_plays_from_boot_into_rides_without_a_violation()
+    {
+        var report = new MonkeyRun(new MonkeyOptions(4000, 7, Calm: true, Verbose: false)).Play();
+        Assert.True(report.ViolationCount == 0, string.Join("\n", report.Violations));
+        Assert.Contains("MenuScene", report.Scenes.Keys);
+        Assert.Contains(Game.Scenes.RidingSceneBuilder.Name, report.Scenes.Keys);
+        Assert.True(report.RidesWon + report.RidesFailed > 0, "a ride reached its result screen");
+    }
+}

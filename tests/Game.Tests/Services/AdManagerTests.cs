@@ -1,0 +1,201 @@
+using Game.Services;
+using Game.Services.Networks;
+using Game.State;
+
+namespace Game.Tests.Services;
+
+/// <summary>The ad manager's choice of network, its banners and box positions, the adapter's consent answers, and the shipped switches.</summary>
+public sealed class AdManagerTests
+{
+    private static ServicesRig Rig(admanager? ads = null, NetworkSettings? display = null, NetworkSettings? video = null)
+    {
+        var rig = new ServicesRig(ServicesRig.ScreensOnly, ads, display, video);
+        rig.Run(0.5f);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(0, BannerBoxPos.CenterLeft, AdPosition.BottomLeft)]
+    [InlineData(1, BannerBoxPos.CenterRight, AdPosition.BottomRight)]
+    [InlineData(2, BannerBoxPos.Top, AdPosition.Top)]
+    [InlineData(3, BannerBoxPos.Bottom, AdPosition.Bottom)]
+    [InlineData(4, BannerBoxPos.bottomleft, AdPosition.BottomLeft)]
+    [InlineData(5, BannerBoxPos.bottomRight, AdPosition.BottomRight)]
+    [InlineData(6, BannerBoxPos.TopLeft, AdPosition.TopLeft)]
+    [InlineData(7, BannerBoxPos.TopRight, AdPosition.TopRight)]
+    public void The_box_banner_goes_where_its_number_says(int i, BannerBoxPos box, AdPosition screen)
+    {
+        using var rig = Rig();
+        rig.Ads.showBoxBanner(i);
+
+        Assert.Equal(box, rig.Adapter.boxbannerpos);
+        Assert.Equal(screen, rig.Adapter.BannerAdBox!.Position);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(-1)]
+    public void A_box_number_without_a_position_keeps_the_previous_one(int i)
+    {
+        using var rig = Rig();
+        rig.Ads.showBoxBanner(6);
+        rig.Ads.showBoxBanner(i);
+
+        Assert.Equal(BannerBoxPos.TopLeft, rig.Adapter.boxbannerpos);
+        Assert.Equal(AdPosition.TopLeft, rig.Adapter.BannerAdBox!.Position);
+        Assert.Equal(AdPosition.Center, KorvinAds.ScreenPositionOf(BannerBoxPos.Center));
+    }
+
+    [Fact]
+    public void Showing_a_corner_banner_twice_leaves_one_strip_and_hiding_removes_it()
+    {
+        using var rig = Rig();
+        rig.Ads.showbannerbottomLeft();
+        rig.Ads.showbannerbottomLeft();
+        Assert.True(rig.RunUntil(() => rig.Stage.BannerCount == 1));
+        rig.Settle();
+        Assert.Equal(1, rig.Stage.BannerCount);
+
+        rig.Ads.hideBottomLeftBanner();
+        rig.Settle();
+        Assert.Equal(0, rig.Stage.BannerCount);
+        Assert.Null(rig.Adapter.bannerAdBottomLeft);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_screen_banner_placement_shows_its_banners_only_when_banners_are_turned_on(bool on, bool shown)
+    {
+        using var rig = Rig();
+        AdsSetting.CommandLineOn = on;
+        AdsSetting.Apply(rig.Ads);
+        var screen = rig.Host.ActiveScene.CreateObject("Screen");
+        screen.AddComponent(new NewBannerHandler { bannerTopRight = true, BannerBox = true, bannerBoxPos = 3 });
+        rig.Settle();
+        Assert.Equal(shown ? 2 : 0, rig.Stage.BannerCount);
+
+        screen.SetActive(false);
+        rig.Settle();
+        Assert.Equal(0, rig.Stage.BannerCount);
+    }
+
+    [Fact]
+    public void Interstitials_are_off_as_shipped_and_the_settings_switch_turns_them_on_and_is_saved()
+    {
+        using var rig = Rig();
+        rig.WaitForNetworks();
+        rig.Ads.ShowGenericVideoAd();
+        rig.Settle();
+        Assert.False(rig.Stage.InterstitialShowing);
+        Assert.Equal("Ads: Off", AdsSetting.Label(rig.Host));
+
+        Assert.Equal("Ads: On", AdsSetting.Toggle(rig.Host));
+        Assert.Equal(1, rig.Host.Store.GetInt(AdsSetting.Key));
+        rig.Ads.ShowGenericVideoAd();
+        rig.Settle();
+        Assert.True(rig.Stage.InterstitialShowing);
+    }
+
+    [Fact]
+    public void Closing_an_interstitial_asks_for_the_next_one()
+    {
+        using var rig = Rig();
+        AdsSetting.CommandLineOn = true;
+        AdsSetting.Apply(rig.Ads);
+        rig.WaitForNetworks();
+        var first = rig.Adapter.interstitial;
+        rig.Dispatcher.OnAdsRelatedCalls(eADS_STATE.GamePlay);
+        rig.Settle();
+        Assert.True(rig.Stage.InterstitialShowing);
+
+        rig.Click(rig.Widget("AdScreensCanvas", "InterstitialAd/Card/Close"));
+        rig.Settle();
+
+        Assert.False(rig.Stage.InterstitialShowing);
+        Assert.Contains("Ad Closed", rig.Log.Lines);
+        Assert.NotSame(first, rig.Adapter.interstitial);
+        Assert.True(rig.RunUntil(() => rig.Adapter.KorvinInterstitialLoaded));
+    }
+
+    [Fact]
+    public void With_the_display_network_preferred_and_empty_a_rewarded_request_goes_to_the_video_network()
+    {
+        using var rig = Rig(new admanager { KorvinPriorityRewarded = true }, display: ServicesRig.Instant with { FillRate = 0f });
+        Assert.True(rig.RunUntil(() => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId)));
+
+        rig.Ads.ShowRewardedVideAdGeneric(RewardKind.Gems);
+        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        Assert.Contains("video network", rig.Stage.VideoSource.Value);
+    }
+
+    [Fact]
+    public void With_the_video_network_preferred_and_not_ready_the_empty_display_network_starts_a_load_and_shows_nothing()
+    {
+        using var rig = Rig(new admanager { SelvoPriorityRewarded = true }, display: ServicesRig.Instant with { FillRate = 0f },
+            video: ServicesRig.Instant with { FillRate = 0f });
+        rig.Settle();
+
+        rig.Ads.ShowRewardedVideAdGeneric(RewardKind.Gems);
+        rig.Settle();
+
+        Assert.Contains("Rewarded Video ad not loaded", rig.Log.Lines);
+        Assert.Contains(rig.Log.Lines, l => l.StartsWith("HandleRewardBasedVideoFailedToLoad", StringComparison.Ordinal));
+        Assert.False(rig.Stage.VideoShowing);
+    }
+
+    [Fact]
+    public void An_earned_reward_with_no_kind_stored_pays_a_resume_and_a_gems_reward_sends_no_success_report()
+    {
+        using var rig = Rig();
+        var calls = new List<eBUTTON_CALL_STATE>();
+        rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.None, calls.Add);
+        int gems = rig.Gems;
+
+        rig.Ads.rewardOfRewardedVideo();
+        rig.Host.Store.SetInt(admanager.RewardKey, RewardKind.Gems);
+        rig.Ads.rewardOfRewardedVideo();
+
+        Assert.Equal([eBUTTON_CALL_STATE.ResumeVideoAds], calls);
+        Assert.Equal(gems + 200, rig.Gems);
+    }
+
+    [Fact]
+    public void Consent_answers_are_stored_as_1_or_2_and_read_back()
+    {
+        using var rig = Rig();
+        var adapter = rig.Adapter;
+        Assert.Equal(UserConsent.Unset, adapter.GetUserConsent());
+        Assert.False(adapter.UserConsentWasSet());
+        Assert.False(adapter.CCPAConsentWasSet());
+
+        adapter.SetUserConsent(false);
+        adapter.SetCCPAConsent(true);
+
+        Assert.Equal(2, rig.Host.Store.GetInt("UserConsent"));
+        Assert.Equal(1, rig.Host.Store.GetInt("CcpaConsent"));
+        Assert.Equal(UserConsent.Deny, adapter.GetUserConsent());
+        Assert.Equal(UserConsent.Accept, adapter.GetConsent("CcpaConsent"));
+        Assert.True(adapter.UserConsentWasSet());
+
+        // A value that is no answer (an old or hand-edited save) counts as not asked.
+        rig.Host.Store.SetInt("UserConsent", 7);
+        Assert.Equal(UserConsent.Unset, adapter.GetUserConsent());
+    }
+
+    [Fact]
+    public void A_second_adapter_or_ad_manager_removes_itself()
+    {
+        using var rig = Rig();
+        var adapter = rig.Adapter;
+        var ads = rig.Ads;
+        var scene = rig.Host.ActiveScene;
+        scene.CreateObject("KorvinAds2").AddComponent(new KorvinAds { Stage = rig.Stage });
+        scene.CreateObject("admanager2").AddComponent(new admanager());
+        rig.Frame();
+
+        Assert.Same(adapter, KorvinAds.instance);
+        Assert.Same(ads, admanager.instance);
+        Assert.Null(rig.Host.Find("KorvinAds2"));
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Storage;
+using Engine.Timing;
+using Game.Scenes;
+using Game.State;
+
+namespace Monkey;
+
+/// <summary>
+/// The whole game headless from boot, played by random input through the engine's own input
+/// source: clicks and holds on whatever widgets are shown, taps on the world, key taps and key
+/// holds, every scene the buttons lead to. After every frame the <see cref="GameChecks"/> run; an
+/// exception out of any component is a violation too. When the game quits, it starts again on
+/// the same save, as a player would restart it. In calm mode the throttle is held whenever the
+/// rider has control, so rides reach their result screens.
+/// </summary>
+public sealed class MonkeyRun
+{
+    private static readonly Vector2 Screen = new(1280f, 720f);
+
+    private readonly MonkeyOptions options;
+    private readonly Random random;
+    private readonly MonkeyInput input = new();
+    private readonly IKeyValueStore store = new MemoryStore();
+    private readonly GameChecks checks = new();
+    private HeadlessRunner runner = null!;
+    private Scene? lastScene;
+    private eGamestate lastState;
+    private bool throttleHeld;
+
+    public MonkeyRun(MonkeyOptions options)
+    {
+        this.options = options;
+        random = new Random(options.Seed);
+    }
+
+    public MonkeyReport Report { get; } = new();
+
+    public MonkeyReport Play()
+    {
+        Boot();
+        for (int e = 0; e < options.Events; e++)
+        {
+            PlayEvent();
+            Report.Events++;
+        }
+        return Report;
+    }
+
+    private void Boot()
+    {
+        ProcessState.ResetForNewProcess();
+        runner = new HeadlessRunner();
+        runner.Host.RethrowCallbackErrors = true;
+        runner.Host.Store = store;
+        runner.Host.InputSource = input;
+        GameScenes.Register(runner.Host);
+        input.ReleaseAll();
+        throttleHeld = false;
+        lastScene = null;
+        runner.Host.Start(BootSceneBuilder.Name);
+        Report.Boots++;
+    }
+
+    private void PlayEvent()
+    {
+        if (options.Calm && RiderHasControl())
+        {
+            // Calm: on the throttle for a moment, as a player riding the course would be.
+            if (!throttleHeld) input.Hold(Key.Up);
+            throttleHeld = true;
+            Frames(10);
+            return;
+        }
+        if (throttleHeld)
+        {
+            input.Release(Key.Up);
+            throttleHeld = false;
+        }
+        int roll = random.Next(100);
+        if (roll < 40) ClickWidget();
+        else if (roll < 50) HoldWidget();
+        else if (roll < 75) TapKey();
+        else if (roll < 85) HoldKey();
+        else if (roll < 95) TapWorld();
+        else Frames(random.Next(1, 8));
+    }
+
+    private static bool RiderHasControl() =>
+        StaticVariables_Handler.mGameState == eGamestate.Gameplay && StaticVariables_Handler.mbUserControl;
+
+    private void ClickWidget()
+    {
+        var widgets = Widgets.Pressable(runner.Host, Screen);
+        if (widgets.Count == 0)
+        {
+            TapWorld();
+            return;
+        }
+        var w = widgets[random.Next(widgets.Count)];
+        Press(w.Point, 1);
+        Frames(random.Next(0, 3));
+    }
+
+    /// <summary>A finger left on a widget for a while: the pedals, or any button held and let go.</summary>
+    private void HoldWidget()
+    {
+        var widgets = Widgets.Pressable(runner.Host, Screen);
+        if (widgets.Count == 0)
+        {
+            Frames(2);
+            return;
+        }
+        Press(widgets[random.Next(widgets.Count)].Point, random.Next(5, 60));
+    }
+
+    private void TapWorld() =>
+        Press(new Vector2(random.NextSingle() * Screen.X, random.NextSingle() * Screen.Y), 1);
+
+    private void TapKey()
+    {
+        var key = Keys.All[random.Next(Keys.All.Length)];
+        input.Hold(key);
+        Frames(1);
+        input.Release(key);
+        Frames(1);
+    }
+
+    private void HoldKey()
+    {
+        var key = Keys.All[random.Next(Keys.All.Length)];
+        input.Hold(key);
+        Frames(random.Next(5, 60));
+        input.Release(key);
+        Frames(1);
+    }
+
+    private void Press(Vector2 point, int heldFrames)
+    {
+        input.Pointer = point;
+        input.PointerDown = true;
+        Frames(heldFrames);
+        input.PointerDown = false;
+        Frames(1);
+    }
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    private void Frame()
+    {
+        try
+        {
+            runner.Frame();
+        }
+        catch (Exception e)
+        {
+            Report.Violation($"exception in the game: {e.GetType().Name}: {e.Message} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}", runner.FrameCount);
+        }
+        Report.Frames++;
+        var host = runner.Host;
+        var scene = host.ActiveScene;
+        if (scene != lastScene)
+        {
+            lastScene = scene;
+            Report.Visited(scene.Name);
+        }
+        CountRide();
+        bool wayOut = Widgets.Pressable(host, Screen).Any(w => w.IsButton) || Widgets.AnyKeyButton(host);
+        foreach (var problem in checks.AfterFrame(store, scene, wayOut, runner.FrameSeconds)) Report.Violation(problem, runner.FrameCount);
+        if (host.QuitRequested) Boot();
+    }
+
+    private void CountRide()
+    {
+        var state = StaticVariables_Handler.mGameState;
+        if (state != lastState && lastScene?.Name == RidingSceneBuilder.Name)
+        {
+            if (state == eGamestate.LevelWin) Report.RidesWon++;
+            else if (state == eGamestate.LevelFailed) Report.RidesFailed++;
+        }
+        lastState = state;
+    }
+}
