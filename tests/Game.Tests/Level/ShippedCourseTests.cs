@@ -69,8 +69,8 @@ public sealed class ShippedCourseTests
         }
     }
 
-    /// <summary>Five seconds at the 13 m/s a bike reaches at full throttle.</summary>
-    private const float FadeStraight = 65f;
+    /// <summary>Five seconds at 14 m/s, the fastest any bike rides a flat straight.</summary>
+    private const float FadeStraight = 70f;
 
     [Theory]
     [MemberData(nameof(ShippedCourses))]
