@@ -3,6 +3,7 @@ using CourseCheck;
 using Engine.Input;
 using Engine.Timing;
 using Game.Level;
+using Game.State;
 
 namespace Bench;
 
@@ -14,9 +15,7 @@ namespace Bench;
 /// </summary>
 public sealed class RideBench : IConfigurableBenchmark
 {
-    private int level = 1;
-    private RideMode mode = RideMode.Easy;
-    private int bike;
+    private RideChoice ride = RideChoice.First;
 
     public string Name => "ride";
     public string Description => "riding scene build time and the cost of a frame riding a course with its track";
@@ -30,20 +29,20 @@ public sealed class RideBench : IConfigurableBenchmark
             string value = i + 1 < options.Count ? options[++i] : throw new ArgumentException($"{option} needs a value");
             switch (option)
             {
-                case "--level": level = CheckOptions.ParseLevel(value); break;
-                case "--mode": mode = CheckOptions.ParseMode(value); break;
-                case "--bike": bike = CheckOptions.ParseBike(value); break;
+                case "--level": ride = ride with { Level = CheckOptions.ParseLevel(value) }; break;
+                case "--mode": ride = ride with { Mode = CheckOptions.ParseMode(value) }; break;
+                case "--bike": ride = ride with { Bike = CheckOptions.ParseBike(value) }; break;
                 default: throw new ArgumentException($"unknown option '{option}'");
             }
         }
-        if (TrackFiles.Find(CourseFile.DefaultFolder, level, mode, bike) == null)
-            throw new ArgumentException($"course {level} has no {mode.Word()} track in {CourseFile.DefaultFolder}");
+        if (TrackFileNames.Find(CourseFile.DefaultFolder, ride) == null)
+            throw new ArgumentException($"course {ride.Level} has no {ride.Mode.Word()} track for bike {ride.Bike} in {CourseFile.DefaultFolder}");
     }
 
     public void Run(Report report)
     {
         string folder = CourseFile.DefaultFolder;
-        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode, bike)!);
+        var track = InputTrack.Load(TrackFileNames.Find(folder, ride)!);
         Engine.Core.Log.QuietStandardError = true;
 
         // The first build pays for compiling the game's code, as a player's first ride does.
@@ -64,7 +63,7 @@ public sealed class RideBench : IConfigurableBenchmark
 
     private RideTiming Ride(InputTrack track, string folder)
     {
-        var run = new CourseRun(level, mode, bike, track, folder);
+        var run = new CourseRun(ride, track, folder);
         long began = Stopwatch.GetTimestamp();
         run.LoadScene();
         double loadMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;

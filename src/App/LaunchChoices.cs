@@ -1,6 +1,6 @@
+using Game.Scenes;
 using Game.Services;
 using Game.State;
-using Game.UI.Menu;
 
 namespace App;
 
@@ -13,11 +13,13 @@ public static class LaunchChoices
 {
     public static void Apply(AppOptions options)
     {
+        var ride = RideChoice.Current;
         // Level 0 is no level: a riding scene started without --level rides the first one.
-        if (options.Level is { } level) StaticVariables_Handler.CurrentLevel = level;
-        else if (options.StartScene == AppOptions.RidingScene) StaticVariables_Handler.CurrentLevel = 1;
-        if (options.Bike is { } bike) StaticVariables_Handler.SelectedBike = bike;
-        if (options.Mode is { } mode) MenuUI_Handler.modeselected = mode;
+        if (options.Level is { } level) ride = ride with { Level = level };
+        else if (options.StartScene == SceneNames.Riding) ride = ride with { Level = 1 };
+        if (options.Bike is { } bike) ride = ride with { Bike = bike };
+        if (options.Mode is { } mode) ride = ride with { Mode = mode };
+        ride.Apply();
         AdsSetting.CommandLineOn = options.Ads;
     }
 }

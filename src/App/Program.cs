@@ -5,11 +5,15 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Desktop.UI;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Timing;
 using Game.Scenes;
 using Game.State;
-using Game.UI.Menu;
 
+// The exit code when another running copy of the game holds the data folder.
+const int FolderInUse = 4;
+
+Log.RecordUnhandledExceptions();
 AppOptions options;
 try
 {
@@ -17,9 +21,16 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine($"HazardRider: {e.Message}");
+    Console.Error.WriteLine($"HazardRider: {e.Message} (--help lists the flags)");
     return 2;
 }
+if (options.Help)
+{
+    Console.Out.Write(AppOptions.Usage);
+    return 0;
+}
+// A terminal shows what a player needs to see; the log file keeps every line.
+Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
 
 string firstScene = options.StartScene ?? BootSceneBuilder.Name;
 
@@ -29,7 +40,8 @@ if (options.Headless)
     var host = headless.Host;
     Configure(host);
     if (!host.Scenes.Knows(firstScene)) return UnknownScene(host, firstScene);
-    using var data = PlayerData.Open(options);
+    if (OpenPlayerData(options) is not { } data) return FolderInUse;
+    using var _ = data;
     data.Attach(host, headless: true);
     LaunchChoices.Apply(options);
     host.Start(firstScene);
@@ -71,7 +83,8 @@ var runner = new DesktopRunner(new WindowSettings
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
-using var playerData = PlayerData.Open(options);
+if (OpenPlayerData(options) is not { } playerData) return FolderInUse;
+using var __ = playerData;
 playerData.Attach(runner.Host, headless: false);
 LaunchChoices.Apply(options);
 ReplayInput? replayInput = null;
@@ -84,7 +97,7 @@ runner.WindowOpened += () =>
         : input;
     if (replay != null)
         Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
-                 $"on level {StaticVariables_Handler.CurrentLevel}, bike {StaticVariables_Handler.SelectedBike}, {(MenuUI_Handler.modeselected == 0 ? "easy" : "hard")} mode, a frame every 1/60 s; saved progress is left alone.");
+                 $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
     runner.Overlay = new UiOverlayRenderer();
     var audio = RaylibAudio.Install(runner.Host);
     if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
@@ -95,6 +108,20 @@ bool ran = runner.Run(firstScene);
 recording?.Finish();
 if (replayInput != null) Log.Info(replayInput.Summary());
 return ran ? 0 : 1;
+
+// The run's data, or null after telling the player that another copy holds the folder.
+static PlayerData? OpenPlayerData(AppOptions options)
+{
+    try
+    {
+        return PlayerData.Open(options);
+    }
+    catch (DataFolderInUseException e)
+    {
+        Console.Error.WriteLine($"HazardRider: {e.Message}. Close that copy first, or give this one its own folder with --data-dir.");
+        return null;
+    }
+}
 
 // The game's scenes, plus the renderer's demo.
 static void Configure(EngineHost host)

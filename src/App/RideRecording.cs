@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Input;
 using Game.Scenes;
 using Game.State;
-using Game.UI.Menu;
 
 namespace App;
 
@@ -41,8 +40,8 @@ internal sealed class RideRecording
         }
         recorder.Begin();
         rode = true;
-        string mode = MenuUI_Handler.modeselected == 0 ? "easy" : "hard";
-        ride = $"--mode {mode} --bike {StaticVariables_Handler.SelectedBike} --level {StaticVariables_Handler.CurrentLevel}";
+        var choice = RideChoice.Current;
+        ride = $"--mode {choice.Mode.Word()} --bike {choice.Bike} --level {choice.Level}";
         if (StaticVariables_Handler.mPreviousgameState == eGamestate.AddLevelFailed)
             Log.Warning("Recording a ride resumed at a checkpoint: the course checker rides from the start, so this take will not replay as ridden.");
     }

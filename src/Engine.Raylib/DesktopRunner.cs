@@ -140,6 +140,8 @@ public sealed class DesktopRunner
         if (fixedClock == null)
         {
             Host.Tick();
+            // A scene that took over at the end of this frame is drawn only once it has started.
+            if (Host.Scenes.ActiveAwaitsStart && !Host.QuitRequested) Host.Tick();
             ended = frame >= settings.Frames;
         }
         else ended = RunFixedSteps(began);
@@ -156,7 +158,8 @@ public sealed class DesktopRunner
 
     /// <summary>
     /// As many fixed steps as the real time since the last drawn frame asks for (one on the first
-    /// frame), so a slow display still keeps time. With fixed steps, the frame limit counts steps:
+    /// frame), so a slow display still keeps time, and one more when a scene took over in the
+    /// last of them, so it is drawn only once it has started. With fixed steps, the frame limit counts steps:
     /// a run stopped after N frames has seen exactly the N frames a headless run sees. Returns
     /// whether the run ends with this frame.
     /// </summary>
@@ -164,7 +167,7 @@ public sealed class DesktopRunner
     {
         int steps = lastFrameStart == 0 ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
         lastFrameStart = began;
-        for (int i = 0; i < steps; i++)
+        for (int i = 0; i < steps || Host.Scenes.ActiveAwaitsStart; i++)
         {
             fixedClock!.Advance(fixedStep);
             Host.Tick();

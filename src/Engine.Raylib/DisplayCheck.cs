@@ -4,8 +4,10 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Whether a window can open at all. Raylib takes the process down (a segmentation fault) when
-/// there is no display, or when DISPLAY names an X server that does not answer, so this is asked
-/// before any Raylib call.
+/// there is no X display (raylib's window layer here speaks X11 only, so a Wayland session
+/// without XWayland's DISPLAY counts as none), when DISPLAY names an X server that does not
+/// answer, or when that server has no OpenGL (no GLX extension), so this is asked before any
+/// Raylib call.
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -13,30 +15,38 @@ public static partial class DisplayCheck
         "HazardRider: no display found (DISPLAY is not set); use --headless for a run without a window.";
 
     /// <summary>Null when a window can open; otherwise the one line to tell the player.</summary>
+    public const string WaylandOnlyMessage =
+        "HazardRider: only a Wayland display is set (WAYLAND_DISPLAY, no DISPLAY); the game's window needs X11, " +
+        "so start it where XWayland sets DISPLAY, or use --headless for a run without a window.";
+
     public static string? Problem()
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplayMessage : null;
-        return CanOpenX11(display) ? null : CannotOpenMessage(display);
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplayMessage : WaylandOnlyMessage;
+        return ProblemWithX11(display);
     }
 
     public static string CannotOpenMessage(string display) =>
         $"HazardRider: cannot open the display '{display}'; use --headless for a run without a window.";
 
-    private static bool CanOpenX11(string display)
+    public static string NoOpenGlMessage(string display) =>
+        $"HazardRider: the display '{display}' has no OpenGL (its X server lacks the GLX extension); use --headless for a run without a window.";
+
+    private static string? ProblemWithX11(string display)
     {
         try
         {
             nint connection = XOpenDisplay(display);
-            if (connection == 0) return false;
+            if (connection == 0) return CannotOpenMessage(display);
+            bool glx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(connection);
-            return true;
+            return glx ? null : NoOpenGlMessage(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without the X client library raylib cannot open an X window either.
-            return false;
+            return CannotOpenMessage(display);
         }
     }
 
@@ -45,4 +55,7 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -20,7 +20,7 @@ namespace Game.Testing;
 /// shipped courses or on a course of the test's own, the test track, the in-game screens on
 /// their own, the whole game from a first scene, or a small scene of the test's own.
 /// </summary>
-public sealed class RidingGameBuilder(int level, int bike, int mode, double frameSeconds)
+public sealed class RidingGameBuilder(RideChoice ride, double frameSeconds)
 {
     /// <summary>The riding scene on the shipped courses, at the chosen level.</summary>
     public RidingGame Riding() => Started(RidingSceneBuilder.Name, null, game => RegisterGame(game, CourseFile.DefaultFolder));
@@ -28,7 +28,7 @@ public sealed class RidingGameBuilder(int level, int bike, int mode, double fram
     /// <summary>The riding scene with <paramref name="course"/> as level 1 and no other course.</summary>
     public RidingGame Riding(CourseData course)
     {
-        level = 1;
+        ride = ride with { Level = 1 };
         string folder = Directory.CreateTempSubdirectory("course").FullName;
         File.WriteAllText(Path.Combine(folder, CourseFile.FileName(1)), JsonSerializer.Serialize(course, CourseFile.Options));
         return Started(RidingSceneBuilder.Name, folder, game => RegisterGame(game, folder));
@@ -45,7 +45,7 @@ public sealed class RidingGameBuilder(int level, int bike, int mode, double fram
     /// <summary>The test track with the chosen bike standing <paramref name="startZ"/> along it, the run already handed over.</summary>
     public RidingGame TestTrack(float startZ = 0f)
     {
-        var game = Started(TestTrackBuilder.Name, null, g => g.Register(new TestTrackBuilder(bike, startZ)));
+        var game = Started(SceneNames.TestTrack, null, g => g.Register(new TestTrackBuilder(ride.Bike, startZ)));
         StaticVariables_Handler.mGameState = eGamestate.Gameplay;
         return game;
     }
@@ -60,7 +60,7 @@ public sealed class RidingGameBuilder(int level, int bike, int mode, double fram
         game.Register(new LoadingSceneBuilder());
         game.Register(new SceneBuilder(RidingSceneBuilder.Name, scene =>
         {
-            scene.CreateObject("gameScenario").AddComponent(new controlHub());
+            scene.CreateObject(controlHub.ObjectName).AddComponent(new controlHub());
             scene.CreateObject("AdManager").AddComponent(new admanager());
             game.Ui = InGameUiBuilder.Build(scene);
             extra?.Invoke(scene);
@@ -93,10 +93,8 @@ public sealed class RidingGameBuilder(int level, int bike, int mode, double fram
     {
         Log.QuietStandardError = true;
         ProcessState.ResetForNewProcess();
-        StaticVariables_Handler.CurrentLevel = level;
-        StaticVariables_Handler.SelectedBike = bike;
-        MenuUI_Handler.modeselected = mode;
-        return new RidingGame(frameSeconds, bike, ownFolder);
+        ride.Apply();
+        return new RidingGame(frameSeconds, ride.Bike, ownFolder);
     }
 
     private static void RegisterGame(RidingGame game, string courseFolder)
@@ -126,12 +124,12 @@ public sealed class RidingGame : TestWorld
     }
 
     /// <summary>
-    /// A fresh process state with the menu's choices: <paramref name="level"/>,
-    /// <paramref name="bike"/> and <paramref name="mode"/> (as the game keeps it: 0 easy,
-    /// anything else hard); frames of <paramref name="frameSeconds"/>.
+    /// A fresh process state with the menu's choices, <paramref name="level"/>,
+    /// <paramref name="mode"/> and <paramref name="bike"/>, written where the menu writes them;
+    /// frames of <paramref name="frameSeconds"/>.
     /// </summary>
-    public static RidingGameBuilder Fresh(int level = 1, int bike = 0, int mode = 0, double frameSeconds = HeadlessRunner.DefaultFrameSeconds) =>
-        new(level, bike, mode, frameSeconds);
+    public static RidingGameBuilder Fresh(int level = 1, RideMode mode = RideMode.Easy, int bike = 0, double frameSeconds = HeadlessRunner.DefaultFrameSeconds) =>
+        new(new RideChoice(level, mode, bike), frameSeconds);
 
     public LogCapture Log { get; } = new();
 
@@ -145,7 +143,7 @@ public sealed class RidingGame : TestWorld
     public GameManager_Handler Manager => GameManager_Handler.Instance ?? throw new InvalidOperationException("no level manager");
 
     /// <summary>The rider's bike: the one the level manager placed, or the test track's.</summary>
-    public GameObject Bike => GameManager_Handler._goPlayer ?? Host.Find("NewBike" + BikeIndex) ?? throw new InvalidOperationException("no bike");
+    public GameObject Bike => GameManager_Handler._goPlayer ?? Host.Find(BikeBuilder.ObjectName(BikeIndex)) ?? throw new InvalidOperationException("no bike");
 
     public Rigidbody Body => Bike.GetComponent<Rigidbody>()!;
 
@@ -157,7 +155,7 @@ public sealed class RidingGame : TestWorld
 
     public bool BikeFrozen => Body.IsKinematic;
 
-    public controlHub Hub => Find("gameScenario").GetComponent<controlHub>()!;
+    public controlHub Hub => Find(controlHub.ObjectName).GetComponent<controlHub>()!;
 
     public MobileControl_Handler Pedal(string tag) =>
         (Host.FindWithTag(tag) ?? throw new InvalidOperationException($"no active pedal tagged {tag}")).GetComponent<MobileControl_Handler>()!;
@@ -244,6 +242,7 @@ public sealed class RidingGame : TestWorld
 
     public override void Dispose()
     {
+        base.Dispose();
         Log.Dispose();
         if (ownCourseFolder != null) Directory.Delete(ownCourseFolder, recursive: true);
     }

@@ -115,8 +115,10 @@ public class TestWorld : IDisposable
         Frame();
     }
 
+    /// <summary>Ends the world as the app ends a run: what the last changes left unsaved is written.</summary>
     public virtual void Dispose()
     {
+        Host.Store.Flush();
     }
 
     private void SetPointer(Vector2 point, bool held)

@@ -21,9 +21,11 @@ public static class AppProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/>. Entries of <paramref name="environment"/>
     /// override the inherited environment; a null value removes the variable (DISPLAY = null
-    /// runs without a display). A run longer than <paramref name="limit"/> (90 s unless given) is ended and fails.
+    /// runs without a display). A run longer than <paramref name="limit"/> (90 s unless given) is
+    /// ended and fails. The run is <c>--verbose</c> (every log line on standard error, which most
+    /// tests read) unless <paramref name="verbose"/> is false.
     /// </summary>
-    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null)
+    public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null, bool verbose = true)
     {
         var within = limit ?? Limit;
         var info = new ProcessStartInfo(DotnetHost())
@@ -34,6 +36,7 @@ public static class AppProcess
             WorkingDirectory = Path.GetTempPath(),
         };
         info.ArgumentList.Add(AppAssembly());
+        if (verbose) info.ArgumentList.Add("--verbose");
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (environment == null || !environment.ContainsKey("DISPLAY")) info.Environment["DISPLAY"] = XServer.Display;

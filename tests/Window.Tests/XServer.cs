@@ -19,13 +19,29 @@ public static partial class XServer
 
     private static string Start()
     {
+        var (display, server) = Launch([]);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (!server.HasExited) server.Kill();
+        };
+        return display;
+    }
+
+    /// <summary>
+    /// A server of the test's own, with extra Xvfb arguments (<c>-extension GLX</c> leaves OpenGL
+    /// out); the caller kills it.
+    /// </summary>
+    public static (string Display, Process Server) StartOwn(params string[] extra) => Launch(extra);
+
+    private static (string Display, Process Server) Launch(string[] extra)
+    {
         var info = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }.Concat(extra))
             info.ArgumentList.Add(arg);
         Process server;
         try
@@ -45,13 +61,9 @@ public static partial class XServer
             server.Kill();
             throw new InvalidOperationException($"Xvfb did not report a display number (got '{line}').");
         }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            if (!server.HasExited) server.Kill();
-        };
         string display = ":" + number;
         WaitUntilItAnswers(display, server);
-        return display;
+        return (display, server);
     }
 
     /// <summary>

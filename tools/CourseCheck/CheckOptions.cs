@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Level;
-using Game.Scenes;
 using Game.State;
 
 namespace CourseCheck;
@@ -13,6 +12,9 @@ public sealed class CheckOptions
 
     public RideMode Mode { get; private set; }
     public int Bike { get; private set; }
+
+    /// <summary>The ride of <paramref name="level"/> in the mode and on the bike asked for.</summary>
+    public RideChoice Ride(int level) => new(level, Mode, Bike);
 
     /// <summary>The one level to ride, or null for every level that has a course file.</summary>
     public int? Level { get; private set; }
@@ -58,16 +60,12 @@ public sealed class CheckOptions
         return options;
     }
 
-    public static RideMode ParseMode(string text) => text switch
-    {
-        "easy" => RideMode.Easy,
-        "hard" => RideMode.Hard,
-        _ => throw new ArgumentException($"--mode is easy or hard (got '{text}')"),
-    };
+    public static RideMode ParseMode(string text) =>
+        RideModes.TryParse(text, out var mode) ? mode : throw new ArgumentException($"--mode is easy or hard (got '{text}')");
 
-    public static int ParseBike(string text) => Number("--bike", text, 0, RidingSceneBuilder.BikeCount - 1);
+    public static int ParseBike(string text) => Number("--bike", text, 0, RideChoice.BikeCount - 1);
 
-    public static int ParseLevel(string text) => Number("--level", text, 1, StaticVariables_Handler.TotalLevels);
+    public static int ParseLevel(string text) => Number("--level", text, 1, RideChoice.LevelCount);
 
     private static int Number(string option, string text, int min, int max) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max

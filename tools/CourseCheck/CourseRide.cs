@@ -10,9 +10,9 @@ namespace CourseCheck;
 public static class CourseRide
 {
     /// <param name="trace">Gets a line every half second of the ride (where the bike is, how fast, the state), for tuning a track.</param>
-    public static RideResult Run(int level, RideMode mode, int bike, InputTrack track, string courseFolder, TextWriter? trace = null)
+    public static RideResult Run(RideChoice ride, InputTrack track, string courseFolder, TextWriter? trace = null)
     {
-        var run = new CourseRun(level, mode, bike, track, courseFolder);
+        var run = new CourseRun(ride, track, courseFolder);
         run.LoadScene();
         do
         {

@@ -21,23 +21,19 @@ public sealed class CourseRun
     private const double SlackSeconds = 90.0;
 
     private readonly HeadlessRunner runner = new();
-    private readonly int level;
-    private readonly RideMode mode;
-    private readonly int bike;
+    private readonly RideChoice ride;
     private float allowance;
     private int frameLimit = int.MaxValue;
     private float? remainingAtFreeze;
     private bool wasFrozen;
     private bool hadControl;
 
-    public CourseRun(int level, RideMode mode, int bike, InputTrack track, string courseFolder)
+    public CourseRun(RideChoice ride, InputTrack track, string courseFolder)
     {
-        this.level = level;
-        this.mode = mode;
-        this.bike = bike;
-        FreshGameState.Reset(mode);
-        StaticVariables_Handler.CurrentLevel = level;
-        StaticVariables_Handler.SelectedBike = bike;
+        this.ride = ride;
+        // Each ride in a process starts exactly as the first one did.
+        ProcessState.ResetForNewProcess();
+        ride.Apply();
 
         Host.RethrowCallbackErrors = true;
         GameScenes.Register(Host);
@@ -82,7 +78,7 @@ public sealed class CourseRun
             _ => RideOutcome.FrameLimit,
         };
         if (outcome is RideOutcome.Finished or RideOutcome.FailVolume) remaining = remainingAtFreeze ?? remaining;
-        return new RideResult(level, mode, bike, outcome, allowance, allowance - remaining, Snapshot());
+        return new RideResult(ride, outcome, allowance, allowance - remaining, Snapshot());
     }
 
     private static bool ResultShown() => StaticVariables_Handler.mGameState

@@ -20,7 +20,7 @@ catch (ArgumentException e)
 Log.QuietStandardError = !options.Verbose;
 var levels = options.Level is { } one
     ? [one]
-    : Enumerable.Range(1, StaticVariables_Handler.TotalLevels).Where(n => File.Exists(Path.Combine(options.CourseFolder, CourseFile.FileName(n)))).ToArray();
+    : Enumerable.Range(1, RideChoice.LevelCount).Where(n => File.Exists(Path.Combine(options.CourseFolder, CourseFile.FileName(n)))).ToArray();
 if (levels.Length == 0)
 {
     Console.Error.WriteLine($"CourseCheck: no course files in {options.CourseFolder}.");
@@ -30,7 +30,8 @@ if (levels.Length == 0)
 bool allFinished = true;
 foreach (int level in levels)
 {
-    string ridden = RideResult.Heading(level, options.Mode, options.Bike);
+    var ride = options.Ride(level);
+    string ridden = ride.ToString();
     if (!File.Exists(Path.Combine(options.CourseFolder, CourseFile.FileName(level))))
     {
         Console.WriteLine($"{ridden}: failed: no course file ({CourseFile.FileName(level)} in {options.CourseFolder})");
@@ -43,10 +44,10 @@ foreach (int level in levels)
         allFinished = false;
         continue;
     }
-    string? trackPath = options.TrackPath ?? TrackFiles.Find(options.CourseFolder, level, options.Mode, options.Bike);
+    string? trackPath = options.TrackPath ?? TrackFileNames.Find(options.CourseFolder, ride);
     if (trackPath == null)
     {
-        Console.WriteLine($"{ridden}: failed: no track ({string.Join(", ", TrackFiles.Candidates(level, options.Mode, options.Bike))})");
+        Console.WriteLine($"{ridden}: failed: no track ({string.Join(", ", TrackFileNames.Candidates(ride))})");
         allFinished = false;
         continue;
     }
@@ -64,7 +65,7 @@ foreach (int level in levels)
     RideResult result;
     try
     {
-        result = CourseRide.Run(level, options.Mode, options.Bike, track, options.CourseFolder, options.Trace ? Console.Out : null);
+        result = CourseRide.Run(ride, track, options.CourseFolder, options.Trace ? Console.Out : null);
     }
     catch (Exception e)
     {
@@ -77,6 +78,6 @@ foreach (int level in levels)
     Console.WriteLine(result.Line());
     allFinished &= result.IsFinished;
 }
-if (options.Level == null && levels.Length < StaticVariables_Handler.TotalLevels)
-    Console.WriteLine($"{StaticVariables_Handler.TotalLevels - levels.Length} of {StaticVariables_Handler.TotalLevels} levels have no course file yet.");
+if (options.Level == null && levels.Length < RideChoice.LevelCount)
+    Console.WriteLine($"{RideChoice.LevelCount - levels.Length} of {RideChoice.LevelCount} levels have no course file yet.");
 return allFinished ? 0 : 1;

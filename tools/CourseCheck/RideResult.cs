@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.State;
 
 namespace CourseCheck;
 
@@ -8,9 +9,7 @@ namespace CourseCheck;
 /// frame the end or fail froze the bike) and the state the ride ended in.
 /// </summary>
 public sealed record RideResult(
-    int Level,
-    RideMode Mode,
-    int Bike,
+    RideChoice Ride,
     RideOutcome Outcome,
     float Allowance,
     float TimeUsed,
@@ -28,10 +27,6 @@ public sealed record RideResult(
 
     public float Margin => Allowance - TimeUsed;
 
-    /// <summary>How the checker's line for a ride begins: "level 01 easy bike 0".</summary>
-    public static string Heading(int level, RideMode mode, int bike) =>
-        string.Create(CultureInfo.InvariantCulture, $"level {level:00} {mode.Word()} bike {bike}");
-
     /// <summary>The checker's line for this ride.</summary>
     public string Line()
     {
@@ -44,6 +39,6 @@ public sealed record RideResult(
             _ => string.Create(c, $"failed: frame limit ({Frames} frames) at z {BikePosition.Z:0.0}"),
         };
         return string.Create(c,
-            $"{Heading(Level, Mode, Bike)}: {result}; time {TimeUsed:0.00} of {Allowance:0.00} s, margin {Margin:0.00} s; coins {Coins}; frames {Frames}; state {StateHash}");
+            $"{Ride}: {result}; time {TimeUsed:0.00} of {Allowance:0.00} s, margin {Margin:0.00} s; coins {Coins}; frames {Frames}; state {StateHash}");
     }
 }

@@ -18,6 +18,7 @@ public sealed class GameChecks
     private double secondsWithoutWayOut;
     private bool trapReported;
     private Scene? riddenScene;
+    private bool runInPlay;
     private bool runFailed;
 
     /// <summary>Each problem of this frame, as one line; empty when all holds.</summary>
@@ -61,14 +62,21 @@ public sealed class GameChecks
         }
     }
 
+    /// <summary>
+    /// A run is one riding scene from the frame it is in play: the state a scene opens with is the
+    /// last scene's (a failed run's state lasts through the loading screen into the next run).
+    /// </summary>
     private void CheckRun(Scene scene, List<string> problems)
     {
         if (scene != riddenScene)
         {
             riddenScene = scene;
+            runInPlay = false;
             runFailed = false;
         }
         var state = StaticVariables_Handler.mGameState;
+        if (state == eGamestate.Gameplay) runInPlay = true;
+        if (!runInPlay) return;
         if (state is eGamestate.LevelFailed or eGamestate.AddLevelFailed) runFailed = true;
         else if (state == eGamestate.LevelWin && runFailed)
         {

@@ -45,6 +45,7 @@ public sealed class MonkeyRun
         {
             PlayEvent();
             Report.Events++;
+            if (Report.Events % 100_000 == 0) Console.Error.WriteLine($"Monkey: {Report.Events} events, {Report.ViolationCount} violations so far");
         }
         return Report;
     }
@@ -60,7 +61,7 @@ public sealed class MonkeyRun
         input.ReleaseAll();
         throttleHeld = false;
         lastScene = null;
-        runner.Host.Start(BootSceneBuilder.Name);
+        runner.Host.Start(SceneNames.Boot);
         Report.Boots++;
     }
 
@@ -178,7 +179,7 @@ public sealed class MonkeyRun
     private void CountRide()
     {
         var state = StaticVariables_Handler.mGameState;
-        if (state != lastState && lastScene?.Name == RidingSceneBuilder.Name)
+        if (state != lastState && lastScene?.Name == SceneNames.Riding)
         {
             if (state == eGamestate.LevelWin) Report.RidesWon++;
             else if (state == eGamestate.LevelFailed) Report.RidesFailed++;

@@ -38,8 +38,11 @@ internal sealed class GpuTextures : IDisposable
                 Raylib.ImageDrawPixel(ref image, x, y, ColorConversion.ToRaylib(texture.Sample(x, y)));
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        // Fine stripes seen from afar or at a grazing angle shimmer unless every distance has its
+        // own smaller copy to sample (mipmaps, blended between) and the sampling follows the slant.
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
     }

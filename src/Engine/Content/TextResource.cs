@@ -25,6 +25,12 @@ public static class TextResource
             return null;
         }
         string path = Path.Combine(folder, name + Extension);
+        if (Engine.Platform.FileKind.IsNotRegularFile(path))
+        {
+            // A FIFO would hold the game on its first frame until something wrote to it.
+            problem = $"{path} is not a regular file";
+            return null;
+        }
         try
         {
             var bytes = File.ReadAllBytes(path);

@@ -90,8 +90,8 @@ public sealed class EngineHost
     /// <summary>
     /// One frame, in this order: read input, drain the main-thread queue, fixed steps for the
     /// time accumulated (component fixed steps, then the physics step with its trigger events),
-    /// frame steps, timed calls and routines, tweens, after-frame steps, then pending scene loads.
-    /// Drawing follows, done by the backend.
+    /// frame steps, timed calls and routines, tweens, after-frame steps, pending scene loads, and
+    /// last the saved progress the frame changed, in one write. Drawing follows, done by the backend.
     /// </summary>
     public void Tick()
     {
@@ -107,6 +107,7 @@ public sealed class EngineHost
         ProcessInput(Scenes.Active);
         MainThread.Drain();
         Lifecycle.RunStarts();
+        Scenes.ActiveAwaitsStart = false;
 
         fixedAccumulator += delta;
         float step = Time.FixedDeltaTime;
@@ -137,6 +138,7 @@ public sealed class EngineHost
         Tweens.Advance();
         Lifecycle.LateUpdates.Run(static c => Lifecycle.Guard(c, "LateUpdate", static x => x.LateUpdate()));
         Scenes.EndOfFrame();
+        Store.Flush();
     }
 
     private void ProcessInput(Scene scene)

@@ -10,12 +10,15 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The engine log. Every diagnostic line of the game passes through here; the default sink is
-/// standard error, and the app adds a file sink beside the save file.
+/// standard error, and the app adds a file sink beside the save file. The file gets every line;
+/// standard error gets the lines from <see cref="ConsoleLevel"/> up, so a terminal can show
+/// only warnings and errors while the file keeps the whole story.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] sinks = [new StandardErrorSink()];
+    private static bool recordingUnhandled;
 
     public static void Info(string line) => Write(LogLevel.Info, line);
     public static void Warning(string line) => Write(LogLevel.Warning, line);
@@ -41,11 +44,32 @@ public static class Log
     /// <summary>Silences standard error (tests that expect thousands of lines use this).</summary>
     public static bool QuietStandardError { get; set; }
 
+    /// <summary>The lowest level standard error shows: every line by default; the game shows warnings and up unless asked to be verbose.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>
+    /// Writes any exception that is about to end the process to every sink, with its stack,
+    /// before the runtime ends it: a crash then lands in the log file too, not only on a
+    /// terminal nobody kept. Calling it again adds nothing.
+    /// </summary>
+    public static void RecordUnhandledExceptions()
+    {
+        lock (Gate)
+        {
+            if (recordingUnhandled) return;
+            recordingUnhandled = true;
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Error(UnhandledLine(e.ExceptionObject));
+    }
+
+    /// <summary>The log line of an exception that ends the process.</summary>
+    public static string UnhandledLine(object exception) => $"The game stopped on an unhandled exception: {exception}";
+
     private sealed class StandardErrorSink : ILogSink
     {
         public void Write(LogLevel level, string line)
         {
-            if (QuietStandardError) return;
+            if (QuietStandardError || level < ConsoleLevel) return;
             Console.Error.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
         }
     }

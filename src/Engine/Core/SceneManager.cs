@@ -35,6 +35,13 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has taken over and its objects have awoken.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// The running scene has taken over but its components have not started yet (a load takes
+    /// effect at the end of a frame, and starts run in the next): drawn now, it would show as
+    /// built, before its own set-up (courses still hidden, labels at their placeholders).
+    /// </summary>
+    public bool ActiveAwaitsStart { get; internal set; }
+
     public IEnumerable<string> SceneNames => builders.Keys;
 
     public void Register(ISceneBuilder builder) => builders[builder.SceneName] = builder;
@@ -126,6 +133,7 @@ public sealed class SceneManager
         Active = scene;
         scene.IsLive = true;
         host.Lifecycle.Activate(scene.Roots.ToArray());
+        ActiveAwaitsStart = true;
         Log.Info($"Scene '{scene.Name}' loaded.");
         SceneLoaded?.Invoke(scene);
     }

@@ -36,9 +36,14 @@ public sealed class InputTrack
 
     public void Clear() => events.Clear();
 
-    /// <summary>Reads a track file. A missing or malformed file throws <see cref="InvalidDataException"/> or an IO error naming it.</summary>
+    /// <summary>
+    /// Reads a track file. A missing or malformed file throws <see cref="InvalidDataException"/>
+    /// or an IO error naming it; a FIFO or device is refused, not waited on.
+    /// </summary>
     public static InputTrack Load(string path)
     {
+        if (Engine.Platform.FileKind.IsNotRegularFile(path))
+            throw new InvalidDataException($"{path}: not a regular file");
         string json = File.ReadAllText(path);
         try
         {
@@ -50,14 +55,15 @@ public sealed class InputTrack
         }
     }
 
-    /// <summary>Writes the track file, through a temporary file so a failed write leaves no half track.</summary>
+    /// <summary>
+    /// Writes the track file atomically, so a failed write leaves no half track; only a regular
+    /// file is replaced (a device or FIFO at the path is refused with an <see cref="IOException"/>).
+    /// </summary>
     public void Save(string path)
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
         if (folder != null) Directory.CreateDirectory(folder);
-        string temporary = full + ".tmp";
-        File.WriteAllText(temporary, InputTrackJson.Write(this));
-        File.Move(temporary, full, overwrite: true);
+        Engine.Storage.AtomicFile.Write(full, System.Text.Encoding.UTF8.GetBytes(InputTrackJson.Write(this)));
     }
 }

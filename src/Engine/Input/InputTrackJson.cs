@@ -79,6 +79,9 @@ internal static class InputTrackJson
         if (place.ValueKind != JsonValueKind.Array || place.GetArrayLength() != 2)
             throw new FormatException("\"pointer\" is [x, y] as fractions of the window");
         var at = new Vector2(place[0].GetSingle(), place[1].GetSingle());
+        // JSON reads 1e39 as a float's infinity: a place no window has.
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y))
+            throw new FormatException("\"pointer\" lies beyond any window (its place is not a finite number)");
         return down ? InputTrackEvent.PointerDown(t, at) : InputTrackEvent.PointerUp(t, at);
     }
 

@@ -12,16 +12,19 @@ namespace Engine.Physics;
 /// <summary>
 /// The physics of one scene: a Jitter2 world stepped single-threaded at the host's fixed rate,
 /// so the same inputs give the same poses bit for bit. Made on first use by
-/// <see cref="Of"/> and disposed with its scene.
+/// <see cref="Of"/> and disposed with its scene. The world keeps its own books: while a
+/// rigidbody, collider or wheel is enabled it has an entry here (<see cref="BodyEntry"/>,
+/// <see cref="ColliderEntry"/>, <see cref="WheelEntry"/>) holding the library body and what the
+/// simulation works out; the components only describe.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepper, IDisposable
 {
     private readonly World world = new();
     private readonly List<Collider> pending = new();
-    private readonly List<WheelCollider> pendingWheels = new();
-    private readonly List<Rigidbody> bodies = new();
+    private readonly List<WheelEntry> pendingWheels = new();
+    private readonly List<BodyEntry> bodies = new();
     private readonly List<Collider> staticSolids = new();
-    private readonly List<WheelCollider> wheels = new();
+    private readonly List<WheelEntry> wheels = new();
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
     private readonly TriggerTracker triggers = new();
     private readonly DynamicTree.RayCastFilterPre rayPreFilter;
@@ -57,8 +60,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     internal void Register(Collider c)
     {
         if (disposed) return;
-        c.World = this;
-        c.Id = ++nextId;
+        c.Entry = new ColliderEntry(this, ++nextId);
         pending.Add(c);
     }
 
@@ -66,7 +68,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     {
         Detach(c);
         pending.Remove(c);
-        c.World = null;
+        c.Entry = null;
     }
 
     /// <summary>Re-attaches a collider whose kind or geometry changed.</summary>
@@ -79,52 +81,55 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     internal void Register(Rigidbody rb)
     {
         if (disposed) return;
-        rb.World = this;
-        rb.CreateBody(world);
-        bodies.Add(rb);
+        var entry = new BodyEntry(rb, this, world);
+        rb.Entry = entry;
+        bodies.Add(entry);
         // Colliders and wheels below it that stood on their own now belong to it.
         var below = new List<Collider>();
         rb.GameObject.GetComponentsInChildren(below);
         foreach (var c in below)
-            if (c.World == this) Reattach(c);
+            if (c.Entry?.World == this) Reattach(c);
         var belowWheels = new List<WheelCollider>();
         rb.GameObject.GetComponentsInChildren(belowWheels);
         foreach (var w in belowWheels)
-            if (w.World == this && !pendingWheels.Contains(w)) pendingWheels.Add(w);
+            if (w.Entry is { } wheel && wheel.World == this && !pendingWheels.Contains(wheel)) pendingWheels.Add(wheel);
     }
 
     internal void Unregister(Rigidbody rb)
     {
-        bodies.Remove(rb);
-        foreach (var c in rb.Colliders.ToArray()) Reattach(c);
-        foreach (var w in rb.Wheels.ToArray())
+        var entry = rb.Entry!;
+        bodies.Remove(entry);
+        foreach (var c in entry.Colliders.ToArray()) Reattach(c);
+        foreach (var w in entry.Wheels)
         {
             w.Body = null;
             if (!pendingWheels.Contains(w)) pendingWheels.Add(w);
         }
-        rb.Wheels.Clear();
-        foreach (var shape in rb.Shapes) shapeOwners.Remove(shape);
+        entry.Wheels.Clear();
+        entry.Shape.Release(shapeOwners);
         // Keep the body's motion before the library frees it: a removed body can no longer be read.
-        var body = rb.Body;
-        rb.ForgetBody();
-        if (body != null && !disposed) world.Remove(body);
-        rb.World = null;
+        var body = entry.Body;
+        rb.KeepMotion(body.Velocity.ToNumerics(), body.AngularVelocity.ToNumerics());
+        rb.Entry = null;
+        if (!disposed) world.Remove(body);
     }
 
     internal void Register(WheelCollider w)
     {
         if (disposed) return;
-        w.World = this;
-        pendingWheels.Add(w);
+        var entry = new WheelEntry(w, this, w.Spin);
+        w.Entry = entry;
+        pendingWheels.Add(entry);
     }
 
     internal void Unregister(WheelCollider w)
     {
-        pendingWheels.Remove(w);
-        wheels.Remove(w);
-        w.Body?.Wheels.Remove(w);
-        w.Body = null;
-        w.World = null;
+        var entry = w.Entry!;
+        pendingWheels.Remove(entry);
+        wheels.Remove(entry);
+        entry.Body?.Wheels.Remove(entry);
+        w.KeepSpin(entry.Spin);
+        w.Entry = null;
     }
 
     /// <summary>Attaches what was registered since the last step and rebuilds changed compound shapes.</summary>
@@ -140,7 +145,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         {
             foreach (var w in pendingWheels)
             {
-                var rb = LiveBodyAbove(w.GameObject);
+                var rb = LiveBodyAbove(w.Owner.GameObject);
                 w.Body = rb;
                 rb?.Wheels.Add(w);
                 if (!wheels.Contains(w)) wheels.Add(w);
@@ -148,28 +153,29 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             pendingWheels.Clear();
         }
         foreach (var rb in bodies)
-            if (rb.ShapesDirty) rb.RebuildShapes(shapeOwners);
+            if (rb.ShapeDirty) rb.RebuildShape(shapeOwners);
     }
 
-    private static Rigidbody? LiveBodyAbove(GameObject go)
+    private static BodyEntry? LiveBodyAbove(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb != null && rb.Body != null) return rb;
+            if (rb?.Entry != null) return rb.Entry;
         }
         return null;
     }
 
     private void Attach(Collider c)
     {
+        var entry = c.Entry!;
         var rb = LiveBodyAbove(c.GameObject);
-        c.AttachedRigidbody = rb;
+        entry.AttachedBody = rb;
         if (rb != null)
         {
             rb.Colliders.Add(c);
-            if (!c.IsTrigger) rb.ShapesDirty = true;
-            if (rb.SetsOffTriggers) triggers.AddBodyCollider(c);
+            if (!c.IsTrigger) rb.ShapeDirty = true;
+            if (rb.Owner.SetsOffTriggers) triggers.AddBodyCollider(c);
         }
         else if (!c.IsTrigger)
         {
@@ -182,9 +188,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.MotionType = MotionType.Static;
             body.Damping = (0f, 0f);
             body.Tag = StandaloneTag;
-            c.StaticBody = body;
-            c.StaticShape = shape;
-            c.RestingPose.Forget();
+            entry.StaticBody = body;
+            entry.StaticShape = shape;
+            entry.RestingPose.Forget();
             shapeOwners[shape] = c;
             staticSolids.Add(c);
             triggers.AddStaticCollider(c);
@@ -195,20 +201,21 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private void Detach(Collider c)
     {
         triggers.Remove(c);
-        var rb = c.AttachedRigidbody;
+        var entry = c.Entry!;
+        var rb = entry.AttachedBody;
         if (rb != null)
         {
             rb.Colliders.Remove(c);
-            rb.ShapesDirty = true;
-            c.AttachedRigidbody = null;
+            rb.ShapeDirty = true;
+            entry.AttachedBody = null;
         }
-        if (c.StaticBody != null)
+        if (entry.StaticBody != null)
         {
-            shapeOwners.Remove(c.StaticShape!);
+            shapeOwners.Remove(entry.StaticShape!);
             staticSolids.Remove(c);
-            if (!disposed) world.Remove(c.StaticBody);
-            c.StaticBody = null;
-            c.StaticShape = null;
+            if (!disposed) world.Remove(entry.StaticBody);
+            entry.StaticBody = null;
+            entry.StaticShape = null;
         }
     }
 
@@ -228,7 +235,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// <summary>Before the first fixed step of a frame: fixed-step code sees simulated poses, not interpolated ones.</summary>
     public void BeginFixedSteps()
     {
-        foreach (var rb in bodies) rb.ShowSimulated();
+        foreach (var rb in bodies)
+            if (rb.Owner.Interpolate) rb.Pose.ShowSimulated();
     }
 
     /// <summary>
@@ -243,8 +251,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         stepCount++;
         foreach (var c in staticSolids) FollowTransform(c, dt);
         foreach (var rb in bodies) rb.PrepareStep(dt);
-        foreach (var rb in bodies) rb.ShareWeightAmongWheels();
-        foreach (var w in wheels) w.Simulate(this, dt);
+        foreach (var rb in bodies) WheelLoad.Share(rb);
+        foreach (var w in wheels) w.Simulate(dt);
         foreach (var w in wheels) w.ApplyPush();
         world.Step(dt, false);
         PairTable.Fit(world);
@@ -256,7 +264,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// <summary>After the frame's fixed steps: interpolating bodies show a pose between the last two steps.</summary>
     public void EndFixedSteps(float fraction)
     {
-        foreach (var rb in bodies) rb.ShowInterpolated(fraction);
+        foreach (var rb in bodies)
+            if (rb.Owner.Interpolate) rb.Pose.ShowInterpolated(fraction);
     }
 
     /// <summary>
@@ -267,33 +276,11 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// </summary>
     private static void FollowTransform(Collider c, float dt)
     {
-        if (c.RestingPose.Unchanged(c.Transform)) return;
-        var body = c.StaticBody!;
+        var entry = c.Entry!;
+        if (entry.RestingPose.Unchanged(c.Transform)) return;
         c.GetWorldBox(out var centre, out var rotation, out _);
-        var position = body.Position.ToNumerics();
-        var orientation = body.Orientation.ToNumerics();
-        var move = centre - position;
-        var turn = rotation * Quaternion.Inverse(orientation);
-        if (turn.W < 0f) turn = -turn;
-        bool moved = move.LengthSquared() > 1e-12f || turn.W < 1f - 1e-9f;
-        if (!moved)
-        {
-            if (body.MotionType == MotionType.Kinematic)
-            {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-            c.RestingPose.Remember(c.Transform);
-            return;
-        }
-        c.RestingPose.Forget();
-        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
-        body.Velocity = (move / dt).ToJ();
-        float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
-        var spin = sinHalf > 1e-7f
-            ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f)) / dt)
-            : Vector3.Zero;
-        body.AngularVelocity = spin.ToJ();
+        if (KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt)) entry.RestingPose.Forget();
+        else entry.RestingPose.Remember(c.Transform);
     }
 
     /// <summary>
@@ -306,7 +293,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         if (disposed || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
         Flush();
         var dir = Vector3.Normalize(direction);
-        rayIgnoredBody = ignore?.Body;
+        rayIgnoredBody = ignore?.Entry?.Body;
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayPreFilter, rayPostFilter,
             out var proxy, out var normal, out var lambda);
@@ -320,7 +307,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     }
 
     internal static JBody? BodyOf(in RaycastHit hit) =>
-        hit.Collider.StaticBody ?? hit.Collider.AttachedRigidbody?.Body;
+        hit.Collider.Entry?.StaticBody ?? hit.Collider.Entry?.AttachedBody?.Body;
 
     private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shapeOwners.ContainsKey(shape) &&

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
 
@@ -11,6 +7,8 @@ namespace Engine.Physics;
 /// Makes its object a simulated body. Colliders on the object and its children make up its
 /// shape; wheel colliders below it push it. The physics world writes the body's pose back to
 /// the transform after every step, and a script that moves the transform moves the body.
+/// The component holds the settings and what is asked of the body; the world keeps the body
+/// itself in its <see cref="BodyEntry"/> while the component is enabled.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -22,27 +20,17 @@ public sealed class Rigidbody : Component
     private bool isKinematic;
     private bool useGravity = true;
     private MotionAxes allowedMotion = MotionAxes.All;
+    // The motion while the body is out of a world: set before it joins, kept when it leaves.
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    // Pushes asked for since the last step.
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
     private Vector3? moveTarget;
-    private bool movedLastStep;
     private bool setsOffTriggers = true;
 
-    internal JBody? Body;
-    internal PhysicsWorld? World;
-    internal List<Collider> Colliders = new();
-    internal List<WheelCollider> Wheels = new();
-    internal List<TransformedShape> Shapes = new();
-    internal bool ShapesDirty;
-
-    // The pose last written to the transform, to tell our writes from a script's.
-    internal Vector3 WrittenPosition;
-    internal Quaternion WrittenRotation;
-    // The object's pose after the previous and the latest step, for interpolation.
-    internal Vector3 PreviousPosition, CurrentPosition;
-    internal Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
+    /// <summary>The world's book on this body while it is in a world.</summary>
+    internal BodyEntry? Entry;
 
     /// <summary>Kilograms. The inertia tensor follows the mass unless it was set by hand.</summary>
     public float Mass
@@ -52,7 +40,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive");
             mass = value;
-            if (Body != null) ShapesDirty = true;
+            if (Entry != null) Entry.ShapeDirty = true;
         }
     }
 
@@ -68,7 +56,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Body != null) Body.AffectedByGravity = value;
+            if (Entry != null) Entry.Body.AffectedByGravity = value;
         }
     }
 
@@ -85,7 +73,7 @@ public sealed class Rigidbody : Component
         set
         {
             allowedMotion = value;
-            if (Body != null) Body.AllowedMotion = (Jitter2.Dynamics.MotionAxes)(int)value;
+            if (Entry != null) Entry.Body.AllowedMotion = (Jitter2.Dynamics.MotionAxes)(int)value;
         }
     }
 
@@ -104,14 +92,7 @@ public sealed class Rigidbody : Component
             velocity = angularVelocity = Vector3.Zero;
             pendingForce = pendingTorque = Vector3.Zero;
             moveTarget = null;
-            movedLastStep = false;
-            if (Body == null) return;
-            // Frozen, the shown pose stops at the simulated one instead of gliding on between steps.
-            PreviousPosition = CurrentPosition;
-            PreviousRotation = CurrentRotation;
-            Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            Entry?.FreezeChanged(value);
         }
     }
 
@@ -123,24 +104,22 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            World?.Flush();
+            Entry?.World.Flush();
             return centerOfMass;
         }
         set
         {
-            World?.Flush();
+            Entry?.World.Flush();
             customCenterOfMass = true;
             if (value == centerOfMass) return;
-            var rootPosition = ObjectPositionFromBody();
+            var rootPosition = Entry?.ObjectPositionFromBody() ?? Transform.Position;
             centerOfMass = value;
-            if (Body == null) return;
-            Body.Position = (rootPosition + Vector3.Transform(ScaledCenterOfMass, Body.Orientation.ToNumerics())).ToJ();
-            PlaceShapes();
+            Entry?.CentreOfMassMoved(rootPosition);
         }
     }
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Body != null ? Body.Position.ToNumerics() : Transform.TransformPoint(centerOfMass);
+    public Vector3 WorldCenterOfMass => Entry != null ? Entry.Body.Position.ToNumerics() : Transform.TransformPoint(centerOfMass);
 
     /// <summary>
     /// Principal moments of inertia about the centre of mass (kg·m², along the object's axes).
@@ -150,40 +129,40 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            World?.Flush();
+            Entry?.World.Flush();
             return inertiaTensor;
         }
         set
         {
-            World?.Flush();
+            Entry?.World.Flush();
             if (value.X <= 0f || value.Y <= 0f || value.Z <= 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), "every moment of inertia must be positive");
             customInertia = true;
             inertiaTensor = value;
-            ApplyMassInertia();
+            Entry?.ApplyMassInertia();
         }
     }
 
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Velocity.ToNumerics() : velocity;
+        get => Entry != null ? Entry.Body.Velocity.ToNumerics() : velocity;
         set
         {
             if (isKinematic) return;
             velocity = value;
-            if (Body != null) Body.Velocity = value.ToJ();
+            if (Entry != null) Entry.Body.Velocity = value.ToJ();
         }
     }
 
     /// <summary>Radians per second, world space.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null ? Body.AngularVelocity.ToNumerics() : angularVelocity;
+        get => Entry != null ? Entry.Body.AngularVelocity.ToNumerics() : angularVelocity;
         set
         {
             if (isKinematic) return;
             angularVelocity = value;
-            if (Body != null) Body.AngularVelocity = value.ToJ();
+            if (Entry != null) Entry.Body.AngularVelocity = value.ToJ();
         }
     }
 
@@ -219,8 +198,8 @@ public sealed class Rigidbody : Component
         {
             if (setsOffTriggers == value) return;
             setsOffTriggers = value;
-            if (World != null)
-                foreach (var c in Colliders.ToArray()) World.Reattach(c);
+            if (Entry != null)
+                foreach (var c in Entry.Colliders.ToArray()) Entry.World.Reattach(c);
         }
     }
 
@@ -237,276 +216,61 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.Scene).Register(this);
 
-    protected internal override void OnDisable() => World?.Unregister(this);
+    protected internal override void OnDisable() => Entry?.World.Unregister(this);
 
     /// <summary>A copy keeps the settings and gets a body of its own when it goes live.</summary>
     protected internal override void OnCloned(Component original)
     {
-        Body = null;
-        World = null;
-        Colliders = new List<Collider>();
-        Wheels = new List<WheelCollider>();
-        Shapes = new List<TransformedShape>();
-        ShapesDirty = false;
+        Entry = null;
         pendingForce = pendingTorque = Vector3.Zero;
         moveTarget = null;
-        movedLastStep = false;
     }
 
     internal Vector3 ScaledCenterOfMass => centerOfMass * Transform.LossyScale;
 
-    /// <summary>Creates the library body at the object's pose with the settings made so far.</summary>
-    internal void CreateBody(Jitter2.World world)
+    internal Vector3 Inertia => inertiaTensor;
+
+    /// <summary>The velocities a body joining a world starts with.</summary>
+    internal Vector3 StartVelocity => velocity;
+
+    internal Vector3 StartAngularVelocity => angularVelocity;
+
+    internal bool HasCustomCenterOfMass => customCenterOfMass;
+
+    internal bool HasCustomInertia => customInertia;
+
+    /// <summary>The centroid of a new compound shape, unless the centre of mass was set by hand.</summary>
+    internal void UseShapeCenterOfMass(Vector3 centre)
     {
-        var body = world.CreateRigidBody();
-        body.Damping = (0f, 0f);
-        body.DeactivationTime = TimeSpan.MaxValue;
-        body.AffectedByGravity = useGravity;
-        body.AllowedMotion = (Jitter2.Dynamics.MotionAxes)(int)allowedMotion;
-        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        var rotation = Transform.Rotation;
-        body.Orientation = rotation.ToJ();
-        body.Position = (Transform.Position + Vector3.Transform(ScaledCenterOfMass, rotation)).ToJ();
-        if (!isKinematic)
-        {
-            body.Velocity = velocity.ToJ();
-            body.AngularVelocity = angularVelocity.ToJ();
-        }
-        Body = body;
-        ShapesDirty = true;
-        RecordPose(Transform.Position, rotation, resetHistory: true);
+        if (!customCenterOfMass) centerOfMass = centre;
     }
 
-    internal void ForgetBody()
+    /// <summary>The inertia of a new compound shape, unless it was set by hand.</summary>
+    internal void UseShapeInertia(Vector3 inertia)
     {
-        if (Body != null)
-        {
-            velocity = Body.Velocity.ToNumerics();
-            angularVelocity = Body.AngularVelocity.ToNumerics();
-        }
-        Body = null;
-        Shapes.Clear();
+        if (!customInertia) inertiaTensor = inertia;
     }
 
-    /// <summary>
-    /// Rebuilds the compound shape from the solid colliders, then the automatic centre of mass
-    /// and inertia; the world's shape-to-collider map follows.
-    /// </summary>
-    internal void RebuildShapes(Dictionary<RigidBodyShape, Collider> owners)
+    /// <summary>The body leaves its world: its motion stays with the component.</summary>
+    internal void KeepMotion(Vector3 linear, Vector3 angular)
     {
-        var body = Body!;
-        ShapesDirty = false;
-        foreach (var old in Shapes)
-        {
-            owners.Remove(old);
-            body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
-        }
-        Shapes.Clear();
-
-        var rootRotation = Transform.Rotation;
-        var toLocal = Quaternion.Inverse(rootRotation);
-        var rootPosition = ObjectPositionFromBody();
-        float totalVolume = 0f;
-        var weighted = Vector3.Zero;
-        foreach (var c in Colliders)
-        {
-            if (c.IsTrigger) continue;
-            c.GetWorldBox(out var centre, out var rotation, out var half);
-            var local = Vector3.Transform(centre - Transform.Position, toLocal);
-            var localRotation = toLocal * rotation;
-            var size = Vector3.Max(half * 2f, new Vector3(1e-3f));
-            var shape = new TransformedShape(new BoxShape(size.ToJ()), local.ToJ(), JitterMath.RotationMatrix(localRotation));
-            Shapes.Add(shape);
-            owners[shape] = c;
-            c.ShapeLocalCentre = local;
-            c.ShapeLocalRotation = localRotation;
-            c.ShapeSize = size;
-            float volume = size.X * size.Y * size.Z;
-            totalVolume += volume;
-            weighted += local * volume;
-        }
-        if (!customCenterOfMass)
-            centerOfMass = totalVolume > 0f ? weighted / totalVolume / Vector3.Max(Transform.LossyScale, new Vector3(1e-6f)) : Vector3.Zero;
-        body.Position = (rootPosition + Vector3.Transform(ScaledCenterOfMass, rootRotation)).ToJ();
-        foreach (var shape in Shapes) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        PlaceShapes();
-        if (!customInertia) inertiaTensor = BoxInertia.OfColliders(Colliders, ScaledCenterOfMass, mass);
-        ApplyMassInertia();
+        velocity = linear;
+        angularVelocity = angular;
     }
 
-    private void PlaceShapes()
+    /// <summary>Hands over where <see cref="MovePosition"/> asked the body to be after this step, and forgets it.</summary>
+    internal Vector3? TakeMoveTarget()
     {
-        var offset = ScaledCenterOfMass;
-        int i = 0;
-        foreach (var c in Colliders)
-        {
-            if (c.IsTrigger) continue;
-            Shapes[i++].Translation = (c.ShapeLocalCentre - offset).ToJ();
-        }
-        if (Body != null && Shapes.Count > 0) Body.Position = Body.Position; // refreshes the shapes' bounds
+        var target = moveTarget;
+        moveTarget = null;
+        return target;
     }
 
-    private void ApplyMassInertia()
+    /// <summary>Hands over the pushes asked for since the last step and forgets them.</summary>
+    internal void TakePendingPushes(out Vector3 force, out Vector3 torque)
     {
-        if (Body == null) return;
-        var t = inertiaTensor;
-        Body.SetMassInertia(new JSymmetricMatrix(t.X, 0f, 0f, t.Y, 0f, t.Z), mass);
-    }
-
-    /// <summary>The object's pose implied by the body's pose: the body sits at the centre of mass.</summary>
-    internal Vector3 ObjectPositionFromBody()
-    {
-        if (Body == null) return Transform.Position;
-        return Body.Position.ToNumerics() - Vector3.Transform(ScaledCenterOfMass, Body.Orientation.ToNumerics());
-    }
-
-    /// <summary>Before a step: follow a script's move, then drag and the forces gathered since the last step.</summary>
-    internal void PrepareStep(float dt)
-    {
-        var body = Body!;
-        var transform = Transform;
-        var position = transform.Position;
-        var rotation = transform.Rotation;
-        if (position != WrittenPosition || rotation != WrittenRotation)
-        {
-            body.Orientation = rotation.ToJ();
-            body.Position = (position + Vector3.Transform(ScaledCenterOfMass, rotation)).ToJ();
-            RecordPose(position, rotation, resetHistory: true);
-        }
-        if (isKinematic)
-        {
-            FollowMove(dt);
-            return;
-        }
-        if (Drag > 0f) body.Velocity = body.Velocity * (1f / (1f + Drag * dt));
-        if (AngularDrag > 0f) body.AngularVelocity = body.AngularVelocity * (1f / (1f + AngularDrag * dt));
-        if (pendingForce != Vector3.Zero)
-        {
-            var impulse = (pendingForce * dt).ToJ();
-            body.ApplyImpulse(impulse);
-        }
-        if (pendingTorque != Vector3.Zero) ApplyAngularImpulse(pendingTorque * dt);
+        force = pendingForce;
+        torque = pendingTorque;
         pendingForce = pendingTorque = Vector3.Zero;
-    }
-
-    private void FollowMove(float dt)
-    {
-        var body = Body!;
-        if (moveTarget is { } target)
-        {
-            var centre = target + Vector3.Transform(ScaledCenterOfMass, body.Orientation.ToNumerics());
-            body.Velocity = ((centre - body.Position.ToNumerics()) / dt).ToJ();
-            moveTarget = null;
-            movedLastStep = true;
-        }
-        else if (movedLastStep)
-        {
-            body.Velocity = JVector.Zero;
-            movedLastStep = false;
-        }
-    }
-
-    /// <summary>
-    /// The library has no angular impulse, so apply a couple: equal and opposite impulses at
-    /// two points about the centre of mass, which add only spin and respect the allowed motion.
-    /// </summary>
-    internal void ApplyAngularImpulse(Vector3 angularImpulse)
-    {
-        var body = Body!;
-        var axis = angularImpulse;
-        var lever = MathF.Abs(axis.X) < MathF.Abs(axis.Y) || MathF.Abs(axis.X) < MathF.Abs(axis.Z)
-            ? Vector3.Cross(axis, Vector3.UnitX)
-            : Vector3.Cross(axis, Vector3.UnitY);
-        lever = Vector3.Normalize(lever) * 0.5f;
-        var impulse = Vector3.Cross(angularImpulse, lever) / (2f * lever.LengthSquared());
-        var centre = body.Position.ToNumerics();
-        var j = impulse.ToJ();
-        var minusJ = (-impulse).ToJ();
-        var p1 = (centre + lever).ToJ();
-        var p2 = (centre - lever).ToJ();
-        body.ApplyImpulse(j, p1);
-        body.ApplyImpulse(minusJ, p2);
-    }
-
-    /// <summary>
-    /// The mass a push along <paramref name="direction"/> at <paramref name="worldPoint"/> meets:
-    /// the body's mass less what it gives up by turning about its centre of mass.
-    /// </summary>
-    internal float EffectiveMass(Vector3 worldPoint, Vector3 direction)
-    {
-        var lever = worldPoint - WorldCenterOfMass;
-        var turn = Vector3.Cross(lever, direction);
-        var rotation = Body != null ? Body.Orientation.ToNumerics() : Transform.Rotation;
-        var local = Vector3.Transform(turn, Quaternion.Inverse(rotation));
-        var allowed = allowedMotion;
-        float angular =
-            ((allowed & MotionAxes.AngularX) != 0 ? local.X * local.X / inertiaTensor.X : 0f) +
-            ((allowed & MotionAxes.AngularY) != 0 ? local.Y * local.Y / inertiaTensor.Y : 0f) +
-            ((allowed & MotionAxes.AngularZ) != 0 ? local.Z * local.Z / inertiaTensor.Z : 0f);
-        return 1f / (1f / mass + angular);
-    }
-
-    /// <summary>
-    /// Shares the weight among the wheels for their springs: by the lever rule between two
-    /// wheels, evenly otherwise.
-    /// </summary>
-    internal void ShareWeightAmongWheels()
-    {
-        int n = Wheels.Count;
-        if (n == 0) return;
-        if (n != 2)
-        {
-            foreach (var w in Wheels) w.SprungMass = mass / n;
-            return;
-        }
-        var a = Wheels[0].Transform.TransformPoint(Wheels[0].Center);
-        var b = Wheels[1].Transform.TransformPoint(Wheels[1].Center);
-        var ab = b - a;
-        float along = ab.LengthSquared() > 1e-8f ? Vector3.Dot(WorldCenterOfMass - a, ab) / ab.LengthSquared() : 0.5f;
-        along = Math.Clamp(along, 0f, 1f);
-        Wheels[0].SprungMass = mass * (1f - along);
-        Wheels[1].SprungMass = mass * along;
-    }
-
-    /// <summary>After a step: the transform takes the simulated pose.</summary>
-    internal void FinishStep()
-    {
-        var body = Body!;
-        var rotation = body.Orientation.ToNumerics();
-        var position = body.Position.ToNumerics() - Vector3.Transform(ScaledCenterOfMass, rotation);
-        RecordPose(position, rotation, resetHistory: false);
-    }
-
-    private void RecordPose(Vector3 position, Quaternion rotation, bool resetHistory)
-    {
-        PreviousPosition = resetHistory ? position : CurrentPosition;
-        PreviousRotation = resetHistory ? rotation : CurrentRotation;
-        CurrentPosition = position;
-        CurrentRotation = rotation;
-        WriteTransform(position, rotation);
-    }
-
-    /// <summary>Shows the pose a fraction of the way from the previous step to the latest.</summary>
-    internal void ShowInterpolated(float fraction)
-    {
-        if (!Interpolate || !IsInSync()) return;
-        WriteTransform(Vector3.Lerp(PreviousPosition, CurrentPosition, fraction),
-            Quaternion.Slerp(PreviousRotation, CurrentRotation, fraction));
-    }
-
-    /// <summary>Puts the simulated pose back before fixed-step code runs, unless a script moved the object.</summary>
-    internal void ShowSimulated()
-    {
-        if (Interpolate && IsInSync()) WriteTransform(CurrentPosition, CurrentRotation);
-    }
-
-    private bool IsInSync() => Transform.Position == WrittenPosition && Transform.Rotation == WrittenRotation;
-
-    private void WriteTransform(Vector3 position, Quaternion rotation)
-    {
-        var transform = Transform;
-        transform.SetPositionAndRotation(position, rotation);
-        WrittenPosition = transform.Position;
-        WrittenRotation = transform.Rotation;
     }
 }

@@ -61,9 +61,11 @@ internal sealed class TriggerTracker
             if (c == t) continue;
             if (c.AttachedRigidbody != null && c.AttachedRigidbody == t.AttachedRigidbody) continue;
             // Two triggers meet once: the one registered first owns the pair.
-            if (c.IsTrigger && c.Id < t.Id) continue;
+            var te = t.Entry!;
+            var ce = c.Entry!;
+            if (c.IsTrigger && ce.Id < te.Id) continue;
             Refresh(c, step);
-            if (!BoxOverlap.Test(t.BoxCentre, t.BoxRotation, t.BoxHalf, c.BoxCentre, c.BoxRotation, c.BoxHalf)) continue;
+            if (!BoxOverlap.Test(te.BoxCentre, te.BoxRotation, te.BoxHalf, ce.BoxCentre, ce.BoxRotation, ce.BoxHalf)) continue;
             var pair = (t, c);
             if (!current.Add(pair)) continue;
             if (!previous.Contains(pair)) entries.Add(pair);
@@ -72,9 +74,10 @@ internal sealed class TriggerTracker
 
     private static void Refresh(Collider c, int step)
     {
-        if (c.BoxStep == step) return;
-        c.GetWorldBox(out c.BoxCentre, out c.BoxRotation, out c.BoxHalf);
-        c.BoxStep = step;
+        var e = c.Entry!;
+        if (e.BoxStep == step) return;
+        c.GetWorldBox(out e.BoxCentre, out e.BoxRotation, out e.BoxHalf);
+        e.BoxStep = step;
     }
 
     /// <summary>
@@ -94,7 +97,7 @@ internal sealed class TriggerTracker
         entries.Clear();
     }
 
-    private static bool Live(Collider c) => c.World != null && c.IsActiveAndEnabled;
+    private static bool Live(Collider c) => c.Entry != null && c.IsActiveAndEnabled;
 
     private static void Send(Collider receiver, Collider other)
     {

@@ -28,6 +28,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>
     /// Starts a fresh log in <paramref name="folder"/> and adds it to <see cref="Log"/>. If the file
     /// cannot be opened, says so on the log and returns null: the game runs on without a log file.
+    /// The caller holds the folder's <see cref="DataFolderLock"/>: the rotation must never move
+    /// the live log of another running copy.
     /// </summary>
     public static FileLogSink? Install(string folder)
     {
@@ -36,8 +38,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             Directory.CreateDirectory(folder);
             if (File.Exists(path)) File.Move(path, path + OldSuffix, overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            var sink = new FileLogSink(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+            var sink = Open(path);
             Log.AddSink(sink);
             return sink;
         }
@@ -46,6 +47,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Log.Warning($"No log file this run: could not open '{path}' ({e.Message}).");
             return null;
         }
+    }
+
+    /// <summary>A sink writing to <paramref name="path"/> from its start, not yet added to the log.</summary>
+    internal static FileLogSink Open(string path)
+    {
+        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        return new FileLogSink(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
     }
 
     public void Write(LogLevel level, string line)
@@ -71,7 +79,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Log.RemoveSink(this);
         lock (gate)
         {
-            writer?.Dispose();
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last buffered bytes could not be written (a full disk); the exit goes on.
+            }
             writer = null;
         }
     }

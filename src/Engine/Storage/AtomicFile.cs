@@ -10,8 +10,15 @@ public static class AtomicFile
     /// <summary>Marks the temporary files; the process id follows, so two running copies never share one.</summary>
     public const string TemporaryMarker = ".tmp-";
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>. Only a regular file is
+    /// replaced: a device node, a FIFO or a folder at the path is refused with an
+    /// <see cref="IOException"/>, since the rename would put a plain file where it was.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
+        if (Engine.Platform.FileKind.IsNotRegularFile(path))
+            throw new IOException($"'{path}' is not a regular file; only regular files are written");
         string temporary = TemporaryPathFor(path, Environment.ProcessId);
         try
         {

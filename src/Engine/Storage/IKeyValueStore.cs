@@ -3,6 +3,7 @@ namespace Engine.Storage;
 /// <summary>
 /// The saved progress: integers, floats and strings under string keys. Absent integers and
 /// floats read 0, absent strings "". A value saved as one type reads as absent through another.
+/// Changes are visible to every getter at once and reach the disk together at <see cref="Flush"/>.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -13,4 +14,10 @@ public interface IKeyValueStore
     string GetString(string key);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>
+    /// Writes the changes made since the last flush in one go. The host calls it at the end of
+    /// every frame, the app once more at exit. A store that keeps nothing on disk has nothing to do.
+    /// </summary>
+    void Flush() { }
 }

@@ -58,13 +58,20 @@ public static class SaveFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole save file. Anything short of a complete, well-formed file throws <see cref="FormatException"/>.</summary>
-    public static Dictionary<string, object> Read(byte[] bytes)
+    /// <summary>
+    /// Reads a save file. A file that is not a save at all (not JSON, no format marker, another
+    /// version, no entries) throws <see cref="FormatException"/>. Inside a readable file each
+    /// entry stands alone: one that cannot be read is left out and named in
+    /// <see cref="SaveFileContents.Dropped"/>, and every other entry is kept. A UTF-8 byte-order
+    /// mark, as some editors write, is skipped.
+    /// </summary>
+    public static SaveFileContents Read(ReadOnlySpan<byte> bytes)
     {
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(bytes.ToArray());
         }
         catch (JsonException e)
         {
@@ -75,41 +82,104 @@ public static class SaveFileFormat
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+            if (!root.TryGetProperty("format", out var format) || TextOf(format) != FormatName)
                 throw new FormatException($"the format marker \"{FormatName}\" is missing");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != Version)
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out int v) || v != Version)
                 throw new FormatException($"unknown version (this game reads version {Version})");
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the entries are missing");
 
             var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+            var dropped = new List<string>();
+            int position = 0;
             foreach (var entry in list.EnumerateObject())
-                entries[entry.Name] = ReadEntry(entry);
-            return entries;
+            {
+                position++;
+                string? name = NameOf(entry);
+                if (name == null)
+                {
+                    dropped.Add($"entry {position} (its name is not valid text)");
+                    continue;
+                }
+                if (ReadValue(entry.Value) is { } value)
+                {
+                    // A key written twice keeps its last value, as JSON readers do; the earlier one is reported.
+                    if (entries.ContainsKey(name)) dropped.Add($"'{name}' (an earlier copy of the same key)");
+                    entries[name] = value;
+                }
+                else
+                {
+                    dropped.Add($"'{name}' ({Problem(entry.Value)})");
+                }
+            }
+            return new SaveFileContents(entries, dropped);
         }
     }
 
-    private static object ReadEntry(JsonProperty entry)
-    {
-        var e = entry.Value;
-        if (e.ValueKind != JsonValueKind.Object
-            || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
-            || !e.TryGetProperty("value", out var value))
-            throw new FormatException($"entry '{entry.Name}' has no type and value");
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-        switch (type.GetString())
+    /// <summary>The text of a JSON string, or null when it is not a string or not valid text (a stray byte, half a surrogate pair).</summary>
+    private static string? TextOf(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? NameOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The entry's value with its type, or null when the entry is not one the game could have written.</summary>
+    private static object? ReadValue(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
+            return null;
+        switch (TextOf(type))
         {
             case IntTag when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
                 return i;
-            case FloatTag when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f):
+            case FloatTag when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
                 return f;
-            case FloatTag when value.ValueKind == JsonValueKind.String
-                               && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float named):
-                return named;
-            case StringTag when value.ValueKind == JsonValueKind.String:
-                return value.GetString()!;
+            case FloatTag when TextOf(value) is { } named
+                               && float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed):
+                return parsed;
+            case StringTag:
+                return TextOf(value);
             default:
-                throw new FormatException($"entry '{entry.Name}' has a value that does not match its type \"{type.GetString()}\"");
+                return null;
         }
     }
+
+    /// <summary>Why <see cref="ReadValue"/> refused an entry, for the log.</summary>
+    private static string Problem(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
+            return "no type and value";
+        string? tag = TextOf(type);
+        if (tag is not (IntTag or FloatTag or StringTag)) return "unknown type";
+        if (value.ValueKind == JsonValueKind.String && tag == StringTag) return "text that is not valid";
+        if (tag == IntTag && value.ValueKind == JsonValueKind.Number)
+            return "not a whole number within 32 bits";
+        if (tag == FloatTag && value.ValueKind == JsonValueKind.Number) return "beyond the range of a float";
+        return $"a {value.ValueKind.ToString().ToLowerInvariant()} value in a {tag} entry";
+    }
 }
+
+/// <summary>What a save file held: the entries that could be read, and the ones left out, each named with its reason.</summary>
+public sealed record SaveFileContents(Dictionary<string, object> Entries, IReadOnlyList<string> Dropped);

@@ -23,7 +23,7 @@ public sealed class BikeEngineSound : Behaviour
 
     protected override void Start()
     {
-        hub = Find("gameScenario")?.GetComponent<controlHub>();
+        hub = Find(controlHub.ObjectName)?.GetComponent<controlHub>();
         source = new AudioSource { Generator = tone };
         GameObject.AddComponent(source);
         ApplyPreferences();

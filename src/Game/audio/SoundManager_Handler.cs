@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Game.Scenes;
 
 namespace Game.Audio;
 
@@ -51,9 +52,9 @@ public sealed class SoundManager_Handler : Behaviour
         TakeClipsWhenReady();
         switch (GameObject.Scene.Name)
         {
-            case "MenuScene": MenuMusic(); break;
-            case "GamePlay_m": InGameMusic(); break;
-            case "LoadingScene": LoadingPage(); break;
+            case SceneNames.Menu: MenuMusic(); break;
+            case SceneNames.Riding: InGameMusic(); break;
+            case SceneNames.Loading: LoadingPage(); break;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Riding;
 using Game.State;
 
 namespace Game.Cameras;
@@ -28,7 +29,7 @@ public sealed class SeeThroughOccluders : Behaviour
 
     protected override void Start()
     {
-        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        string bikeName = BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike);
         bike = Find(bikeName)?.Transform;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Riding;
 using Game.Level;
 using Game.State;
 
@@ -34,13 +35,21 @@ public sealed class SmoothFollowCs_Handler : Behaviour
     /// <summary>The view every run opens on: one unit to the bike's left, 0.8 up and 3 ahead, so the bike is seen from the front.</summary>
     public static readonly Vector3 IntroView = new(-1f, 0.8f, 3f);
 
+    /// <summary>
+    /// The camera keeps at least this far from the rider's middle: a change of view swings it
+    /// round the bike instead of straight through the rider (every view lies farther out).
+    /// </summary>
+    public const float ClosestToRider = 2f;
+
+    private static readonly Vector3 RiderMiddle = new(0f, 1f, 0f);
+
     /// <summary>The camera heads for a point this far above the view's point.</summary>
     public static readonly Vector3 AboveWantedPoint = new(0f, 0.5f, 0f);
 
     protected override void Start()
     {
         Instance = this;
-        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        string bikeName = BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike);
         Target = Find(bikeName)?.Transform;
         if (Target == null) Log.Warning($"Riding camera: no active object '{bikeName}' to follow; the camera stays where it is.");
         (Xnew, Ynew, Znew) = (IntroView.X, IntroView.Y, IntroView.Z);
@@ -73,7 +82,7 @@ public sealed class SmoothFollowCs_Handler : Behaviour
 
         var camera = Transform;
         float t = Math.Clamp(dt * mfDamping, 0f, 1f);
-        camera.Position = Vector3.Lerp(camera.Position, mvWantedpostion + AboveWantedPoint, t);
+        camera.Position = KeptOutOfTheRider(Vector3.Lerp(camera.Position, mvWantedpostion + AboveWantedPoint, t), Target.Position + RiderMiddle);
 
         if (mbSmoothRotaiton)
         {
@@ -91,5 +100,14 @@ public sealed class SmoothFollowCs_Handler : Behaviour
         }
 
         lerpingAmount();
+    }
+
+    private static Vector3 KeptOutOfTheRider(Vector3 position, Vector3 rider)
+    {
+        var away = position - rider;
+        float distance = away.Length();
+        if (distance >= ClosestToRider) return position;
+        var direction = distance > 1e-4f ? away / distance : Vector3.UnitY;
+        return rider + direction * ClosestToRider;
     }
 }

@@ -1,14 +1,13 @@
-using Game.UI.Menu;
+using Game.State;
 
 namespace Game.Hazards;
 
 /// <summary>
-/// The difficulty mode as the hazards read it, once each when it starts: the menu's
-/// <c>modeselected</c>, 0 easy and any other value hard.
+/// The difficulty mode as the hazards read it, once each when it starts.
 /// </summary>
 internal static class DifficultyMode
 {
-    public static bool IsHard => MenuUI_Handler.modeselected != 0;
+    public static bool IsHard => RideModes.Selected == RideMode.Hard;
 
     /// <summary>Picks the easy or the hard value of a setting.</summary>
     public static float Pick(float easy, float hard) => IsHard ? hard : easy;

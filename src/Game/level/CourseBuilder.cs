@@ -135,10 +135,13 @@ public static class CourseBuilder
 
     private static void Arch(Scene scene, Transform parent, string name, float ground, float z, CourseStyle barStyle)
     {
-        const float height = 3.6f, halfSpan = TrackWidth / 2f + 0.4f;
-        Marking(scene, parent, name + "Left", new Vector3(-halfSpan, ground + height / 2f, z), new Vector3(0.3f, height, 0.3f), CourseStyle.Metal);
-        Marking(scene, parent, name + "Right", new Vector3(halfSpan, ground + height / 2f, z), new Vector3(0.3f, height, 0.3f), CourseStyle.Metal);
-        Marking(scene, parent, name + "Bar", new Vector3(0f, ground + height, z), new Vector3(2f * halfSpan + 0.3f, 0.6f, 0.3f), barStyle);
+        const float height = 3.6f, halfSpan = TrackWidth / 2f + 0.4f, post = 0.3f;
+        // The bar is deeper than the posts and runs past them, so the posts end inside it and no
+        // face of one lies in a face of the other: two faces in one plane flicker in stripes.
+        const float barDepth = post + 0.1f, barPastPosts = 0.1f;
+        Marking(scene, parent, name + "Left", new Vector3(-halfSpan, ground + height / 2f, z), new Vector3(post, height, post), CourseStyle.Metal);
+        Marking(scene, parent, name + "Right", new Vector3(halfSpan, ground + height / 2f, z), new Vector3(post, height, post), CourseStyle.Metal);
+        Marking(scene, parent, name + "Bar", new Vector3(0f, ground + height, z), new Vector3(2f * (halfSpan + post / 2f + barPastPosts), 0.6f, barDepth), barStyle);
     }
 
     /// <summary>A piece that only shows: no collider, so it never touches the bike.</summary>

@@ -37,7 +37,10 @@ public static class CourseFile
     /// <summary>The folder the game reads its courses from, beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "courses");
 
-    public static string FileName(int levelNumber) => $"course{levelNumber.ToString("00", CultureInfo.InvariantCulture)}.json";
+    /// <summary>"courseNN": the course file's name without its extension, which the level's track files begin with.</summary>
+    public static string BaseName(int levelNumber) => "course" + levelNumber.ToString("00", CultureInfo.InvariantCulture);
+
+    public static string FileName(int levelNumber) => BaseName(levelNumber) + ".json";
 
     /// <summary>The course of <paramref name="levelNumber"/> from <paramref name="folder"/>, or why it cannot be loaded (logged).</summary>
     public static CourseRead Read(string folder, int levelNumber)

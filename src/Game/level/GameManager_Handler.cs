@@ -94,10 +94,10 @@ public sealed class GameManager_Handler : Behaviour
 
     private void Initialise()
     {
-        string bikeName = "NewBike" + StaticVariables_Handler.SelectedBike;
+        string bikeName = BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike);
         _goPlayer = Find(bikeName);
         if (_goPlayer == null) Log.Error($"Level manager: no active bike '{bikeName}'; the run has no bike.");
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         _Gunpos = _goPlayer;
         ResettingGame();

@@ -40,8 +40,8 @@ public abstract record TrackPiece
     /// <summary>What is wrong with the piece's measures, as "field: reason", or null when it can be built.</summary>
     public virtual string? Problem()
     {
-        if (Span() is not var (near, far) || !(far > near)) return MeasuresProblem;
-        return far - near > MaxLength ? $"{MeasuresField}: longer than {MaxLength} m" : null;
+        if (Box() is not { } box) return MeasuresProblem;
+        return box.Size.Z > MaxLength ? $"{MeasuresField}: longer than {MaxLength} m" : null;
     }
 
     private protected abstract string MeasuresField { get; }
@@ -180,7 +180,12 @@ public sealed record TunnelPiece : TrackPiece
 
     public override (float Near, float Far)? Span() => Z is [var z0, var z1] ? (z0, z1) : null;
 
-    public override string? Problem() => Look == CourseStyle.Hazard ? "style: a tunnel never kills, so it never wears hazard stripes" : base.Problem();
+    /// <summary>It fills no box, so its measures are its span along the track.</summary>
+    public override string? Problem() =>
+        Look == CourseStyle.Hazard ? "style: a tunnel never kills, so it never wears hazard stripes"
+        : Span() is not var (near, far) || !(far > near) ? $"{MeasuresField}: {MeasuresHint}"
+        : far - near > MaxLength ? $"{MeasuresField}: longer than {MaxLength} m"
+        : null;
 
     private protected override string MeasuresField => "z";
 

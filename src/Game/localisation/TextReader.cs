@@ -53,6 +53,11 @@ public sealed class TextReader : Behaviour
         numberOfLanguages = 0;
         if (splitTextsIntoLines.Length == 0) return;
         var header = splitTextsIntoLines[0].Split('\t');
+        if (header.Length < 2)
+        {
+            Log.Warning($"Language table '{resourceFileName}' names no language in its first line; texts stay as their scenes wrote them.");
+            return;
+        }
         numberOfLanguages = header.Length - 1;
         for (int i = 1; i < header.Length; i++) allLanguages.Add(new Language(header[i]));
 

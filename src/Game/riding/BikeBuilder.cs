@@ -20,13 +20,16 @@ public static class BikeBuilder
     private static readonly Texture ShadowTexture =
         new(TexturePattern.Disc, new Color(0.08f, 0.08f, 0.1f, 0.8f), new Color(0.08f, 0.08f, 0.1f, 0f), 32, 32);
 
-    /// <summary>The bike of <paramref name="index"/> (0..3), named "NewBike"+index and tagged "Bike", at <paramref name="position"/>.</summary>
+    /// <summary>The name of the bike of <paramref name="index"/>, by which the level manager, the camera and the pedals find it.</summary>
+    public static string ObjectName(int index) => "NewBike" + index;
+
+    /// <summary>The bike of <paramref name="index"/>, named by <see cref="ObjectName"/> and tagged "Bike", at <paramref name="position"/>.</summary>
     public static GameObject Build(Scene scene, int index, Vector3 position)
     {
         if (index < 0 || index >= BikeDesign.All.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"there are {BikeDesign.All.Count} bikes");
         var d = BikeDesign.All[index];
-        var root = scene.CreateObject("NewBike" + index);
+        var root = scene.CreateObject(ObjectName(index));
         root.Tag = "Bike";
         root.Transform.Position = position;
 
@@ -113,9 +116,12 @@ public static class BikeBuilder
     /// The swing arm pivots ahead of the rear hub; the physics step sets its pitch from the rear
     /// wheel's travel, so its pivot is placed where that pitch meets the hub at rest.
     /// </summary>
+    /// <summary>From the swing arm's pivot to the rear hub at rest.</summary>
+    public const float SwingArmLength = 0.62f;
+
     private static Transform SwingArm(Scene scene, GameObject root, BikeDesign d, float hubY, float rearZ)
     {
-        const float length = 0.62f;
+        const float length = SwingArmLength;
         float restPitch = (-d.SuspensionTravel * 0.5f * 50f - 8f) * Rotation.Deg2Rad;
         var pivot = new Vector3(0f, hubY - length * MathF.Sin(restPitch), rearZ + length * MathF.Cos(restPitch));
         var arm = scene.CreateObject("rearPendulumn", root.Transform);

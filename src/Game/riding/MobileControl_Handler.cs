@@ -21,7 +21,7 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
     protected override void Start()
     {
         Instance = this;
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         if (outsideControls == null)
         {
@@ -72,7 +72,7 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
         if (CompareTag("Accelerator"))
         {
             // The first press releases a bike frozen on the start line.
-            var body = Find("NewBike" + StaticVariables_Handler.SelectedBike)?.GetComponent<Rigidbody>();
+            var body = Find(BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike))?.GetComponent<Rigidbody>();
             if (body != null && body.IsKinematic) body.IsKinematic = false;
             StaticVariables_Handler.MbDrive = true;
         }

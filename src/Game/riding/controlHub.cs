@@ -8,6 +8,9 @@ namespace Game.Riding;
 /// </summary>
 public sealed class controlHub : Component
 {
+    /// <summary>The object the hub sits on, where every input component and the bike look for it.</summary>
+    public const string ObjectName = "gameScenario";
+
     /// <summary>Throttle: above 0 drives the rear wheel (to 1), below 0 brakes the front (to −1).</summary>
     public float Vertical;
     /// <summary>Steering, −1 left to 1 right.</summary>

@@ -46,7 +46,7 @@ public sealed class pro_bike5 : Behaviour
 
     protected override void Start()
     {
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         if (outsideControls == null) Log.Warning($"Bike '{Name}' found no control hub on \"gameScenario\".");
         body = GetComponent<Rigidbody>();
@@ -60,6 +60,22 @@ public sealed class pro_bike5 : Behaviour
         }
         frontBrakePower *= 30f;
         EngineTorque *= 20f;
+    }
+
+    /// <summary>
+    /// The swing arm pitched with the bike and reaching the rear hub wherever the suspension has
+    /// put it: a pitch set as a world angle left the arm floating off the wheel on every slope.
+    /// Drawing only; nothing of the ride reads it.
+    /// </summary>
+    private void AimSwingArm(Transform arm, Transform rearWheel)
+    {
+        var toHub = Transform.InverseTransformPoint(rearWheel.Position) - arm.LocalPosition;
+        toHub.X = 0f;
+        float length = toHub.Length();
+        if (length < 1e-4f) return;
+        // The arm's pieces run along its local −z, BikeBuilder.SwingArmLength long.
+        arm.LocalRotation = Engine.Core.Rotation.LookRotation(-toHub, Vector3.UnitY);
+        arm.LocalScale = new Vector3(1f, 1f, length / BikeBuilder.SwingArmLength);
     }
 
     /// <summary>The speed shown to the rules: m/s × 36 to the nearest whole number (halves to even), × 0.1.</summary>
@@ -82,11 +98,7 @@ public sealed class pro_bike5 : Behaviour
 
         ApplyRotationForBike(GameObject);
 
-        if (rearPendulumn != null && meshRearWheel != null)
-        {
-            var e = rearPendulumn.EulerAngles;
-            rearPendulumn.EulerAngles = new Vector3(meshRearWheel.Transform.LocalPosition.Y * 50f - 8f, e.Y, e.Z);
-        }
+        if (rearPendulumn != null && meshRearWheel != null) AimSwingArm(rearPendulumn, meshRearWheel.Transform);
         if (meshFrontWheel != null && suspensionFront_down != null)
         {
             var p = meshFrontWheel.Transform.LocalPosition;

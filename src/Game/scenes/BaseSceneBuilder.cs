@@ -15,7 +15,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class BaseSceneBuilder : ISceneBuilder
 {
-    public const string Name = "BaseScene";
+    public const string Name = SceneNames.Base;
 
     public string SceneName => Name;
 

@@ -17,7 +17,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class BootSceneBuilder : ISceneBuilder
 {
-    public const string Name = "Boot";
+    public const string Name = SceneNames.Boot;
 
     public string SceneName => Name;
 

@@ -13,7 +13,7 @@ namespace Game.Scenes;
 /// <summary>"LoadingScene": the game's name, a progress bar and its percentage, over a plain backdrop.</summary>
 public sealed class LoadingSceneBuilder : ISceneBuilder
 {
-    public const string Name = "LoadingScene";
+    public const string Name = SceneNames.Loading;
     private static readonly Vector2 BarSize = new(720f, 28f);
 
     public string SceneName => Name;

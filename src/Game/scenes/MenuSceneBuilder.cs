@@ -8,7 +8,6 @@ using Game.Localization;
 using Game.Services;
 using Game.State;
 using Game.UI.InGame;
-using Game.UI.Menu;
 
 namespace Game.Scenes;
 
@@ -19,7 +18,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class MenuSceneBuilder : ISceneBuilder
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
 
     public string SceneName => Name;
 
@@ -41,8 +40,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             null, null, ScreenStyle.Quiet, 30f);
         menu.Hard = ScreenStyle.Button(root, "Hard", new Vector2(200f, 110f), new Vector2(200f, 64f), "Hard", "hard",
             null, null, ScreenStyle.Quiet, 30f);
-        menu.Easy.Clicked += _ => menu.ChooseMode(0);
-        menu.Hard.Clicked += _ => menu.ChooseMode(1);
+        menu.Easy.Clicked += _ => menu.ChooseMode(RideMode.Easy);
+        menu.Hard.Clicked += _ => menu.ChooseMode(RideMode.Hard);
 
         Row(root, "Level", 20f);
         menu.LevelText = Stepper(root, "Level", 20f, Key.Left, Key.Right, menu.StepLevel);
@@ -100,7 +99,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
     private sealed class StandInMenu : Behaviour
     {
         private const string FirstBikeOnly = "1000";
-        private const int BikeCount = 4;
 
         public Button Easy = null!;
         public Button Hard = null!;
@@ -110,24 +108,22 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         protected override void Start()
         {
             StaticVariables_Handler._mvResumepos = Vector3.Zero;
-            ChooseMode(MenuUI_Handler.modeselected == 0 ? 0 : 1);
+            ChooseMode(RideModes.Selected);
             StepBike(0);
         }
 
-        public void ChooseMode(int mode)
+        public void ChooseMode(RideMode mode)
         {
-            MenuUI_Handler.modeselected = mode;
-            Easy.TargetGraphic!.Color = mode == 0 ? ScreenStyle.Go : ScreenStyle.Quiet;
-            Hard.TargetGraphic!.Color = mode == 0 ? ScreenStyle.Quiet : ScreenStyle.Stop;
+            RideModes.Selected = mode;
+            Easy.TargetGraphic!.Color = mode == RideMode.Easy ? ScreenStyle.Go : ScreenStyle.Quiet;
+            Hard.TargetGraphic!.Color = mode == RideMode.Easy ? ScreenStyle.Quiet : ScreenStyle.Stop;
             StepLevel(0);
         }
 
         public void StepLevel(int by)
         {
             // The saved value is the 0-based index of the highest playable level of the mode.
-            string key = MenuUI_Handler.modeselected == 0
-                ? StaticVariables_Handler.strUnlockedEasyLevelsNo
-                : StaticVariables_Handler.strUnlockedHardLevelsNo;
+            string key = RideModes.Selected.UnlockedLevelsKey();
             int total = StaticVariables_Handler.TotalLevels;
             int playable = Math.Clamp(Host.Store.GetInt(key) + 1, 1, total);
             StaticVariables_Handler.CurrentLevel = Math.Clamp(StaticVariables_Handler.CurrentLevel + by, 1, playable);
@@ -140,13 +136,12 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             int at = unlocked.IndexOf(StaticVariables_Handler.SelectedBike);
             at = at < 0 ? 0 : Math.Clamp(at + by, 0, unlocked.Count - 1);
             StaticVariables_Handler.SelectedBike = unlocked[at];
-            BikeText.Value = $"Bike {unlocked[at] + 1} of {BikeCount}";
+            BikeText.Value = $"Bike {unlocked[at] + 1} of {RideChoice.BikeCount}";
         }
 
         public void Play()
         {
-            string mode = MenuUI_Handler.modeselected == 0 ? "easy" : "hard";
-            Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {mode} mode on bike {StaticVariables_Handler.SelectedBike}.");
+            Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {RideModes.Selected.Word()} mode on bike {StaticVariables_Handler.SelectedBike}.");
             StaticVariables_Handler._sSceneToLoad = RidingSceneBuilder.Name;
             Host.Scenes.LoadScene(LoadingSceneBuilder.Name);
         }
@@ -158,7 +153,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
                 ? Host.Store.GetString(StaticVariables_Handler.UnlockedBikeDetails)
                 : FirstBikeOnly;
             var unlocked = new List<int> { 0 };
-            for (int i = 1; i < Math.Min(saved.Length, BikeCount); i++)
+            for (int i = 1; i < Math.Min(saved.Length, RideChoice.BikeCount); i++)
                 if (saved[i] == '1') unlocked.Add(i);
             return unlocked;
         }

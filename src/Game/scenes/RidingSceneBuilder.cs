@@ -20,8 +20,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
 {
-    public const string Name = "GamePlay_m";
-    public const int BikeCount = 4;
+    public const string Name = SceneNames.Riding;
 
     /// <summary>Height of the valley floor far below the courses, where their scenery stands.</summary>
     private const float ValleyFloorHeight = -30f;
@@ -33,7 +32,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         SetLook(scene);
-        var scenario = scene.CreateObject("gameScenario");
+        var scenario = scene.CreateObject(controlHub.ObjectName);
         scenario.AddComponent(new controlHub());
 
         int total = StaticVariables_Handler.TotalLevels;
@@ -55,8 +54,8 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
 
         // The bikes wait on the chosen course's run-up, standing on their wheels: every course shares the scene.
         var ground = chosen?.BikeStart ?? Vector3.Zero;
-        var bikes = new GameObject[BikeCount];
-        for (int i = 0; i < BikeCount; i++)
+        var bikes = new GameObject[RideChoice.BikeCount];
+        for (int i = 0; i < bikes.Length; i++)
             bikes[i] = BikeBuilder.Build(scene, i, ground + new Vector3(0f, BikeDesign.All[i].RideHeight + 0.02f, 0f));
         scene.CreateObject("BikeManager").AddComponent(new Bike_Manager_Handler { _myBikes = bikes });
         yield return 0.9f;

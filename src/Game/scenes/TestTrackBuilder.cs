@@ -14,7 +14,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class TestTrackBuilder(int bikeIndex = 0, float startZ = 0f) : ISceneBuilder
 {
-    public const string Name = "TestTrack";
+    public const string Name = SceneNames.TestTrack;
     /// <summary>Where the 25° face begins; a 2 m lead-in at half the angle rounds off its foot.</summary>
     public const float RampStartZ = 500f;
     public const float RampAngle = 25f;
@@ -43,7 +43,7 @@ public sealed class TestTrackBuilder(int bikeIndex = 0, float startZ = 0f) : ISc
     {
         BuildTrack(scene);
         yield return 0.5f;
-        scene.CreateObject("gameScenario").AddComponent<controlHub>();
+        scene.CreateObject(controlHub.ObjectName).AddComponent<controlHub>();
         var accelerator = scene.CreateObject("Accelerator");
         accelerator.Tag = "Accelerator";
         accelerator.AddComponent<MobileControl_Handler>();

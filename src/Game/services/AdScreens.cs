@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Riding;
 using Game.Services.Networks;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -132,7 +133,9 @@ public sealed class AdScreens : Behaviour, IAdStage
             AnimateShowcase();
             return;
         }
-        VideoEndText.Value = video.Rewarded ? "Reward earned" : "Thanks for watching";
+        VideoEndText.Value = video.Rewarded
+            ? LanguageHandler.TextFor("ad.rewarded", "Reward earned")
+            : LanguageHandler.TextFor("ad.thanks", "Thanks for watching");
         VideoEndText.GameObject.SetActive(true);
         if (played >= VideoSeconds + EndCardSeconds) EndVideo(VideoEnd.Finished);
     }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Services.Networks;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -63,7 +64,7 @@ public static class AdScreensBuilder
         screens.VideoProgress = ScreenStyle.Plate(p, "Progress", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(1000f, 8f),
             ScreenStyle.Primary, 4f);
         var skip = UiFactory.CreateButton(p, "Skip", UiFactory.BottomRight, Vector2.Zero, new Vector2(200f, 60f), "Skip (Esc)", "",
-            screens, nameof(AdScreens.SkipVideo), ScreenStyle.Quiet, 26f);
+            screens, nameof(AdScreens.SkipVideo), ScreenStyle.Quiet, 26f).Keyed("ad.skip");
         ScreenStyle.Centred(skip.GameObject.GetComponent<RectTransform>()!, UiFactory.BottomRight, new Vector2(-150f, 130f),
             new Vector2(200f, 60f));
         skip.Key = Key.Escape;
@@ -97,10 +98,10 @@ public static class AdScreensBuilder
         ScreenStyle.Label(c, "Title", UiFactory.TopCenter, new Vector2(0f, -70f), new Vector2(900f, 70f),
             "Hazard Rider", 56f, ScreenStyle.Ink, onCard: true).Bold = true;
         var body = ScreenStyle.Label(c, "Body", UiFactory.Center, new Vector2(0f, 10f), new Vector2(860f, 200f),
-            "Try hard mode: every hazard keeps a faster beat, and the clock is just as strict.", 34f, ScreenStyle.Ink, onCard: true);
+            "Try hard mode: every hazard keeps a faster beat, and the clock is just as strict.", 34f, ScreenStyle.Ink, onCard: true).Keyed("ad.body");
         body.Wrap = true;
         ScreenStyle.Label(c, "Notice", UiFactory.BottomCenter, new Vector2(0f, 80f), new Vector2(900f, 40f),
-            "This card is the game's own placeholder advertisement, not a real one.", 24f, ScreenStyle.SoftInk, onCard: true);
+            "This card is the game's own placeholder advertisement, not a real one.", 24f, ScreenStyle.SoftInk, onCard: true).Keyed("ad.notice");
         screens.InterstitialSource = ScreenStyle.Label(c, "Source", UiFactory.BottomCenter, new Vector2(0f, 40f), new Vector2(900f, 34f),
             "", 22f, ScreenStyle.SoftInk, onCard: true);
         var close = UiFactory.CreateButton(c, "Close", UiFactory.TopRight, Vector2.Zero, new Vector2(64f, 64f), "×", "",

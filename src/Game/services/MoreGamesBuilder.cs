@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -28,7 +29,7 @@ public static class MoreGamesBuilder
         icon.Label!.Wrap = true;
         handler.SliderMenuAdIcon = icon.GameObject;
 
-        var panel = ScreenStyle.Panel(root, "MoreGamesSlider", "More Games", new Vector2(1040f, 640f));
+        var panel = ScreenStyle.Panel(root, "MoreGamesSlider", "More Games", new Vector2(1040f, 640f), "common.more");
         var slider = new SliderView_Velkora { CanvasScaler = canvas, ScrollView = panel.Root.GetComponent<RectTransform>() };
         panel.Root.AddComponent(slider);
         float w = canvas.ReferenceResolution.X;
@@ -71,7 +72,7 @@ public static class MoreGamesBuilder
             game.Tagline + " · a game of ours, listed by this game's placeholder promotion", 22f, ScreenStyle.SoftInk, onCard: true);
         var item = page.GameObject.GetComponent<SliderView_Item_velkora>()!;
         ScreenStyle.Button(p, "Download", new Vector2(0f, -240f), new Vector2(260f, 60f), "Download", "", item,
-            nameof(SliderView_Item_velkora.DownloadNow), ScreenStyle.Go, 28f);
+            nameof(SliderView_Item_velkora.DownloadNow), ScreenStyle.Go, 28f).Keyed("more.download");
         return page;
     }
 }

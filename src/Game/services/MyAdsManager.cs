@@ -25,12 +25,8 @@ public sealed class MyAdsManager : Behaviour
 
     public void VideoSucces_UpgradeUnlock() => Dispatcher.OnVideoAdsViewSuccess(RewardKind.BikeVideo);
 
-    /// <summary>Adds to the saved gem balance as it stands; an absent balance counts as 0.</summary>
-    public void Add_Coins(int _coins)
-    {
-        string key = State.StaticVariables_Handler.strCoinCount;
-        Host.Store.SetInt(key, Host.Store.GetInt(key) + _coins);
-    }
+    /// <summary>Adds to the saved gem balance as it stands (an absent balance counts as 0), stopping at the 32-bit limit.</summary>
+    public void Add_Coins(int _coins) => State.SavedGems.Add(Host.Store, _coins);
 
     public void VideoSucces_WatchandEarn() => Add_Coins(RewardKind.GemsPerVideo);
 

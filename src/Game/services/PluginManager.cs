@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Scenes;
 
 namespace Game.Services;
 
@@ -12,7 +13,6 @@ namespace Game.Services;
 public sealed class PluginManager : Behaviour
 {
     /// <summary>The scene the plug-in's ready reports lead to.</summary>
-    public const string BaseScene = "BaseScene";
 
     private const float BootDelay = 2f;
 
@@ -57,7 +57,7 @@ public sealed class PluginManager : Behaviour
     }
 
     /// <summary>Loads "BaseScene"; the plug-in's ready reports call it.</summary>
-    public void LoadNextScene() => Host.Scenes.LoadScene(BaseScene);
+    public void LoadNextScene() => Host.Scenes.LoadScene(SceneNames.Base);
 
     /// <summary>A rewarded video that pays reward kind <paramref name="i"/>, from the ad manager.</summary>
     public void ShowRewardedVideoAd(int i)

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -16,11 +17,11 @@ public static class RatePopUpBuilder
 
     public static RatePopUp_Velkora Build(Scene scene, Transform root)
     {
-        var panel = ScreenStyle.Panel(root, "RatePopUp", "Enjoying Hazard Rider?", new Vector2(760f, 420f));
+        var panel = ScreenStyle.Panel(root, "RatePopUp", "Enjoying Hazard Rider?", new Vector2(760f, 420f), "rate.title");
         var card = panel.Card.Transform;
         var popup = panel.Root.AddComponent<RatePopUp_Velkora>();
         ScreenStyle.Label(card, "Ask", UiFactory.TopCenter, new Vector2(0f, -112f), new Vector2(680f, 40f),
-            "Tap the stars to rate the game.", 26f, ScreenStyle.SoftInk, onCard: true);
+            "Tap the stars to rate the game.", 26f, ScreenStyle.SoftInk, onCard: true).Keyed("rate.ask");
         var row = ScreenStyle.Group(card, "Stars", UiFactory.Center, new Vector2(0f, 0f), new Vector2(560f, 90f));
         for (int i = 0; i < 5; i++)
         {
@@ -37,10 +38,10 @@ public static class RatePopUpBuilder
             popup.Stars.Add(star.Transform);
         }
         var rate = ScreenStyle.Button(card, "RateNow", new Vector2(0f, -130f), new Vector2(300f, 70f), "Rate now", "", null, null,
-            ScreenStyle.Primary, ScreenStyle.BigButtonFont);
+            ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("rate.now");
         rate.Clicked += _ => popup.RateButtonClicked(panel.Root);
         var thanks = ScreenStyle.Button(card, "ThankYou", new Vector2(0f, -130f), new Vector2(300f, 70f), "Thank you", "", null, null,
-            ScreenStyle.Go, ScreenStyle.BigButtonFont);
+            ScreenStyle.Go, ScreenStyle.BigButtonFont).Keyed("rate.thanks");
         thanks.Clicked += _ => popup.ThankYouButtonClicked(panel.Root);
         var close = ScreenStyle.Button(card, "Close", new Vector2(330f, 160f), new Vector2(60f, 60f), "×", "", null, null,
             ScreenStyle.Stop, 36f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.UI.InGame;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -20,7 +21,7 @@ public static class ServiceControls
     /// <summary>A button that opens the scene's rate popup.</summary>
     public static Button RateButton(Transform parent, Vector2 centre, Vector2 size, float fontSize)
     {
-        var button = ScreenStyle.Button(parent, "RateUs", centre, size, "Rate us", "rate", null, null, ScreenStyle.Quiet, fontSize);
+        var button = ScreenStyle.Button(parent, "RateUs", centre, size, "Rate us", "rate", null, null, ScreenStyle.Quiet, fontSize).Keyed("services.rate");
         button.Clicked += _ => RatePopHandler.Instance?.OpenRatePopUp();
         return button;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes;
 
 namespace Game.State;
 
@@ -58,7 +59,7 @@ public static class StaticVariables_Handler
         ZoobieCount = 0;
         CurrentLevel = 0;
         UnlockedLevels = 0;
-        TotalLevels = 19;
+        TotalLevels = RideChoice.LevelCount;
         SelectedBike = 0;
         UnlockedBike = 0;
         ResumeCoin = 0;
@@ -68,7 +69,7 @@ public static class StaticVariables_Handler
         strCoinCount = "CoinCount";
         UnlockedBikeDetails = " UnlockedBikes";
         SoundStatus = "Sound";
-        _sSceneToLoad = "MenuScene";
+        _sSceneToLoad = SceneNames.Menu;
         AccelarationValue = 0f;
         BrakeValue = 1f;
         GameTime = 0f;

@@ -24,6 +24,32 @@ public class SceneManagerTests
         protected internal override void Awake() => Awakes++;
     }
 
+    private sealed class SetUp : Component
+    {
+        public bool Started;
+        protected internal override void Start() => Started = true;
+    }
+
+    [Fact]
+    public void A_scene_that_takes_over_awaits_its_start_until_the_next_frame_has_run_it()
+    {
+        var t = TestWorld.Running();
+        SetUp setUp = null!;
+        t.Host.Scenes.Register(new SceneBuilder("Next", scene => scene.CreateObject("SetUp").AddComponent(setUp = new SetUp())));
+        t.Frame();
+        Assert.False(t.Host.Scenes.ActiveAwaitsStart);
+
+        t.Host.Scenes.LoadScene("Next");
+        t.Frame();
+        Assert.Equal("Next", t.Host.ActiveScene.Name);
+        Assert.True(t.Host.Scenes.ActiveAwaitsStart, "a window would draw the scene before its set-up");
+        Assert.False(setUp.Started);
+
+        t.Frame();
+        Assert.False(t.Host.Scenes.ActiveAwaitsStart);
+        Assert.True(setUp.Started);
+    }
+
     [Fact]
     public void An_async_load_reports_progress_up_to_point_nine_then_one_when_the_scene_takes_over()
     {

@@ -128,6 +128,7 @@ public sealed class InputTrackTests
     [InlineData("{ \"events\": [ { \"t\": 2, \"key\": \"Up\", \"down\": true }, { \"t\": 1, \"key\": \"Up\", \"down\": false } ] }", "time order")]
     [InlineData("{ \"events\": [ { \"t\": -1, \"key\": \"Up\", \"down\": true } ] }", "0 or more")]
     [InlineData("{ \"events\": [ { \"t\": 1, \"key\": \"Up\", \"down\": 1 } ] }", "event 0")]
+    [InlineData("{ \"events\": [ { \"t\": 1, \"pointer\": [1e39, 0.5], \"down\": true } ] }", "beyond any window")]
     [InlineData("{ \"events\": [ ", "not a JSON")]
     public void A_malformed_track_file_is_refused_with_a_reason(string json, string reason)
     {

@@ -61,6 +61,38 @@ public class FileLogSinkTests : IDisposable
         Assert.DoesNotContain("after the end", File.ReadAllText(LogPath));
     }
 
+    [Fact]
+    public void A_full_disk_loses_lines_but_never_crashes_the_exit()
+    {
+        var sink = FileLogSink.Open("/dev/full");
+
+        sink.Write(LogLevel.Info, "a line the disk has no room for");
+        var closing = Record.Exception(sink.Dispose);
+
+        Assert.Null(closing);
+    }
+
+    [Fact]
+    public void An_unhandled_exception_reaches_the_log_file_with_its_stack()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "StoreCrashChild"))
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add("--throw");
+        start.ArgumentList.Add(folder.Path);
+        using var child = System.Diagnostics.Process.Start(start)!;
+        string stderr = child.StandardError.ReadToEnd();
+        child.WaitForExit();
+
+        Assert.NotEqual(0, child.ExitCode);
+        string text = File.ReadAllText(LogPath);
+        Assert.Contains("[Error] The game stopped on an unhandled exception: System.InvalidOperationException: " + StoreCrashKeys.CrashMessage, text);
+        Assert.Contains("   at ", text);
+        _ = stderr;
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

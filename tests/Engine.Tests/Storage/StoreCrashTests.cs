@@ -6,7 +6,8 @@ namespace Engine.Tests.Storage;
 
 /// <summary>
 /// Kills a process that writes the save file as fast as it can, at random moments, many times:
-/// after every kill the file must read back whole, holding the last write or the one before it.
+/// after every kill the file must read back whole, holding the last flush or the one before it,
+/// with both keys of a flush together.
 /// </summary>
 public class StoreCrashTests : IDisposable
 {
@@ -32,8 +33,7 @@ public class StoreCrashTests : IDisposable
 
             // The child reports only after one whole round, so every run moves the counter on.
             Assert.True(counter > last, $"kill {kill}: counter went from {last} to {counter}");
-            Assert.True(echo == StoreCrashKeys.EchoFor(counter) || echo == StoreCrashKeys.EchoFor(counter + 1),
-                $"kill {kill}: counter {counter} with echo '{echo}'");
+            Assert.True(echo == StoreCrashKeys.EchoFor(counter), $"kill {kill}: counter {counter} with echo '{echo}'");
             last = counter;
         }
     }

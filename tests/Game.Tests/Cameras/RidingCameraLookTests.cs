@@ -24,6 +24,18 @@ public sealed class RidingCameraLookTests
     }
 
     [Fact]
+    public void Changing_to_the_start_view_swings_the_camera_round_the_rider_not_through_him()
+    {
+        using var world = RidingGame.Fresh().Riding(TestCourses.Flat());
+        world.WaitForGameplay();
+        float closest = float.MaxValue;
+        void Note() => closest = MathF.Min(closest, Vector3.Distance(Camera.Position, world.BikePosition + Vector3.UnitY));
+        world.RunUntil("the rider has control", () => { Note(); return StaticVariables_Handler.mbUserControl; }, 20f);
+        world.Run(2f, Note);
+        Assert.True(closest >= SmoothFollowCs_Handler.ClosestToRider - 1e-3f, $"the camera came within {closest:0.00} m of the rider");
+    }
+
+    [Fact]
     public void A_paused_game_holds_the_camera_still()
     {
         using var world = RidingGame.Fresh().Riding(TestCourses.Flat());

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CourseCheck;
+using Game.State;
 using Engine.Input;
 using Game.Level;
 
@@ -15,8 +16,9 @@ public sealed class CourseRideDeterminismTests
     private static RideResult Ride(int level, RideMode mode, int bike)
     {
         string folder = CourseFile.DefaultFolder;
-        var track = InputTrack.Load(TrackFiles.Find(folder, level, mode, bike) ?? throw new InvalidOperationException($"no track for course {level}"));
-        return CourseRide.Run(level, mode, bike, track, folder);
+        var ride = new RideChoice(level, mode, bike);
+        var track = InputTrack.Load(TrackFileNames.Find(folder, ride) ?? throw new InvalidOperationException($"no track for {ride}"));
+        return CourseRide.Run(ride, track, folder);
     }
 
     [Fact]

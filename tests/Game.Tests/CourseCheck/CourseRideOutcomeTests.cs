@@ -1,4 +1,5 @@
 using CourseCheck;
+using Game.State;
 using Engine.Input;
 using Game.Level;
 
@@ -29,7 +30,7 @@ public sealed class CourseRideOutcomeTests
     public static TheoryData<int, RideMode> ShippedCourses()
     {
         var data = new TheoryData<int, RideMode>();
-        for (int level = 1; level <= Game.State.StaticVariables_Handler.TotalLevels; level++)
+        for (int level = 1; level <= RideChoice.LevelCount; level++)
             if (File.Exists(Path.Combine(CourseFile.DefaultFolder, CourseFile.FileName(level))))
                 foreach (var mode in Enum.GetValues<RideMode>()) data.Add(level, mode);
         return data;
@@ -39,9 +40,10 @@ public sealed class CourseRideOutcomeTests
     [MemberData(nameof(ShippedCourses))]
     public void Every_shipped_course_finishes_with_its_track_in_both_modes(int level, RideMode mode)
     {
-        string? track = TrackFiles.Find(CourseFile.DefaultFolder, level, mode, 0);
+        var ride = new RideChoice(level, mode, 0);
+        string? track = TrackFileNames.Find(CourseFile.DefaultFolder, ride);
         Assert.True(track != null, $"course {level} has no {mode} track");
-        var result = CourseRide.Run(level, mode, 0, InputTrack.Load(track), CourseFile.DefaultFolder);
+        var result = CourseRide.Run(ride, InputTrack.Load(track), CourseFile.DefaultFolder);
         Assert.True(result.IsFinished, result.Line());
         Assert.True(result.Margin > 0f, result.Line());
     }
@@ -53,7 +55,7 @@ public sealed class CourseRideOutcomeTests
         try
         {
             File.WriteAllText(Path.Combine(folder, CourseFile.FileName(1)), GapCourse);
-            var result = CourseRide.Run(1, RideMode.Hard, 0, FullThrottle, folder);
+            var result = CourseRide.Run(new RideChoice(1, RideMode.Hard, 0), FullThrottle, folder);
             Assert.Equal(RideOutcome.FailVolume, result.Outcome);
             Assert.True(result.BikePosition.Z > 40f && result.BikePosition.Y < 0f, $"failed at {result.BikePosition}");
             Assert.InRange(result.TimeUsed, 1f, 15f);
@@ -68,7 +70,7 @@ public sealed class CourseRideOutcomeTests
     [Fact]
     public void Waiting_at_the_start_line_runs_the_clock_out()
     {
-        var result = CourseRide.Run(1, RideMode.Easy, 0, new InputTrack(), CourseFile.DefaultFolder);
+        var result = CourseRide.Run(RideChoice.First, new InputTrack(), CourseFile.DefaultFolder);
         Assert.Equal(RideOutcome.TimeOut, result.Outcome);
         Assert.Equal(result.Allowance, result.TimeUsed);
         Assert.Equal(0f, result.Margin);

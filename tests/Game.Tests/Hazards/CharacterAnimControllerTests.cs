@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Game.Hazards;
+using Game.State;
 
 namespace Game.Tests.Hazards;
 
@@ -9,7 +10,7 @@ public class CharacterAnimControllerTests
     [Fact]
     public void A_zombie_cross_fades_to_its_second_clip_after_the_delay_and_back_after_another()
     {
-        using var w = HazardScenes.World(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings()));
+        using var w = HazardScenes.World(RideMode.Easy, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings()));
         var player = w.Find("ZombieFigure").GetComponent<AnimationPlayer>()!;
         AnimationState Idle() => player[ZombieModels.IdleClip]!;
         AnimationState Reach() => player[ZombieModels.ReachClip]!;
@@ -30,7 +31,7 @@ public class CharacterAnimControllerTests
     [Fact]
     public void A_shot_zombie_stops_alternating()
     {
-        using var w = HazardScenes.World(0, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings()));
+        using var w = HazardScenes.World(RideMode.Easy, s => ZombieModels.Zombie(s, s.CreateObject("Course").Transform, new ZombieSettings()));
         w.Frame();
         var figure = w.Find("ZombieFigure");
         w.Find("Zombiee").GetComponent<ZombieeTrigger>()!.Shoot();

@@ -1,5 +1,6 @@
 using Game.Hazards;
 using Game.Level;
+using Game.State;
 
 namespace Game.Tests.Hazards;
 
@@ -17,7 +18,7 @@ public class CourseHazardTests
               ]
             }
             """);
-        using var w = HazardScenes.World(1, s =>
+        using var w = HazardScenes.World(RideMode.Hard, s =>
         {
             var root = CourseBuilder.Build(s, 4, data);
             root.SetActive(true);

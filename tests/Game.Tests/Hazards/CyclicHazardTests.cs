@@ -24,9 +24,9 @@ public class CyclicHazardTests
     }
 
     [Theory]
-    [InlineData(0, 3.5)]
-    [InlineData(1, 2.5)]
-    public void An_axe_cycle_of_swing_out_pause_and_return_takes_the_mode_time(int mode, double cycle)
+    [InlineData(RideMode.Easy, 3.5)]
+    [InlineData(RideMode.Hard, 2.5)]
+    public void An_axe_cycle_of_swing_out_pause_and_return_takes_the_mode_time(RideMode mode, double cycle)
     {
         using var w = HazardScenes.World(mode, s => CyclicHazardModels.Axe(s, s.CreateObject("Course").Transform, new AxeSettings()));
         var pivot = w.Find("AxePivot").Transform;
@@ -40,7 +40,7 @@ public class CyclicHazardTests
     [Fact]
     public void A_hard_hammer_with_a_one_second_start_delay_strikes_at_1_then_every_2_5_seconds()
     {
-        using var w = HazardScenes.World(1, s =>
+        using var w = HazardScenes.World(RideMode.Hard, s =>
         {
             var hammer = CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform,
                 new HammerSettings { MfStratDelay = 1f, MfSpeed = 0.4f });
@@ -67,7 +67,7 @@ public class CyclicHazardTests
     [Fact]
     public void A_hammer_head_drives_down_its_stroke_and_comes_back()
     {
-        using var w = HazardScenes.World(1, s => CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform,
+        using var w = HazardScenes.World(RideMode.Hard, s => CyclicHazardModels.Hammer(s, s.CreateObject("Course").Transform,
             new HammerSettings { MfStratDelay = 1f, MfSpeed = 0.4f, Mfdist = 3f }));
         var head = w.Find("HammerHead").Transform;
         float lowest = 0f;
@@ -77,9 +77,9 @@ public class CyclicHazardTests
     }
 
     [Theory]
-    [InlineData(0, 1.5)]
-    [InlineData(1, 3.0)]
-    public void A_pendulum_swings_from_its_start_angle_to_87_percent_of_it_on_the_other_side_at_the_mode_pace(int mode, double halfSwing)
+    [InlineData(RideMode.Easy, 1.5)]
+    [InlineData(RideMode.Hard, 3.0)]
+    public void A_pendulum_swings_from_its_start_angle_to_87_percent_of_it_on_the_other_side_at_the_mode_pace(RideMode mode, double halfSwing)
     {
         using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
             new PendulumSettings { Angle = 40f }));
@@ -99,9 +99,9 @@ public class CyclicHazardTests
     }
 
     [Theory]
-    [InlineData(0, 1.5)]
-    [InlineData(1, 3.0)]
-    public void A_pendulum_with_a_start_delay_holds_its_start_angle_that_long_then_swings_at_the_mode_pace(int mode, double halfSwing)
+    [InlineData(RideMode.Easy, 1.5)]
+    [InlineData(RideMode.Hard, 3.0)]
+    public void A_pendulum_with_a_start_delay_holds_its_start_angle_that_long_then_swings_at_the_mode_pace(RideMode mode, double halfSwing)
     {
         using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
             new PendulumSettings { Angle = 40f, MfStratDelay = 1.25f }));
@@ -118,7 +118,7 @@ public class CyclicHazardTests
     [Fact]
     public void A_pendulum_set_to_face_left_is_turned_to_world_y_180_and_swings_in_its_own_frame()
     {
-        using var w = HazardScenes.World(0, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
+        using var w = HazardScenes.World(RideMode.Easy, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
             new PendulumSettings { Angle = 40f, Mbleft = true }));
         w.Frame();
         var pivot = w.Find("PendulumPivot").Transform;
@@ -133,7 +133,7 @@ public class CyclicHazardTests
     [InlineData(eGamestate.LevelFailed, 1)]
     public void A_hard_spike_bed_sinks_every_1_5_seconds_and_a_frame_more_outside_play(eGamestate state, int extraFrames)
     {
-        using var w = HazardScenes.World(1, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, new SpikesSettings()));
+        using var w = HazardScenes.World(RideMode.Hard, s => CyclicHazardModels.SpikeBed(s, s.CreateObject("Course").Transform, new SpikesSettings()));
         StaticVariables_Handler.mGameState = state;
         var bed = w.Find("SpikeRows").Transform;
         var departures = new List<double>();

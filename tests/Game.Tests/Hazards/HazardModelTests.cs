@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Game.Hazards;
 using Game.Level;
+using Game.State;
 
 namespace Game.Tests.Hazards;
 
@@ -18,7 +19,7 @@ public class HazardModelTests
     }
 
     private static RidingGame World(string kind, List<string> hits) =>
-        HazardScenes.World(0, s =>
+        HazardScenes.World(RideMode.Easy, s =>
         {
             var hazard = HazardKinds.Default(kind, new Vector3(0f, 0f, 30f)).Build(s, s.CreateObject("Course").Transform);
             var handlers = new List<ObstacleLEvelFAiled_Handler>();

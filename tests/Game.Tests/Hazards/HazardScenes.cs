@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Game.Level;
+using Game.State;
 using Game.Testing;
 
 namespace Game.Tests.Hazards;
@@ -14,8 +15,8 @@ internal static class HazardScenes
 {
     public const double Frame = 1.0 / 64.0;
 
-    /// <summary>A fresh game in <paramref name="mode"/> (0 easy, 1 hard) running the scene <paramref name="build"/> makes.</summary>
-    public static RidingGame World(int mode, Action<Scene> build) =>
+    /// <summary>A fresh game in <paramref name="mode"/> running the scene <paramref name="build"/> makes.</summary>
+    public static RidingGame World(RideMode mode, Action<Scene> build) =>
         RidingGame.Fresh(mode: mode, frameSeconds: Frame).Scene(build, "Hazard");
 
     /// <summary>A kinematic box that sets off trigger volumes when moved into them.</summary>

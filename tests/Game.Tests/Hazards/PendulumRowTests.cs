@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Hazards;
 using Game.Level;
+using Game.State;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Hazards;
@@ -33,8 +34,8 @@ public sealed class PendulumRowTests(ITestOutputHelper output)
         var course = CourseFile.Read(CourseFile.DefaultFolder, level).Course!;
         foreach (var row in Rows(course))
         {
-            var easy = Closures(row, mode: 0);
-            var hard = Closures(row, mode: 1);
+            var easy = Closures(row, RideMode.Easy);
+            var hard = Closures(row, RideMode.Hard);
             foreach (float v in Speeds)
             {
                 float waitEasy = LongestHoldUp(row, easy, v), waitHard = LongestHoldUp(row, hard, v);
@@ -63,7 +64,7 @@ public sealed class PendulumRowTests(ITestOutputHelper output)
     /// For each pendulum of the row, whether its ball reaches the bike's path, sampled over two
     /// hard-mode periods once every start delay is over.
     /// </summary>
-    private static bool[][] Closures(List<PendulumSettings> row, int mode)
+    private static bool[][] Closures(List<PendulumSettings> row, RideMode mode)
     {
         using var w = HazardScenes.World(mode, s =>
         {

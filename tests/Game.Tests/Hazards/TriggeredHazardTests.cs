@@ -25,7 +25,7 @@ public class TriggeredHazardTests
 
     private static (RidingGame w, LogCapture log, Transform brick) HardBrick()
     {
-        using var w = HazardScenes.World(1, s =>
+        using var w = HazardScenes.World(RideMode.Hard, s =>
         {
             TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, new BrickSettings { MoveDis = 3.5f });
             HazardScenes.Rider(s, Away);
@@ -83,7 +83,7 @@ public class TriggeredHazardTests
     [InlineData(true)]
     public void A_free_fall_brick_gets_a_body_a_second_after_the_entry_unless_it_has_one(bool hasBody)
     {
-        using var w = HazardScenes.World(0, s =>
+        using var w = HazardScenes.World(RideMode.Easy, s =>
         {
             TriggeredHazardModels.FallingBrick(s, s.CreateObject("Course").Transform, new BrickSettings { RigidBodyEffect = true });
             HazardScenes.Rider(s, Away);
@@ -115,7 +115,7 @@ public class TriggeredHazardTests
     [Fact]
     public void A_mover_set_to_move_raises_its_target_once_when_it_starts()
     {
-        using var w = HazardScenes.World(0, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, new MoverSettings
+        using var w = HazardScenes.World(RideMode.Easy, s => TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, new MoverSettings
             { Target = new Vector3(0f, 2f, 6f), MoveDis = 3f, MoveTime = 1f, Move = true }));
         w.Run(1.5);
         Assert.Equal(5f, w.Find("MovingPlatform").Transform.Position.Y, 4);
@@ -125,7 +125,7 @@ public class TriggeredHazardTests
     [Fact]
     public void Shooting_a_zombie_counts_it_once_spawns_one_puff_and_one_bullet_and_leaves_no_bullet_after_1_5_seconds()
     {
-        using var w = HazardScenes.World(0, s =>
+        using var w = HazardScenes.World(RideMode.Easy, s =>
         {
             var bullet = ZombieModels.BulletTemplate(s);
             var gun = s.CreateObject("Gun");
@@ -161,7 +161,7 @@ public class TriggeredHazardTests
     [Fact]
     public void A_mover_ignores_entries_outside_play_then_in_play_moves_its_target_and_shoots_its_zombie()
     {
-        using var w = HazardScenes.World(0, s =>
+        using var w = HazardScenes.World(RideMode.Easy, s =>
         {
             TriggeredHazardModels.Mover(s, s.CreateObject("Course").Transform, new MoverSettings
                 { Target = new Vector3(0f, 2f, 6f), MoveDis = 3f, MoveTime = 1f, Delay = 0.5f, Zombie = true });
@@ -190,9 +190,9 @@ public class TriggeredHazardTests
     }
 
     [Theory]
-    [InlineData(0, 400f)]
-    [InlineData(1, 900f)]
-    public void A_wheel_turns_its_mode_rate_about_its_own_x_axis(int mode, float degreesIn20Seconds)
+    [InlineData(RideMode.Easy, 400f)]
+    [InlineData(RideMode.Hard, 900f)]
+    public void A_wheel_turns_its_mode_rate_about_its_own_x_axis(RideMode mode, float degreesIn20Seconds)
     {
         using var w = HazardScenes.World(mode, s => TriggeredHazardModels.Wheel(s, s.CreateObject("Course").Transform, new WheelSettings()));
         w.Frame();

@@ -6,16 +6,10 @@ namespace Game.Tests.Level;
 
 public sealed class CheckpointResumeTests
 {
-    private static CourseData TwoCheckpointsThenAFailZone() =>
-        TestCourses.Flat(finishAt: null)
-            .With(TestCourses.Volume(CourseTags.CheckPoint, 30f), TestCourses.Volume(CourseTags.CheckPoint, 60f),
-                TestCourses.Volume(CourseTags.Levelfail, 90f))
-            .WithCoins(15f, 45f, 75f);
-
     [Fact]
     public void Passing_A_then_B_failing_and_resuming_restarts_at_B_with_B_time_and_coins()
     {
-        using var world = RidingGame.Fresh().Riding(TwoCheckpointsThenAFailZone());
+        using var world = RidingGame.Fresh().Riding(TestCourses.TwoCheckpointsThenAFailZone());
         world.SetOff();
 
         float timeAtB = 0f;
@@ -48,7 +42,7 @@ public sealed class CheckpointResumeTests
     [Fact]
     public void A_resume_before_any_checkpoint_restarts_from_the_run_up_with_the_whole_allowance_and_only_once()
     {
-        using var world = RidingGame.Fresh().Riding(TwoCheckpointsThenAFailZone());
+        using var world = RidingGame.Fresh().Riding(TestCourses.TwoCheckpointsThenAFailZone());
         world.SetOff();
         world.RunUntil("the coin is counted", () => StaticVariables_Handler.CoinCount == 50, 10f);
 

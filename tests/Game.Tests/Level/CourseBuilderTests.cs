@@ -72,4 +72,29 @@ public sealed class CourseBuilderTests
         Assert.True(volume.IsTrigger);
         Assert.Equal("box4", volume.GameObject.Transform.Parent!.GameObject.Name);
     }
+
+    [Theory]
+    [InlineData(CourseTags.End, "FinishArch")]
+    [InlineData(CourseTags.CheckPoint, "CheckPointArch")]
+    public void An_arch_bar_wraps_the_tops_of_its_posts_so_no_two_faces_share_a_plane(string tag, string arch)
+    {
+        var course = Sample();
+        course.Triggers.Add(new TriggerVolume { Tag = CourseTags.End, At = new Vector3(0f, 1.5f, 15f) });
+        GameObject root = null!;
+        using var world = RidingGame.Fresh().Scene(scene => root = CourseBuilder.Build(scene, 2, course));
+        root.SetActive(true);
+        var volume = world.Host.FindWithTag(tag)!.Transform;
+        (Vector3 Min, Vector3 Max) Box(string name)
+        {
+            var part = volume.Find(name)!;
+            return (part.Position - part.LocalScale / 2f, part.Position + part.LocalScale / 2f);
+        }
+        var bar = Box(arch + "Bar");
+        foreach (var post in new[] { Box(arch + "Left"), Box(arch + "Right") })
+        {
+            Assert.True(bar.Min.Z < post.Min.Z && bar.Max.Z > post.Max.Z, "the bar's front or back lies in a post's");
+            Assert.True(bar.Min.X < post.Min.X && bar.Max.X > post.Max.X, "the bar's end lies in a post's side");
+            Assert.True(post.Max.Y > bar.Min.Y && post.Max.Y < bar.Max.Y, "the post's top is not inside the bar");
+        }
+    }
 }

@@ -40,6 +40,9 @@ public sealed class CourseFileTests : IDisposable
     [InlineData("{ \"mfGameTime\": 60, \"hazards\": [ { \"kind\": \"catapult\", \"at\": [0, 0, 9] } ] }", "hazards[0].kind")]
     [InlineData("{ \"mfGameTime\": 60, \"hazards\": [ { \"kind\": \"axe\", \"mfAngle\": \"wide\" } ] }", "hazards[0].mfAngle")]
     [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"ramp\", \"from\": [0, 0], \"to\": [9, 1], \"style\": \"lava\" } ] }", "track[0].style")]
+    [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"platform\", \"z\": [10, 5], \"top\": 0 } ] }", "track[0].z")]
+    [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"platform\", \"z\": [0, 3000], \"top\": 0 } ] }", "track[0].z")]
+    [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"ramp\", \"from\": [0, 0] } ] }", "track[0].to")]
     public void A_broken_course_file_cannot_be_loaded_and_its_problem_names_the_file_and_the_field(string json, string field)
     {
         File.WriteAllText(Path.Combine(folder, "course03.json"), json);

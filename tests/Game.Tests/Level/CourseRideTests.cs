@@ -23,7 +23,7 @@ public sealed class CourseRideTests
     public void A_recorded_ride_finishes_the_course_in_easy_mode_within_its_allowance(int level, int bike, float[] toggles)
     {
         MenuUI_Handler.modeselected = 0;
-        using var world = RidingGame.Fresh(level, bike).Riding();
+        using var world = RidingGame.Fresh(level, bike: bike).Riding();
         world.WaitForGameplay();
         float allowance = world.Manager.mfGameTime;
         world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 15f);

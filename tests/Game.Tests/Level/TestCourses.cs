@@ -33,6 +33,12 @@ internal static class TestCourses
         return course;
     }
 
+    /// <summary>The flat course with checkpoints A at z 30 and B at z 60, a fail zone at z 90 and no finish; a coin before each.</summary>
+    public static CourseData TwoCheckpointsThenAFailZone() =>
+        Flat(finishAt: null)
+            .With(Volume(CourseTags.CheckPoint, 30f), Volume(CourseTags.CheckPoint, 60f), Volume(CourseTags.Levelfail, 90f))
+            .WithCoins(15f, 45f, 75f);
+
     public static TriggerVolume Volume(string tag, float z) =>
         new() { Tag = tag, At = new Vector3(0f, Top + 1.5f, z) };
 

@@ -50,7 +50,7 @@ public sealed class UnloadableCourseTests
         Assert.True(world.BikePosition.Y > -2f, $"the bike does not fall (y {world.BikePosition.Y})");
 
         world.TapKey(Key.Escape);
-        world.RunUntil("back in the menu", () => world.SceneName == "MenuScene", 10f);
+        world.RunUntil("back in the menu", () => world.SceneName == Game.Scenes.SceneNames.Menu, 10f);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class UnloadableCourseTests
         world.Run(2f);
         var button = world.Host.Find("CourseUnloadable")!.GetComponentInChildren<Engine.UI.Button>()!;
         button.Click();
-        world.RunUntil("back in the menu", () => world.SceneName == "MenuScene", 10f);
+        world.RunUntil("back in the menu", () => world.SceneName == Game.Scenes.SceneNames.Menu, 10f);
     }
 
     [Fact]

@@ -76,6 +76,29 @@ public sealed class LanguageTableTests : IDisposable
     }
 
     [Fact]
+    public void A_header_that_names_no_language_says_so()
+    {
+        var reader = Read("[[[[]]]]\nplay\n");
+
+        Assert.Empty(reader.allLanguages);
+        Assert.Contains(log.Lines, l => l.Contains("Language table 'MultiLanguageData' names no language"));
+    }
+
+    [Fact]
+    public void A_fifo_in_the_tables_place_is_refused_at_once()
+    {
+        string path = Path.Combine(folder, "MultiLanguageData.txt");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+
+        var reading = Task.Run(() => Read(null));
+        bool done = reading.Wait(TimeSpan.FromSeconds(10));
+        if (!done) File.WriteAllText(path, "");
+        Assert.True(done, "reading the table waited on the FIFO");
+        Assert.Empty(reading.Result.allLanguages);
+        Assert.Contains(log.Lines, l => l.Contains("not loaded") && l.Contains("not a regular file"));
+    }
+
+    [Fact]
     public void The_shipped_table_has_four_languages_with_a_text_for_every_key()
     {
         string shipped = File.ReadAllText(Path.Combine(Engine.Content.TextResource.DefaultFolder, "MultiLanguageData.txt"));

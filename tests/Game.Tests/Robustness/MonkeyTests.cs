@@ -46,20 +46,36 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void A_failed_run_that_turns_into_a_win_in_the_same_scene_is_a_violation_and_a_new_run_may_win()
+    public void A_failed_run_that_turns_into_a_win_in_the_same_scene_is_a_violation()
     {
         ProcessState.ResetForNewProcess();
         var checks = new GameChecks();
         var store = new MemoryStore();
-        StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
-        Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
+        foreach (var state in new[] { eGamestate.Gameplay, eGamestate.LevelFailed })
+        {
+            StaticVariables_Handler.mGameState = state;
+            Assert.Empty(checks.AfterFrame(store, AnyScene, true, 1 / 60.0));
+        }
         StaticVariables_Handler.mGameState = eGamestate.LevelWin;
         Assert.Contains(checks.AfterFrame(store, AnyScene, true, 1 / 60.0), p => p.Contains("failed run"));
+    }
 
+    [Fact]
+    public void The_next_run_may_win_though_it_opens_with_the_failed_run_s_state()
+    {
+        ProcessState.ResetForNewProcess();
+        var checks = new GameChecks();
+        var store = new MemoryStore();
+        StaticVariables_Handler.mGameState = eGamestate.Gameplay;
+        checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
         StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
         checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
-        StaticVariables_Handler.mGameState = eGamestate.LevelWin;
-        Assert.Empty(checks.AfterFrame(store, new TestWorld().Scene, true, 1 / 60.0));
+        var next = new TestWorld().Scene;
+        foreach (var state in new[] { eGamestate.LevelFailed, eGamestate.Gameplay, eGamestate.LevelWin })
+        {
+            StaticVariables_Handler.mGameState = state;
+            Assert.Empty(checks.AfterFrame(store, next, true, 1 / 60.0));
+        }
     }
 
     [Fact]
@@ -93,8 +109,8 @@ public sealed class MonkeyTests
     {
         var report = new MonkeyRun(new MonkeyOptions(4000, 7, Calm: true, Verbose: false)).Play();
         Assert.True(report.ViolationCount == 0, string.Join("\n", report.Violations));
-        Assert.Contains("MenuScene", report.Scenes.Keys);
-        Assert.Contains(Game.Scenes.RidingSceneBuilder.Name, report.Scenes.Keys);
+        Assert.Contains(Game.Scenes.SceneNames.Menu, report.Scenes.Keys);
+        Assert.Contains(Game.Scenes.SceneNames.Riding, report.Scenes.Keys);
         Assert.True(report.RidesWon + report.RidesFailed > 0, "a ride reached its result screen");
     }
 }

@@ -14,16 +14,10 @@ public sealed class RewardedVideoFlowTests
 {
     private const string InGame = "InGameCanvas";
 
-    private static CourseData TwoCheckpointsThenAFailZone() =>
-        TestCourses.Flat(finishAt: null)
-            .With(TestCourses.Volume(CourseTags.CheckPoint, 30f), TestCourses.Volume(CourseTags.CheckPoint, 60f),
-                TestCourses.Volume(CourseTags.Levelfail, 90f))
-            .WithCoins(15f, 45f, 75f);
-
     [Fact]
     public void Failing_past_B_then_Continue_and_a_whole_video_resumes_the_ride_at_B_with_B_time_and_coins()
     {
-        using var rig = new ServicesRig("GamePlay_m", course: TwoCheckpointsThenAFailZone());
+        using var rig = new ServicesRig("GamePlay_m", course: TestCourses.TwoCheckpointsThenAFailZone());
         Assert.True(rig.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never crept to the start line");
         rig.WaitForNetworks();
         rig.Game.Press(rig.Widget(InGame, "InGameUI/Accelerator").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);

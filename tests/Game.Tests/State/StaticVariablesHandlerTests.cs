@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes;
 using Game.State;
 
 namespace Game.Tests.State;
@@ -50,7 +51,7 @@ public class StaticVariablesHandlerTests
              StaticVariables_Handler.UnlockedLevels, StaticVariables_Handler.TotalLevels, StaticVariables_Handler.SelectedBike,
              StaticVariables_Handler.UnlockedBike, StaticVariables_Handler.ResumeCoin));
         Assert.Equal(Vector3.Zero, StaticVariables_Handler._mvResumepos);
-        Assert.Equal("MenuScene", StaticVariables_Handler._sSceneToLoad);
+        Assert.Equal(SceneNames.Menu, StaticVariables_Handler._sSceneToLoad);
         Assert.Equal(
             (0f, 1f, 0f, 0f),
             (StaticVariables_Handler.AccelarationValue, StaticVariables_Handler.BrakeValue,

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Game.Audio;
 using Game.Services;
+using Game.Scenes;
 using Game.State;
 
 namespace Game.Tests.Ui;
@@ -9,13 +10,13 @@ namespace Game.Tests.Ui;
 public sealed class ButtonTableTests
 {
     [Theory]
-    [InlineData(eGamestate.GamePaused, "restart", "LoadingScene", "GamePlay_m", eGamestate.GamePaused)]
-    [InlineData(eGamestate.GamePaused, "Home", "LoadingScene", "MenuScene", eGamestate.None)]
-    [InlineData(eGamestate.LevelWin, "restart", "LoadingScene", "GamePlay_m", eGamestate.LevelWin)]
-    [InlineData(eGamestate.LevelWin, "NEXT", "LoadingScene", "MenuScene", eGamestate.LevelWin)]
-    [InlineData(eGamestate.LevelWin, "home", "MenuScene", "MenuScene", eGamestate.None)]
-    [InlineData(eGamestate.LevelFailed, "Restart", "LoadingScene", "GamePlay_m", eGamestate.LevelFailed)]
-    [InlineData(eGamestate.LevelFailed, "home", "LoadingScene", "MenuScene", eGamestate.None)]
+    [InlineData(eGamestate.GamePaused, "restart", SceneNames.Loading, SceneNames.Riding, eGamestate.GamePaused)]
+    [InlineData(eGamestate.GamePaused, "Home", SceneNames.Loading, SceneNames.Menu, eGamestate.None)]
+    [InlineData(eGamestate.LevelWin, "restart", SceneNames.Loading, SceneNames.Riding, eGamestate.LevelWin)]
+    [InlineData(eGamestate.LevelWin, "NEXT", SceneNames.Loading, SceneNames.Menu, eGamestate.LevelWin)]
+    [InlineData(eGamestate.LevelWin, "home", SceneNames.Menu, SceneNames.Menu, eGamestate.None)]
+    [InlineData(eGamestate.LevelFailed, "Restart", SceneNames.Loading, SceneNames.Riding, eGamestate.LevelFailed)]
+    [InlineData(eGamestate.LevelFailed, "home", SceneNames.Loading, SceneNames.Menu, eGamestate.None)]
     public void Leaving_buttons_change_scene_and_remember_the_state_only_where_they_should(
         eGamestate state, string name, string loadedScene, string sceneToLoad, eGamestate previous)
     {
@@ -23,7 +24,7 @@ public sealed class ButtonTableTests
         StaticVariables_Handler.mGameState = state;
 
         rig.Screens.OnClickButton(name);
-        Assert.Equal("GamePlay_m", rig.SceneName);
+        Assert.Equal(SceneNames.Riding, rig.SceneName);
         rig.Frame();
 
         Assert.Equal(loadedScene, rig.SceneName);
@@ -56,7 +57,7 @@ public sealed class ButtonTableTests
         Assert.Contains(logged, rig.Log.Lines);
         Assert.Equal(withCallback, dispatcher.OnInterfaceCallback != null);
         rig.Frame();
-        Assert.Equal("GamePlay_m", rig.SceneName);
+        Assert.Equal(SceneNames.Riding, rig.SceneName);
     }
 
     [Theory]
@@ -85,7 +86,7 @@ public sealed class ButtonTableTests
         Assert.Equal("button click", sounds.Played[^1].Clip);
         Assert.Equal(state, StaticVariables_Handler.mGameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
-        Assert.Equal("GamePlay_m", rig.SceneName);
+        Assert.Equal(SceneNames.Riding, rig.SceneName);
         Assert.False(rig.Widget("GamePaused").ActiveSelf);
     }
 
@@ -141,9 +142,9 @@ public sealed class ButtonTableTests
 
         Assert.Equal(eGamestate.AddLevelFailed, StaticVariables_Handler.mPreviousgameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mGameState);
-        Assert.Equal("GamePlay_m", StaticVariables_Handler._sSceneToLoad);
+        Assert.Equal(SceneNames.Riding, StaticVariables_Handler._sSceneToLoad);
         rig.Frame();
-        Assert.Equal("LoadingScene", rig.SceneName);
+        Assert.Equal(SceneNames.Loading, rig.SceneName);
     }
 
     [Fact]
@@ -157,13 +158,13 @@ public sealed class ButtonTableTests
         rig.Run(1f);
         rig.Screens.OnClickButton("home");
         rig.Frame();
-        Assert.Equal("LoadingScene", rig.SceneName);
+        Assert.Equal(SceneNames.Loading, rig.SceneName);
 
         ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(0);
         rig.Frame();
 
-        Assert.Equal("LoadingScene", rig.SceneName);
-        Assert.Equal("MenuScene", StaticVariables_Handler._sSceneToLoad);
+        Assert.Equal(SceneNames.Loading, rig.SceneName);
+        Assert.Equal(SceneNames.Menu, StaticVariables_Handler._sSceneToLoad);
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mGameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mPreviousgameState);
     }
@@ -183,6 +184,6 @@ public sealed class ButtonTableTests
 
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mPreviousgameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mGameState);
-        Assert.Equal(("LoadingScene", "GamePlay_m"), (rig.SceneName, StaticVariables_Handler._sSceneToLoad));
+        Assert.Equal((SceneNames.Loading, SceneNames.Riding), (rig.SceneName, StaticVariables_Handler._sSceneToLoad));
     }
 }

@@ -109,6 +109,27 @@ public sealed class ResultScreenTests
     }
 
     [Theory]
+    [InlineData(true, int.MaxValue - 100, int.MaxValue)]
+    [InlineData(false, int.MaxValue - 100, int.MaxValue)]
+    [InlineData(true, int.MaxValue, int.MaxValue)]
+    [InlineData(true, 1000, 1150)]
+    public void The_gem_total_stops_at_the_32_bit_limit_instead_of_wrapping(bool won, int savedGems, int expected)
+    {
+        using var rig = RigWithClock(allowed: 90f, remaining: 30f, coins: 150, savedGems: savedGems);
+        StaticVariables_Handler.CurrentLevel = 2;
+
+        if (won) rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin);
+        else rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+
+        Assert.Equal(expected, rig.Host.Store.GetInt("CoinCount"));
+        if (!won) return;
+        Assert.Equal(expected, LevelWin_Handler.Instance!.TargetGemscount);
+        rig.Screens.OnClickButton("dublegems");
+        ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(1);
+        Assert.Equal(Math.Min(expected + 150L, int.MaxValue), rig.Host.Store.GetInt("CoinCount"));
+    }
+
+    [Theory]
     [InlineData(8, 2, false)]
     [InlineData(9, 1, false)]
     [InlineData(10, 0, true)]

@@ -19,7 +19,7 @@ public sealed class SceneFlowTests
         game.Run(0.2f);
         game.TapKey(Key.Enter);
         Assert.Equal(LoadingSceneBuilder.Name, host.ActiveScene.Name);
-        Assert.Equal((1, "GamePlay_m"), (StaticVariables_Handler.CurrentLevel, StaticVariables_Handler._sSceneToLoad));
+        Assert.Equal((1, SceneNames.Riding), (StaticVariables_Handler.CurrentLevel, StaticVariables_Handler._sSceneToLoad));
 
         game.Run(4f);
         Assert.Equal(RidingSceneBuilder.Name, host.ActiveScene.Name);

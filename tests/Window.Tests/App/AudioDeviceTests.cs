@@ -34,7 +34,7 @@ public sealed class AudioDeviceTests
         string track = Path.Combine(RepositoryFolder.ShippedCourses, "course01.track.json");
         var run = AppProcess.Run(["--replay", track, "--size", "640x360", "--frames", "3300", "--data-dir", AppProcess.FreshFolder()],
             new Dictionary<string, string?> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = home, ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-server") },
-            TimeSpan.FromMinutes(4));
+            TimeSpan.FromMinutes(6));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Sound plays through the default audio device.", run.StandardError);

@@ -24,6 +24,44 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_wayland_only_session_is_told_the_window_needs_x11_instead_of_a_crash()
+    {
+        var run = AppProcess.Run(["--scene", "Demo", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-0" });
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("HazardRider: only a Wayland display is set (WAYLAND_DISPLAY, no DISPLAY)", run.StandardError);
+    }
+
+    [Fact]
+    public void An_x_server_without_opengl_is_reported_instead_of_a_crash()
+    {
+        var (display, server) = XServer.StartOwn("-extension", "GLX");
+        try
+        {
+            var run = AppProcess.Run(["--scene", "Demo", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+            Assert.True(run.ExitCode == 3, run.ToString());
+            Assert.Contains($"HazardRider: the display '{display}' has no OpenGL (its X server lacks the GLX extension)", run.StandardError);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_starts_nothing()
+    {
+        var run = AppProcess.Run(["--help"], new Dictionary<string, string?> { ["DISPLAY"] = null }, verbose: false);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("Usage: HazardRider [flags]", run.StandardOutput);
+        Assert.Contains("--data-dir DIR", run.StandardOutput);
+        Assert.Equal("", run.StandardError);
+    }
+
+    [Fact]
     public void A_headless_run_needs_no_display()
     {
         var run = AppProcess.Run(["--headless", "--scene", "Demo", "--frames", "30"], NoDisplay);
@@ -38,9 +76,18 @@ public sealed class CommandLineTests
     [InlineData("--frames", "many", "--frames takes a whole number")]
     [InlineData("--scene", "Nowhere", "no scene named 'Nowhere'")]
     [InlineData("--bogus", "", "unknown option '--bogus'")]
+    [InlineData("--replay", "''", "--replay needs a file or folder name, not an empty one")]
+    [InlineData("--record", "''", "--record needs a file or folder name, not an empty one")]
+    [InlineData("--screenshot", "''", "--screenshot needs a file or folder name, not an empty one")]
+    [InlineData("--data-dir", "''", "--data-dir needs a file or folder name, not an empty one")]
+    [InlineData("--record", "/dev/full", "--record writes a regular file, and '/dev/full' is something else")]
+    [InlineData("--screenshot", "/tmp", "--screenshot writes a regular file, and '/tmp' is something else")]
+    [InlineData("--level", "1 --level 2", "--level is given twice; give it once")]
+    [InlineData("--headless", "--headless", "--headless is given twice; give it once")]
     public void Bad_flags_are_refused_with_a_reason_before_any_window_opens(string flag, string value, string message)
     {
-        string[] args = value.Length == 0 ? [flag] : [flag, value];
+        // "''" stands for an empty argument; a value with spaces is several arguments.
+        string[] args = value.Length == 0 ? [flag] : [flag, .. value == "''" ? [""] : value.Split(' ')];
         var run = AppProcess.Run(args);
 
         Assert.Equal(2, run.ExitCode);

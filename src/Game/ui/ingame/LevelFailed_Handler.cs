@@ -19,11 +19,10 @@ public sealed class LevelFailed_Handler : Behaviour
 
     protected override void OnEnable()
     {
-        string key = StaticVariables_Handler.strCoinCount;
         int coins = StaticVariables_Handler.CoinCount;
         // Credited first, so the total shown is the one the player now has.
-        Host.Store.SetInt(key, Host.Store.GetInt(key) + coins);
-        if (mtTotalGems != null) mtTotalGems.Value = Host.Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+        int total = SavedGems.Add(Host.Store, coins);
+        if (mtTotalGems != null) mtTotalGems.Value = total.ToString(CultureInfo.InvariantCulture);
         if (mtCollectedGems != null) mtCollectedGems.Value = coins.ToString(CultureInfo.InvariantCulture);
         SettingTImeFormat();
         PluginManager.Instance?.ShowLevelFailedInterstitialAd();

@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Level;
 using Game.Services;
 using Game.State;
-using Game.UI.Menu;
 
 namespace Game.UI.InGame;
 
@@ -45,9 +44,7 @@ public sealed class LevelWin_Handler : Behaviour
     /// <summary>Winning level n of a mode makes level n + 1 playable; the saved index never goes down.</summary>
     public void UnlockingLevels()
     {
-        string key = MenuUI_Handler.modeselected != 0
-            ? StaticVariables_Handler.strUnlockedHardLevelsNo
-            : StaticVariables_Handler.strUnlockedEasyLevelsNo;
+        string key = RideModes.Selected.UnlockedLevelsKey();
         int level = StaticVariables_Handler.CurrentLevel;
         if (level < StaticVariables_Handler.TotalLevels && level >= Host.Store.GetInt(key))
             Host.Store.SetInt(key, level);
@@ -59,8 +56,7 @@ public sealed class LevelWin_Handler : Behaviour
         TotalGemsCount = Host.Store.GetInt(GemKey);
         miLevelGems = StaticVariables_Handler.CoinCount;
         if (mtCollectedGems != null) mtCollectedGems.Value = miLevelGems.ToString(CultureInfo.InvariantCulture);
-        TargetGemscount = miLevelGems + TotalGemsCount;
-        Host.Store.SetInt(GemKey, TargetGemscount);
+        TargetGemscount = SavedGems.Add(Host.Store, miLevelGems);
         SettingTImeFormat();
         SetvalIncrement();
     }
@@ -96,16 +92,14 @@ public sealed class LevelWin_Handler : Behaviour
         Log.Info("watch duble");
         AddButton?.SetActive(false);
         if (mtCollectedGems != null) mtCollectedGems.Value = (2 * miLevelGems).ToString("0", CultureInfo.InvariantCulture);
-        Host.Store.SetInt(GemKey, Host.Store.GetInt(GemKey) + miLevelGems);
-        TargetGemscount = Host.Store.GetInt(GemKey);
+        TargetGemscount = SavedGems.Add(Host.Store, miLevelGems);
         SetvalIncrement();
     }
 
     /// <summary>Grants a fixed number of gems, for a control of the panel.</summary>
     public void WatchAd(int Myno)
     {
-        Host.Store.SetInt(GemKey, Host.Store.GetInt(GemKey) + Myno);
-        TargetGemscount = Host.Store.GetInt(GemKey);
+        TargetGemscount = SavedGems.Add(Host.Store, Myno);
         SetvalIncrement();
     }
 

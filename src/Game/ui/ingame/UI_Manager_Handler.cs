@@ -4,6 +4,7 @@ using Game.Audio;
 using Game.Level;
 using Game.Localization;
 using Game.Riding;
+using Game.Scenes;
 using Game.Services;
 using Game.State;
 using Game.UI.Menu;
@@ -43,7 +44,7 @@ public sealed class UI_Manager_Handler : Behaviour
     protected override void Start()
     {
         Instance = this;
-        ctrlHub = Find("gameScenario");
+        ctrlHub = Find(controlHub.ObjectName);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
         if (outsideControls != null)
         {
@@ -97,7 +98,7 @@ public sealed class UI_Manager_Handler : Behaviour
                 HideSideIcon();
                 break;
             case "home":
-                LoadThroughLoadingScene("MenuScene");
+                LoadThroughLoadingScene(SceneNames.Menu);
                 HideSideIcon();
                 admanager.instance?.ShowGenericVideoAd();
                 break;
@@ -122,12 +123,12 @@ public sealed class UI_Manager_Handler : Behaviour
             case "home":
                 StaticVariables_Handler.mGameState = eGamestate.MenuItems;
                 HideSideIcon();
-                Host.Scenes.LoadScene("MenuScene");
+                Host.Scenes.LoadScene(SceneNames.Menu);
                 break;
             case "next":
                 RememberState();
                 HideSideIcon();
-                LoadThroughLoadingScene("MenuScene");
+                LoadThroughLoadingScene(SceneNames.Menu);
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "dublegems": AskDispatcher(eBUTTON_CALL_STATE.RewardVideoAds, VideoWatchComplete); break;
@@ -147,7 +148,7 @@ public sealed class UI_Manager_Handler : Behaviour
                 HideSideIcon();
                 break;
             case "home":
-                LoadThroughLoadingScene("MenuScene");
+                LoadThroughLoadingScene(SceneNames.Menu);
                 HideSideIcon();
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
@@ -172,7 +173,7 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void ShowIngameUI()
     {
-        Log.Error("Show_UI_Called");
+        Log.Info("Show_UI_Called");
         OpenPanel(_goInGameUI, eGamestate.Gameplay);
     }
 
@@ -222,12 +223,13 @@ public sealed class UI_Manager_Handler : Behaviour
     public void LeaveUnloadableCourse()
     {
         SoundManager_Handler.Instance?.ButtonSound();
-        LoadThroughLoadingScene("MenuScene");
+        LoadThroughLoadingScene(SceneNames.Menu);
+        HideSideIcon();
     }
 
-    public void RetryGame() => LoadThroughLoadingScene("GamePlay_m");
+    public void RetryGame() => LoadThroughLoadingScene(SceneNames.Riding);
 
-    public void RestartGame() => LoadThroughLoadingScene("GamePlay_m");
+    public void RestartGame() => LoadThroughLoadingScene(SceneNames.Riding);
 
     public void HideUIButtons() => SetRidingControlsActive(false);
 
@@ -314,7 +316,7 @@ public sealed class UI_Manager_Handler : Behaviour
     private void LoadThroughLoadingScene(string scene)
     {
         StaticVariables_Handler._sSceneToLoad = scene;
-        Host.Scenes.LoadScene("LoadingScene");
+        Host.Scenes.LoadScene(SceneNames.Loading);
     }
 
     private static void RememberState() => StaticVariables_Handler.mPreviousgameState = StaticVariables_Handler.mGameState;

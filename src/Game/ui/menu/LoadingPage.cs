@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Timing;
 using Engine.UI;
 using Game.Localization;
+using Game.Scenes;
 using Game.Services;
 using Game.State;
 
@@ -19,7 +20,6 @@ public sealed class LoadingPage : Behaviour
     public Text? _LoadingText;
     public SceneLoadOperation? _AsyncProcess;
 
-    private const string MenuScene = "MenuScene";
 
     protected override void Start()
     {
@@ -44,8 +44,8 @@ public sealed class LoadingPage : Behaviour
         if (!Host.Scenes.Knows(target))
         {
             // A scene name that no builder knows would leave the player on this screen for good.
-            Log.Error($"Loading: no scene '{target}'; going to '{MenuScene}' instead.");
-            target = MenuScene;
+            Log.Error($"Loading: no scene '{target}'; going to '{SceneNames.Menu}' instead.");
+            target = SceneNames.Menu;
         }
         _AsyncProcess = Host.Scenes.LoadSceneAsync(target);
         if (_AsyncProcess != null) _AsyncProcess.AllowSceneActivation = true;
