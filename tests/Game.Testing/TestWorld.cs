@@ -70,11 +70,12 @@ public class TestWorld : IDisposable
     /// <summary>
     /// Runs frames until <paramref name="done"/> holds, asking before every frame (so none runs
     /// once it holds); fails with "<paramref name="what"/>: not within N s (frame F)" when it
-    /// does not hold within <paramref name="maxSeconds"/>.
+    /// does not hold within <paramref name="maxSeconds"/>. <paramref name="beforeEachFrame"/>
+    /// runs before each frame, for a test that waits on other threads.
     /// </summary>
-    public void RunUntil(string what, Func<bool> done, double maxSeconds)
+    public void RunUntil(string what, Func<bool> done, double maxSeconds, Action? beforeEachFrame = null)
     {
-        if (!Runner.RunUntil(done, maxSeconds))
+        if (!Runner.RunUntil(done, maxSeconds, beforeEachFrame))
             throw new WaitFailedException(string.Create(CultureInfo.InvariantCulture,
                 $"{what}: not within {maxSeconds:0.###} s (frame {Runner.FrameCount})"));
     }

@@ -28,6 +28,27 @@ public static class AppProcess
     public static AppRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null, bool verbose = true)
     {
         var within = limit ?? Limit;
+        var info = StartInfo(args, environment, verbose);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(within))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {within.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
+        }
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, stdout.Result, stderr.Result, null);
+    }
+
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> and leaves it running, for a test that plays
+    /// it through the X server; the caller ends it.
+    /// </summary>
+    public static RunningApp Start(IEnumerable<string> args) => new(Process.Start(StartInfo(args, null, verbose: true)) ?? throw new InvalidOperationException("the game did not start"));
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, bool verbose)
+    {
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -48,17 +69,7 @@ public static class AppProcess
                 if (value == null) info.Environment.Remove(name);
                 else info.Environment[name] = value;
             }
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(within))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {within.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
-        }
-        process.WaitForExit();
-        return new AppRun(process.ExitCode, stdout.Result, stderr.Result, null);
+        return info;
     }
 
     /// <summary>Runs the game and asks it for a screenshot of its last frame in a fresh temporary folder.</summary>

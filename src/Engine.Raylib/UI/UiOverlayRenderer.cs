@@ -53,6 +53,25 @@ public sealed class UiOverlayRenderer : IOverlayRenderer, IDisposable
 
     private void DrawImage(Image image, UiElement e)
     {
+        DrawFill(image, e);
+        if (image.OutlineWidth > 0f) DrawOutline(image, e);
+    }
+
+    private static void DrawOutline(Image image, UiElement e)
+    {
+        float scale = MathF.Min(e.PixelScale.X, e.PixelScale.Y);
+        float thick = MathF.Max(1f, image.OutlineWidth * scale);
+        var r = e.Rect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        // The ring sits outside the image, so it marks without covering the caption.
+        var ring = new Rectangle(r.X - thick, r.Y - thick, r.Width + 2f * thick, r.Height + 2f * thick);
+        float radius = image.CornerRadius * scale + thick;
+        float roundness = Math.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height));
+        DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, thick, UiColors.ToRaylib(image.OutlineColor));
+    }
+
+    private void DrawFill(Image image, UiElement e)
+    {
         var color = image.DrawColor;
         if (color.A <= 0f || image.FillAmount <= 0f || e.Rect.Width <= 0f || e.Rect.Height <= 0f) return;
         var rect = e.Rect;

@@ -55,6 +55,9 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component made and set up by the caller, and hands it back as its own type.</summary>
+    public T AddComponent<T>(T component) where T : Component => (T)AddComponent((Component)component);
+
     public Component AddComponent(Component component)
     {
         if (component.GameObject != null) throw new InvalidOperationException($"{component} already belongs to an object.");

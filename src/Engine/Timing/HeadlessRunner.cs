@@ -55,20 +55,23 @@ public sealed class HeadlessRunner
     /// Asks <paramref name="done"/> before every frame and stops as soon as it holds, so no frame
     /// runs once it holds (none at all if it already does). Runs at most
     /// <paramref name="maxFrames"/> frames, then asks once more; returns the last answer.
+    /// <paramref name="beforeEachFrame"/> runs between the question and the frame (a wait for
+    /// work on other threads, say).
     /// </summary>
-    public bool RunFramesUntil(Func<bool> done, int maxFrames)
+    public bool RunFramesUntil(Func<bool> done, int maxFrames, Action? beforeEachFrame = null)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
+            beforeEachFrame?.Invoke();
             Frame();
         }
         return done();
     }
 
     /// <summary><see cref="RunFramesUntil"/> for the frames that cover <paramref name="maxSeconds"/> (rounded up).</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds) =>
-        RunFramesUntil(done, (int)Math.Ceiling(maxSeconds / FrameSeconds - 1e-9));
+    public bool RunUntil(Func<bool> done, double maxSeconds, Action? beforeEachFrame = null) =>
+        RunFramesUntil(done, (int)Math.Ceiling(maxSeconds / FrameSeconds - 1e-9), beforeEachFrame);
 
     /// <summary>Whole frames nearest to <paramref name="seconds"/>.</summary>
     public int FramesIn(double seconds) => (int)Math.Round(seconds / FrameSeconds);

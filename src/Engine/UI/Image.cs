@@ -15,6 +15,11 @@ public sealed class Image : Graphic
     /// <summary>Radius of the corners in reference pixels; 0 is square. Cards and buttons use about 12–24.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Thickness of a ring drawn just outside the image, reference pixels; 0 draws none. A focus mark.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.White;
+
     /// <summary>Shown fraction from the left edge, clamped to 0..1.</summary>
     public float FillAmount
     {

@@ -37,8 +37,7 @@ public sealed class LanguageHandler : Behaviour
     /// <summary>Gives <paramref name="observer"/> its text in the current language, if one is chosen and has it.</summary>
     public static void ApplyCurrentLanguage(Observer observer)
     {
-        string value = CurrentLanguage?.ValueOfKey(observer.key) ?? "";
-        if (value.Length > 0) observer.OnLanguageChanged(value);
+        if (CurrentLanguage != null) observer.ApplyLanguage(CurrentLanguage);
     }
 
     /// <summary>Forgets the chosen language and every element; tests start a fresh process with it.</summary>

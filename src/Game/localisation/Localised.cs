@@ -12,6 +12,13 @@ public static class Localised
         return text;
     }
 
+    /// <summary>The text is written by <paramref name="write"/> from the game's state, again whenever the language changes; returns the text.</summary>
+    public static Text Follows(this Text text, Func<Engine.Core.EngineHost, string> write)
+    {
+        text.GameObject.AddComponent(new LiveTextObserver { textHolder = text, write = write });
+        return text;
+    }
+
     /// <summary>The button's caption changes language under <paramref name="key"/>; returns the button.</summary>
     public static Button Keyed(this Button button, string key)
     {

@@ -14,6 +14,16 @@ public abstract class Observer : Behaviour
     /// <summary>Shows <paramref name="value"/>, this element's text in the new language.</summary>
     public abstract void OnLanguageChanged(string value);
 
+    /// <summary>
+    /// Takes <paramref name="language"/>: its text under <see cref="key"/>, when it has one (a key
+    /// the language lacks leaves the element as it is).
+    /// </summary>
+    public virtual void ApplyLanguage(Language language)
+    {
+        string value = language.ValueOfKey(key);
+        if (value.Length > 0) OnLanguageChanged(value);
+    }
+
     protected override void OnEnable()
     {
         LanguageHandler.observers.Add(this);

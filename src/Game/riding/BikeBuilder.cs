@@ -55,11 +55,7 @@ public static class BikeBuilder
 
         var front = Wheel(scene, root, "coll_front_wheel", "FrontWheel", d, new Vector3(0f, colliderY, frontZ));
         var rear = Wheel(scene, root, "coll_rear_wheel", "RearWheel", d, new Vector3(0f, colliderY, rearZ));
-
-        var swingArm = SwingArm(scene, root, d, hubY, rearZ);
-        var steering = Fork(scene, root, d, colliderY, hubY, headY, frontZ, out var lowerTube);
-        Frame(scene, root, d, headY, frontZ, rearZ, swingArm.LocalPosition);
-        Rider(scene, root, d, steering.LocalPosition);
+        var (swingArm, steering, lowerTube) = Body(scene, root, d, colliderY, hubY, headY, frontZ, rearZ);
         Shadow(scene, root, "FrontWheelShadow", front.GetChild(0), r);
         Shadow(scene, root, "RearWheelShadow", rear.GetChild(0), r);
 
@@ -79,6 +75,39 @@ public static class BikeBuilder
         return root;
     }
 
+    /// <summary>
+    /// The look of bike <paramref name="index"/> alone, under <paramref name="parent"/>: the same
+    /// parts as the ridden bike, without its physics, for the showroom's turntable.
+    /// </summary>
+    public static GameObject BuildModel(Scene scene, int index, Transform parent)
+    {
+        if (index < 0 || index >= BikeDesign.All.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"there are {BikeDesign.All.Count} bikes");
+        var d = BikeDesign.All[index];
+        var root = scene.CreateObject("BikeModel" + index, parent);
+        float colliderY = -d.RideHeight + d.WheelRadius + d.SuspensionTravel * 0.5f;
+        float hubY = -d.RideHeight + d.WheelRadius;
+        foreach (var (name, z) in new[] { ("FrontWheel", d.Wheelbase / 2f), ("RearWheel", -d.Wheelbase / 2f) })
+        {
+            var holder = scene.CreateObject(name + "Holder", root.Transform);
+            holder.Transform.LocalPosition = new Vector3(0f, colliderY, z);
+            WheelLook(scene, holder, name, d);
+        }
+        Body(scene, root, d, colliderY, hubY, 0.3f, d.Wheelbase / 2f, -d.Wheelbase / 2f);
+        return root;
+    }
+
+    /// <summary>Swing arm, fork, frame and rider: everything of a bike but its wheels.</summary>
+    private static (Transform SwingArm, Transform Steering, Transform LowerTube) Body(Scene scene, GameObject root, BikeDesign d,
+        float colliderY, float hubY, float headY, float frontZ, float rearZ)
+    {
+        var swingArm = SwingArm(scene, root, d, hubY, rearZ);
+        var steering = Fork(scene, root, d, colliderY, hubY, headY, frontZ, out var lowerTube);
+        Frame(scene, root, d, headY, frontZ, rearZ, swingArm.LocalPosition);
+        Rider(scene, root, d, steering.LocalPosition);
+        return (swingArm, steering, lowerTube);
+    }
+
     private static Transform Wheel(Scene scene, GameObject root, string colliderName, string visualName, BikeDesign d, Vector3 at)
     {
         var holder = scene.CreateObject(colliderName, root.Transform);
@@ -94,7 +123,13 @@ public static class BikeBuilder
         wheel.SidewaysFriction = d.Grip;
         // The rev limit lets the rim reach about 75 km/h, well above any speed the drive holds.
         wheel.MaxRpm = 75f / 3.6f / d.WheelRadius * 60f / (2f * MathF.PI);
+        WheelLook(scene, holder, visualName, d);
+        return holder.Transform;
+    }
 
+    /// <summary>Tyre, rim, hub and spokes, on a child of <paramref name="holder"/> that hangs where the wheel rests.</summary>
+    private static void WheelLook(Scene scene, GameObject holder, string visualName, BikeDesign d)
+    {
         var visual = scene.CreateObject(visualName, holder.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, -d.SuspensionTravel * 0.5f, 0f);
         float r = d.WheelRadius;
@@ -109,7 +144,6 @@ public static class BikeBuilder
         for (int i = 0; i < spokes; i++)
             Part(scene, visual, "Spoke", Mesh.Cube, Rim, Vector3.Zero, new Vector3(0.015f, 2f * (r - 0.1f), 0.025f),
                 Rotation.Euler(i * 180f / spokes, 0f, 0f));
-        return holder.Transform;
     }
 
     /// <summary>

@@ -81,18 +81,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
 
     private static void SetLook(Scene scene)
     {
-        var look = RenderSettings.Of(scene);
-        look.Ambient = new Color(0.58f, 0.62f, 0.7f);
-        look.SkyHorizon = new Color(0.8f, 0.89f, 0.96f);
-        look.SkyTop = new Color(0.34f, 0.56f, 0.86f);
-        look.FogColor = look.SkyHorizon;
-        look.FogStart = 70f;
-        look.FogEnd = 280f;
-
-        // A warm sun from the upper front-left, shining down and along the course.
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Engine.Core.Rotation.Euler(50f, 30f, 0f);
-        sun.AddComponent(new Light { Color = new Color(1f, 0.94f, 0.82f), Intensity = 1.1f });
+        WorldLook.Apply(scene, fogStart: 70f, fogEnd: 280f);
 
         // Far below the courses, a valley floor gives the eye depth; it only shows, nothing lands on it.
         var floor = scene.CreateObject("ValleyFloor");

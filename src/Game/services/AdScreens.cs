@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Localization;
 using Game.Riding;
 using Game.Services.Networks;
 using Game.UI.InGame;
@@ -64,6 +65,12 @@ public sealed class AdScreens : Behaviour, IAdStage
 
     public bool InterstitialShowing => closeInterstitial != null;
 
+    /// <summary>Whether a video or an interstitial covers the screen: what lies under it takes no input.</summary>
+    public bool Covering => VideoShowing || InterstitialShowing;
+
+    /// <summary>Whether a notice is on the screen.</summary>
+    public bool NoticeShowing => Notice.GameObject.ActiveInHierarchy;
+
     /// <summary>The banner strips shown now.</summary>
     public int BannerCount { get; private set; }
 
@@ -71,14 +78,13 @@ public sealed class AdScreens : Behaviour, IAdStage
     public void ShowNotice(string text)
     {
         Notice.Value = text;
-        Notice.GameObject.SetActive(true);
+        Notice.Transform.Parent!.GameObject.SetActive(true);
         noticeLeft = NoticeSeconds;
     }
 
     protected override void Awake()
     {
-        Instance = this;
-        Host.DontDestroyOnLoad(GameObject);
+        if (SingleSurvivor.Claim(this, Instance)) Instance = this;
     }
 
     public void PlayVideo(string network, bool rewarded, Action<VideoEnd> ended) =>
@@ -123,7 +129,7 @@ public sealed class AdScreens : Behaviour, IAdStage
 
     protected override void Update()
     {
-        if (noticeLeft > 0f && (noticeLeft -= Host.Time.DeltaTime) <= 0f) Notice.GameObject.SetActive(false);
+        if (noticeLeft > 0f && (noticeLeft -= Host.Time.DeltaTime) <= 0f) Notice.Transform.Parent!.GameObject.SetActive(false);
         if (playing is not { } video) return;
         played += Host.Time.DeltaTime;
         VideoProgress.FillAmount = played / VideoSeconds;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Localization;
 using Game.Services.Networks;
 using Game.UI.InGame;
 using Game.Localization;
@@ -30,9 +31,11 @@ public static class AdScreensBuilder
         screens.BannerLayer = UiFactory.CreateStretched(root, "Banners").Transform;
         BuildVideo(root, screens);
         BuildInterstitial(root, screens);
-        screens.Notice = ScreenStyle.Label(root, "Notice", UiFactory.BottomCenter, new Vector2(0f, 200f), new Vector2(1100f, 50f),
-            "", 26f, Color.White);
-        screens.Notice.GameObject.SetActive(false);
+        var plate = ScreenStyle.Plate(root, "Notice", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(1160f, 60f),
+            new Color(0.08f, 0.1f, 0.16f, 0.9f), 20f);
+        plate.RaycastTarget = false;
+        screens.Notice = ScreenStyle.Label(plate.Transform, "Text", UiFactory.Center, Vector2.Zero, new Vector2(1140f, 52f), "", 24f, Color.White);
+        plate.GameObject.SetActive(false);
         return screens;
     }
 
@@ -41,6 +44,12 @@ public static class AdScreensBuilder
         var panel = UiFactory.CreateStretched(root, "VideoAd").GameObject;
         UiFactory.CreateOverlay(panel.Transform, "Screen", Screen);
         var p = panel.Transform;
+        // Esc belongs to the video for as long as it plays (a skip once it may be skipped), so it
+        // never reaches a "Back" or "Resume" of the screen underneath.
+        var escape = UiFactory.CreateStretched(p, "EscapeKey").GameObject.AddComponent<Button>();
+        escape.Key = Key.Escape;
+        escape.Receiver = screens;
+        escape.MethodName = nameof(AdScreens.SkipVideo);
         screens.VideoSource = ScreenStyle.Label(p, "Source", UiFactory.TopCenter, new Vector2(0f, -34f), new Vector2(1200f, 36f),
             "", 22f, new Color(0.8f, 0.84f, 0.9f));
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Localization;
 
 namespace Game.Services;
 
@@ -17,7 +18,8 @@ public static class AdsSetting
     public static bool IsOn(EngineHost host) => CommandLineOn || host.Store.GetInt(Key) == 1;
 
     /// <summary>The switch's label as it stands.</summary>
-    public static string Label(EngineHost host) => IsOn(host) ? "Ads: On" : "Ads: Off";
+    public static string Label(EngineHost host) =>
+        IsOn(host) ? LanguageHandler.TextFor("ads.switch.on", "Ads: On") : LanguageHandler.TextFor("ads.switch.off", "Ads: Off");
 
     /// <summary>Flips the saved switch and applies it to the ad manager at once; returns the new label.</summary>
     public static string Toggle(EngineHost host)

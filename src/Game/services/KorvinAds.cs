@@ -62,13 +62,8 @@ public sealed class KorvinAds : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed && instance.Host == Host)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!SingleSurvivor.Claim(this, instance)) return;
         instance = this;
-        Host.DontDestroyOnLoad(GameObject);
         var stage = Stage ?? AdScreens.Instance ?? throw new InvalidOperationException("the ad networks need a stage to draw on");
         DisplayNetwork ??= new SimulatedDisplayNetwork(DisplaySettings, stage);
         VideoNetwork ??= new SimulatedVideoNetwork(VideoSettings, stage, mySurfacingId);

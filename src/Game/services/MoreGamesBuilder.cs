@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Localization;
 using Game.UI.InGame;
 using Game.Localization;
 
@@ -16,16 +17,17 @@ public static class MoreGamesBuilder
 {
     private static readonly Vector2 PictureSize = new(PromotionPictures.Width, PromotionPictures.Height);
 
-    public static SliderMenuAdHandler Build(Scene scene, Transform root, Canvas canvas)
+    /// <param name="iconAtRight">The side icon at the right edge instead of the left, for a screen whose controls sit at the left.</param>
+    public static SliderMenuAdHandler Build(Scene scene, Transform root, Canvas canvas, bool iconAtRight = false)
     {
         var games = PromotedGames.All;
         var handler = new SliderMenuAdHandler { pkgs = PromotedGames.PackageIds() };
         scene.CreateObject("SliderMenuAdHandler").AddComponent(handler);
 
-        var frame = ScreenStyle.Plate(root, "MoreGamesSide", new Vector2(0f, 0.5f), new Vector2(78f, -40f), new Vector2(136f, 136f),
-            ScreenStyle.HudPlate, 24f);
-        var icon = ScreenStyle.Button(frame.Transform, "MoreGamesIcon", Vector2.Zero, new Vector2(120f, 120f), "More\ngames", "",
-            handler, nameof(SliderMenuAdHandler.OnIconClick), games[0].Accent, 24f);
+        var frame = ScreenStyle.Plate(root, "MoreGamesSide", new Vector2(iconAtRight ? 1f : 0f, 0.5f),
+            new Vector2(iconAtRight ? -78f : 78f, -40f), new Vector2(136f, 136f), ScreenStyle.HudPlate, 24f);
+        var icon = ScreenStyle.Button(frame.Transform, "MoreGamesIcon", Vector2.Zero, new Vector2(120f, 120f), "More Games", "",
+            handler, nameof(SliderMenuAdHandler.OnIconClick), games[0].Accent, 24f).Keyed("common.more");
         icon.Label!.Wrap = true;
         handler.SliderMenuAdIcon = icon.GameObject;
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Localization;
 using Game.UI.InGame;
 using Game.Localization;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Localization;
 using Game.UI.InGame;
 using Game.Localization;
 
@@ -14,6 +15,7 @@ public static class ServiceControls
     {
         var button = ScreenStyle.Button(parent, "AdsSwitch", centre, size, "Ads: Off", "ads", null, null, ScreenStyle.Quiet, fontSize);
         button.GameObject.AddComponent(new AdsSwitchLabel { Button = button });
+        button.Label!.Follows(AdsSetting.Label);
         button.Clicked += _ => button.Label!.Value = AdsSetting.Toggle(button.Host);
         return button;
     }

@@ -62,6 +62,7 @@ public static class ServiceSceneObjects
         }
     }
 
-    /// <summary>The more-games promotion on a scene's canvas.</summary>
-    public static SliderMenuAdHandler CreatePromotion(Scene scene, Canvas canvas) => MoreGamesBuilder.Build(scene, canvas.Transform, canvas);
+    /// <summary>The more-games promotion on a scene's canvas, its side icon at the left edge or, with <paramref name="iconAtRight"/>, the right.</summary>
+    public static SliderMenuAdHandler CreatePromotion(Scene scene, Canvas canvas, bool iconAtRight = false) =>
+        MoreGamesBuilder.Build(scene, canvas.Transform, canvas, iconAtRight);
 }

@@ -35,13 +35,7 @@ public sealed class admanager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed && instance.Host == Host)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        Host.DontDestroyOnLoad(GameObject);
+        if (SingleSurvivor.Claim(this, instance)) instance = this;
     }
 
     protected override void Start()

@@ -57,5 +57,10 @@ public static class ProcessState
         SliderMenuAdHandler.Instance = null;
         SliderView_Velkora.Instance = null;
         LocalNotificationHandler_VelKora.Instance = null;
+        MenuSceneCamera.instance = null;
+        BikeSelection_Handler.Instance = null;
+        SwipeControl.Instance = null;
+        Example3DObjectCharacter1.mee = null;
+        LevelSelection_Handler.Instance = null;
     }
 }

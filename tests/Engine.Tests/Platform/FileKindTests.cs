@@ -37,7 +37,7 @@ public sealed class FileKindTests : IDisposable
         Assert.Throws<IOException>(() => new InputTrack().Save(fifo));
 
         Assert.True(FileKind.IsNotRegularFile(fifo), "the FIFO was replaced");
-        Assert.Equal(["track.json"], folder.FileNames().Concat(Directory.GetDirectories(folder.Path)).Select(Path.GetFileName).ToArray());
+        Assert.Equal(["track.json"], Directory.GetFileSystemEntries(folder.Path).Select(e => Path.GetFileName(e)!).ToArray());
     }
 
     [Fact]

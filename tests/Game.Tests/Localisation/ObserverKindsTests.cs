@@ -38,4 +38,24 @@ public sealed class ObserverKindsTests
         Assert.Equal(Color.White, picture.Color);
         Assert.Equal(5, LanguageHandler.observers.Count);
     }
+
+    [Fact]
+    public void A_label_written_from_the_game_s_state_is_written_again_in_the_new_language()
+    {
+        Text label = null!;
+        bool on = true;
+        using var game = RidingGame.Fresh().Scene(scene =>
+        {
+            LocalisationSceneObjects.Create(scene);
+            var canvas = UiFactory.CreateCanvas(scene, "Canvas");
+            label = UiFactory.CreateText(canvas.Transform, "Switch", UiFactory.Center, default, new(200, 40), "Sound On", 24f, Color.White)
+                .Follows(_ => on ? LanguageHandler.TextFor("settings.sound.on", "Sound On") : LanguageHandler.TextFor("settings.sound.off", "Sound Off"));
+        });
+
+        LanguageHandler.Instance!.SetLanguageIndex("Deutsch");
+        Assert.Equal("Ton: an", label.Value);
+        on = false;
+        LanguageHandler.Instance!.SetLanguageIndex("Español");
+        Assert.Equal("Sonido: no", label.Value);
+    }
 }

@@ -10,13 +10,14 @@ public sealed class TableCoverageTests
     [Theory]
     [InlineData(BootSceneBuilder.Name)]
     [InlineData(BaseSceneBuilder.Name)]
+    [InlineData(MenuSceneBuilder.Name)]
     [InlineData(LoadingSceneBuilder.Name)]
     [InlineData(RidingSceneBuilder.Name)]
     public void Every_keyed_text_of_the_scene_is_in_every_language(string scene)
     {
         using var game = RidingGame.Fresh().Game(scene);
         var languages = Localization.TextReader.Instance!.allLanguages;
-        var keys = game.Host.ActiveScene.Objects.SelectMany(o => o.Components).OfType<Observer>().Select(o => o.key).Distinct().ToList();
+        var keys = game.Host.ActiveScene.Objects.SelectMany(o => o.Components).OfType<Observer>().Where(o => o is not LiveTextObserver).Select(o => o.key).Distinct().ToList();
 
         Assert.Equal(4, languages.Count);
         var missing = languages.SelectMany(l => keys.Where(k => l.ValueOfKey(k).Length == 0).Select(k => $"{l.name}: {k}")).ToList();

@@ -52,7 +52,7 @@ public sealed class AdManagerTests
         using var rig = Rig();
         rig.Ads.showbannerbottomLeft();
         rig.Ads.showbannerbottomLeft();
-        Assert.True(rig.RunUntil(() => rig.Stage.BannerCount == 1));
+        rig.RunUntil("one banner is shown", () => rig.Stage.BannerCount == 1);
         rig.Settle();
         Assert.Equal(1, rig.Stage.BannerCount);
 
@@ -115,17 +115,17 @@ public sealed class AdManagerTests
         Assert.False(rig.Stage.InterstitialShowing);
         Assert.Contains("Ad Closed", rig.Log.Lines);
         Assert.NotSame(first, rig.Adapter.interstitial);
-        Assert.True(rig.RunUntil(() => rig.Adapter.KorvinInterstitialLoaded));
+        rig.RunUntil("the display network has an interstitial loaded", () => rig.Adapter.KorvinInterstitialLoaded);
     }
 
     [Fact]
     public void With_the_display_network_preferred_and_empty_a_rewarded_request_goes_to_the_video_network()
     {
         using var rig = Rig(new admanager { KorvinPriorityRewarded = true }, display: ServicesRig.Instant with { FillRate = 0f });
-        Assert.True(rig.RunUntil(() => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId)));
+        rig.RunUntil("the video network has a video ready", () => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId));
 
         rig.Ads.ShowRewardedVideAdGeneric(RewardKind.Gems);
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         Assert.Contains("video network", rig.Stage.VideoSource.Value);
     }
 
@@ -181,6 +181,40 @@ public sealed class AdManagerTests
         // A value that is no answer (an old or hand-edited save) counts as not asked.
         rig.Host.Store.SetInt("UserConsent", 7);
         Assert.Equal(UserConsent.Unset, adapter.GetUserConsent());
+    }
+
+    [Fact]
+    public void The_video_networks_banner_waits_for_the_network_then_shows_in_the_middle()
+    {
+        using var rig = Rig(video: ServicesRig.Instant with { LoadDelay = 0.2f });
+        rig.Ads.ShowSelvoBannerAd();
+        rig.RunUntil("one banner is shown", () => rig.Stage.BannerCount == 1, 5f);
+        rig.Settle();
+
+        Assert.Equal(1, rig.Stage.BannerCount);
+        Assert.NotNull(rig.Widget("AdScreensCanvas", "Banners/Banner Center"));
+    }
+
+    [Fact]
+    public void The_plug_in_reaches_its_entry_points_by_name_on_the_main_thread()
+    {
+        using var rig = Rig();
+        Assert.True(rig.Widget("InGameCanvas", "MoreGamesSide").ActiveSelf);
+        int failedBefore = PluginManager.LevelFailCount;
+
+        var plugIn = new Thread(() =>
+        {
+            PluginChannel.Send(rig.Host, "PluginManager", nameof(PluginManager.ExitPage));
+            PluginChannel.Send(rig.Host, "PluginManager", nameof(PluginManager.ShowLevelFailedInterstitialAd));
+            PluginChannel.Send(rig.Host, "BridgeManager_Velkora", nameof(BridgeManager_Velkora.ToastContent), "hello");
+        });
+        plugIn.Start();
+        plugIn.Join();
+        rig.Frame();
+
+        Assert.False(rig.Widget("InGameCanvas", "MoreGamesSide").ActiveSelf);
+        Assert.Equal(failedBefore + 1, PluginManager.LevelFailCount);
+        Assert.False(rig.Stage.InterstitialShowing);
     }
 
     [Fact]

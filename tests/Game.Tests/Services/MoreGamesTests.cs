@@ -59,7 +59,7 @@ public sealed class MoreGamesTests
         rig.Click(InGame, "MoreGamesSlider/Card/Close");
         Assert.False(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);
         UI_Manager_Handler.Instance!.ShowGamePaused();
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f));
+        rig.RunUntil("the game is paused", () => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f);
         rig.Click(InGame, "GamePaused/Card/More/MoreGames");
         Assert.True(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);
     }
@@ -159,7 +159,7 @@ public sealed class MoreGamesTests
             var bytes = File.ReadAllBytes(rig.DataFolder + "/AD" + n + ".jpg");
             Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]);
         }
-        Assert.True(rig.RunUntil(() => Slider.items.All(p => Picture(p).Texture != null), 5f));
+        rig.RunUntil("every more-games picture is loaded", () => Slider.items.All(p => Picture(p).Texture != null), 5f);
         var page = Picture(Slider.items[1]).Texture!;
         Assert.Equal((TexturePattern.Picture, PromotionPictures.Width, PromotionPictures.Height), (page.Pattern, page.Width, page.Height));
         var painted = PromotionPictures.Paint(PromotedGames.All[1], 1)[10, 10];
@@ -179,7 +179,7 @@ public sealed class MoreGamesTests
             var kept = File.GetLastWriteTimeUtc(rig.DataFolder + "/AD1.jpg");
             rig.Run(0.5f);
             rig.Click(InGame, "MoreGamesSide/MoreGamesIcon");
-            Assert.True(rig.RunUntil(() => Picture(Slider.items[1]).Texture != null, 5f));
+            rig.RunUntil("the second more-games picture is loaded", () => Picture(Slider.items[1]).Texture != null, 5f);
             rig.Settle();
 
             Assert.Null(Picture(Slider.items[0]).Texture);

@@ -10,8 +10,11 @@ public sealed class RatePopUpTests
     private static ServicesRig OpenPopUp()
     {
         var rig = new ServicesRig("MenuScene");
-        rig.Run(0.5f);
-        rig.Click(Menu, "Services/RateUs");
+        // The rate button is on the settings page, reached from the main menu once the camera's first flight ends.
+        rig.RunUntil("the menu page is up", () => Game.State.StaticVariables_Handler.mMeneState == Game.State.eMenuState.MenuPage, 12f);
+        Game.UI.Menu.MenuUI_Handler.Instance!.OnButtonClick("settings");
+        rig.Run(1f);
+        rig.Click(Menu, "Settings/Card/List/RateUs");
         Assert.True(rig.Widget(Menu, "RatePopUp").ActiveSelf);
         return rig;
     }
@@ -47,7 +50,7 @@ public sealed class RatePopUpTests
         rig.Click(Menu, "RatePopUp/Card/Close");
         Assert.False(rig.Widget(Menu, "RatePopUp").ActiveSelf);
 
-        rig.Click(Menu, "Services/RateUs");
+        rig.Click(Menu, "Settings/Card/List/RateUs");
 
         Assert.Equal(0, LitStars(rig));
         Assert.Equal(0, RatePopUp_Velkora.Instance!.selectedStars);
@@ -64,10 +67,10 @@ public sealed class RatePopUpTests
         Assert.False(rig.Widget(Menu, "RatePopUp").ActiveSelf);
         Assert.Empty(rig.Opened.Opened);
         Assert.Contains(rig.Log.Lines, l => l.Contains("'market://details?id=com.hazardrider.game'", StringComparison.Ordinal));
-        Assert.True(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.True(rig.Stage.NoticeShowing);
         Assert.Contains("market://details?id=com.hazardrider.game", rig.Stage.Notice.Value);
         rig.Run(AdScreens.NoticeSeconds + 0.1f);
-        Assert.False(rig.Stage.Notice.GameObject.ActiveSelf);
+        Assert.False(rig.Stage.NoticeShowing);
     }
 
     [Fact]
@@ -90,5 +93,17 @@ public sealed class RatePopUpTests
         PluginManager.Instance!.RateUS();
 
         Assert.Equal([new Uri(MyAdsManager.DefaultSocialPage)], rig.Opened.Opened);
+    }
+
+    [Fact]
+    public void Share_tells_the_player_a_desktop_has_no_share_sheet_instead_of_doing_nothing()
+    {
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly);
+        rig.Run(0.5f);
+        rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.FBShare, null);
+
+        Assert.True(rig.Stage.NoticeShowing);
+        Assert.Contains("share", rig.Stage.Notice.Value);
+        Assert.Empty(rig.Opened.Opened);
     }
 }

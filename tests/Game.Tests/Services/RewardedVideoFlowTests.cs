@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Physics;
 using Game.Level;
+using Game.Scenes;
 using Game.Services;
 using Game.State;
 using Game.Testing;
 using Game.Tests.Level;
 using Game.UI.InGame;
+using Game.UI.Menu;
 
 namespace Game.Tests.Services;
 
@@ -18,10 +20,10 @@ public sealed class RewardedVideoFlowTests
     public void Failing_past_B_then_Continue_and_a_whole_video_resumes_the_ride_at_B_with_B_time_and_coins()
     {
         using var rig = new ServicesRig("GamePlay_m", course: TestCourses.TwoCheckpointsThenAFailZone());
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mbUserControl, 20f), "the bike never crept to the start line");
+        rig.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
         rig.WaitForNetworks();
         rig.Game.Press(rig.Widget(InGame, "InGameUI/Accelerator").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 40f), "the fail zone never failed the level");
+        rig.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 40f);
         rig.Game.Release(RidingGame.WorldPoint);
         var checkpointB = StaticVariables_Handler._mvResumepos;
         float timeAtB = StaticVariables_Handler.mfResumetime;
@@ -29,15 +31,14 @@ public sealed class RewardedVideoFlowTests
         Assert.Equal(100, StaticVariables_Handler.ResumeCoin);
 
         rig.Click(InGame, "LevelFailed/Card/Buttons/Continue");
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f));
+        rig.RunUntil("the continue-by-video screen is up", () => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f);
         rig.Click(InGame, "LevelFailedAdd/Card/Buttons/WatchVideo");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f), "Watch Video showed no video");
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         Assert.Equal(0, rig.Host.Store.GetInt(admanager.RewardKey));
         rig.WatchToTheEnd();
 
-        Assert.True(rig.RunUntil(() => rig.SceneName == "LoadingScene", 2f), "the reward did not reload the ride");
-        Assert.True(rig.RunUntil(() => rig.SceneName == "GamePlay_m" && rig.Log.Lines.Contains("calling add resume"), 10f),
-            "the ride did not resume");
+        rig.RunUntil("the loading scene is up", () => rig.SceneName == SceneNames.Loading, 2f);
+        rig.RunUntil("the ride has resumed", () => rig.SceneName == SceneNames.Riding && rig.Log.Lines.Contains("calling add resume"), 10f);
         rig.Run(0.1f);
         var bike = GameManager_Handler._goPlayer!;
         Assert.Equal(checkpointB.Z, bike.Transform.Position.Z, 1);
@@ -55,7 +56,7 @@ public sealed class RewardedVideoFlowTests
         StaticVariables_Handler.CoinCount = coins;
         rig.Host.Store.SetInt("CoinCount", savedGems);
         UI_Manager_Handler.Instance!.ShowLevelWin();
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelWin, 3f));
+        rig.RunUntil("the level-complete screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelWin, 3f);
         rig.Run(1.5f);
         return rig;
     }
@@ -67,7 +68,7 @@ public sealed class RewardedVideoFlowTests
         if (networks == null) rig.WaitForNetworks();
         rig.Host.Store.SetInt("CoinCount", savedGems);
         UI_Manager_Handler.Instance!.ShowLevelFailed();
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f));
+        rig.RunUntil("the level-failed screen is up", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 3f);
         return rig;
     }
 
@@ -78,7 +79,7 @@ public sealed class RewardedVideoFlowTests
         Assert.Equal(250, rig.Gems);
 
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
         Assert.Equal(400, rig.Gems);
@@ -97,7 +98,7 @@ public sealed class RewardedVideoFlowTests
 
         rig.Click(InGame, button);
         rig.Dispatcher.OnInterfaceCallback += _ => called = true;
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
         rig.Run(1f);
 
@@ -110,32 +111,44 @@ public sealed class RewardedVideoFlowTests
     public void Plus_200_gems_from_watchad_on_the_menu()
     {
         using var rig = new ServicesRig("MenuScene");
-        rig.Run(0.5f);
+        // The main menu, with its +200 gems, opens when the camera's first flight ends.
+        rig.RunUntil("the menu page is up", () => Game.State.StaticVariables_Handler.mMeneState == Game.State.eMenuState.MenuPage, 12f);
+        rig.Run(1f);
         rig.WaitForNetworks();
         rig.Host.Store.SetInt("CoinCount", 100);
 
-        rig.Click("MenuCanvas", "Services/WatchAd");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.Click("MenuCanvas", "MainMenu/Card/More/WatchAd");
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
         Assert.Equal(300, rig.Gems);
     }
 
     [Fact]
-    public void One_video_toward_a_bike_reports_the_bike_request_to_its_requester()
+    public void One_whole_video_from_the_bike_page_counts_toward_the_shown_bike()
     {
-        // The bike page's "unlockwithad" sends this request with its completion handler.
         using var rig = new ServicesRig("MenuScene");
-        rig.Run(0.5f);
+        rig.RunUntil("the main menu is up", () => StaticVariables_Handler.mMeneState == eMenuState.MenuPage, 30f);
         rig.WaitForNetworks();
-        var completed = new List<eBUTTON_CALL_STATE>();
+        var menu = MenuUI_Handler.Instance!;
+        foreach (var (button, page) in new[] { ("play", eMenuState.ModePage), ("easy", eMenuState.LevelSelection), ("play", eMenuState.BikeSelection) })
+        {
+            menu.OnButtonClick(button);
+            rig.RunUntil($"the {page} page is up", () => StaticVariables_Handler.mMeneState == page, 10f);
+        }
+        rig.Click("MenuCanvas", "BikeSelection/Next");
+        rig.Run(0.5f);
+        Assert.Equal(1, StaticVariables_Handler.SelectedBike);
+        Assert.Equal("3", menu.txt_VideoAdsCount!.Value);
 
-        rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.CharacterUnlockVideoAds, completed.Add);
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.Click("MenuCanvas", "BikeSelection/Purchase/UnlockWithAd");
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
-        Assert.Equal([eBUTTON_CALL_STATE.CharacterUnlockVideoAds], completed);
+        Assert.Equal(1, rig.Host.Store.GetInt("VideoGun_Zombie_1"));
+        Assert.Equal("2", menu.txt_VideoAdsCount!.Value);
         Assert.Equal(RewardKind.BikeVideo, rig.Host.Store.GetInt(admanager.RewardKey));
+        Assert.Equal('0', rig.Host.Store.GetString(" UnlockedBikes")[1]);
     }
 
     [Fact]
@@ -145,7 +158,7 @@ public sealed class RewardedVideoFlowTests
         bool called = false;
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
         rig.Dispatcher.OnInterfaceCallback += _ => called = true;
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
 
         Assert.False(rig.Stage.VideoSkip.ActiveSelf);
         rig.Run(AdScreens.SkipAfterSeconds + 0.1f);
@@ -160,15 +173,33 @@ public sealed class RewardedVideoFlowTests
     }
 
     [Fact]
+    public void Esc_during_a_video_belongs_to_the_video_skipping_it_only_once_it_may_be_skipped()
+    {
+        using var rig = OnLevelWin(coins: 150, savedGems: 100);
+        rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
+
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        Assert.True(rig.Stage.VideoShowing);
+        rig.Run(AdScreens.SkipAfterSeconds);
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        rig.Settle();
+
+        Assert.False(rig.Stage.VideoShowing);
+        Assert.Equal(250, rig.Gems);
+        Assert.Equal(eGamestate.LevelWin, StaticVariables_Handler.mGameState);
+    }
+
+    [Fact]
     public void A_failed_video_pays_nothing_calls_nothing_and_logs_the_network_warning()
     {
         var breaking = ServicesRig.Instant with { FailureRate = 1f };
         using var rig = OnLevelFailed(savedGems: 100, networks: breaking);
-        Assert.True(rig.RunUntil(() => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId)));
+        rig.RunUntil("the video network has a video ready", () => rig.Adapter.SelvoReady(rig.Adapter.mySurfacingId));
         bool called = false;
 
         rig.Click(InGame, "LevelFailed/Card/Buttons/Continue");
-        Assert.True(rig.RunUntil(() => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f));
+        rig.RunUntil("the continue-by-video screen is up", () => StaticVariables_Handler.mGameState == eGamestate.AddLevelFailed, 3f);
         rig.Click(InGame, "LevelFailedAdd/Card/Buttons/WatchVideo");
         rig.Dispatcher.OnInterfaceCallback += _ => called = true;
         rig.Settle();
@@ -188,12 +219,12 @@ public sealed class RewardedVideoFlowTests
         using var rig = OnLevelWin(coins: 150, savedGems: 100);
         var completed = new List<eBUTTON_CALL_STATE>();
         rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
-        Assert.True(rig.RunUntil(() => rig.Stage.VideoShowing, 2f));
+        rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
 
         // While the first video plays, a second request (a bike video) takes the slot and the pending kind.
         rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.CharacterUnlockVideoAds, completed.Add);
         // The second request finds the video network busy and queues the display network's video behind the first.
-        Assert.True(rig.RunUntil(() => !rig.Stage.VideoShowing, 2 * (AdScreens.VideoSeconds + AdScreens.EndCardSeconds) + 1f));
+        rig.RunUntil("the video has ended", () => !rig.Stage.VideoShowing, 2 * (AdScreens.VideoSeconds + AdScreens.EndCardSeconds) + 1f);
         rig.Settle();
 
         Assert.Equal(RewardKind.BikeVideo, rig.Host.Store.GetInt(admanager.RewardKey));

@@ -26,7 +26,7 @@ internal sealed class ServicesRig : IDisposable
     public const string StartScene = "ServicesStart";
 
     /// <summary>Without a course: a riding scene with only the control hub, the in-game screens and the scene's service objects.</summary>
-    public const string ScreensOnly = "GamePlay_m";
+    public const string ScreensOnly = SceneNames.Riding;
 
     /// <summary>Networks that always fill, at once, and never break.</summary>
     public static readonly NetworkSettings Instant = new() { LoadDelay = 0f, FillRate = 1f, FailureRate = 0f };
@@ -63,7 +63,7 @@ internal sealed class ServicesRig : IDisposable
 
     private static void BuildScreensOnly(Scene scene)
     {
-        scene.CreateObject("gameScenario").AddComponent(new controlHub());
+        scene.CreateObject(controlHub.ObjectName).AddComponent(new controlHub());
         var ui = InGameUiBuilder.Build(scene);
         ServiceSceneObjects.CreateForScene(scene);
         ServiceSceneObjects.CreatePromotion(scene, ui.Canvas);
@@ -83,31 +83,22 @@ internal sealed class ServicesRig : IDisposable
 
     public void Run(float seconds) => Game.Run(seconds);
 
-    /// <summary>Runs frames until <paramref name="done"/> holds, pausing briefly between frames so background reports can arrive.</summary>
-    public bool RunUntil(Func<bool> done, float maxSeconds = 20f)
-    {
-        int frames = (int)Math.Ceiling(maxSeconds / Game.Runner.FrameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Thread.Sleep(1);
-            Frame();
-        }
-        return done();
-    }
+    /// <summary>The kit's wait, pausing briefly before each frame so background reports can arrive.</summary>
+    public void RunUntil(string what, Func<bool> done, float maxSeconds = 20f) =>
+        Game.RunUntil(what, done, maxSeconds, static () => Thread.Sleep(1));
 
     /// <summary>Waits until both networks have a rewarded video loaded and the display network an interstitial.</summary>
     public void WaitForNetworks()
     {
-        Assert.True(RunUntil(() => Adapter.SelvoReady(Adapter.mySurfacingId) && Adapter.rewardedAd!.IsLoaded()
-                                   && Adapter.KorvinInterstitialLoaded), "the simulated networks never loaded");
+        RunUntil("the simulated networks have loaded", () => Adapter.SelvoReady(Adapter.mySurfacingId) && Adapter.rewardedAd!.IsLoaded()
+                                   && Adapter.KorvinInterstitialLoaded);
     }
 
     /// <summary>Runs a playing video to its end and lets its report reach the game.</summary>
     public void WatchToTheEnd()
     {
         Assert.True(Stage.VideoShowing, "no video is playing");
-        Assert.True(RunUntil(() => !Stage.VideoShowing, AdScreens.VideoSeconds + AdScreens.EndCardSeconds + 1f), "the video never ended");
+        RunUntil("the video has ended", () => !Stage.VideoShowing, AdScreens.VideoSeconds + AdScreens.EndCardSeconds + 1f);
         Settle();
     }
 

@@ -7,7 +7,7 @@ using Game.UI.InGame;
 
 namespace Game.Tests.Ui;
 
-/// <summary>The stand-in menu leads through the loading scene into the real riding scene, whose screens answer the keys.</summary>
+/// <summary>The menu, worked by keys, leads through the loading scene into the real riding scene, whose screens answer the keys.</summary>
 public sealed class SceneFlowTests
 {
     [Fact]
@@ -16,8 +16,15 @@ public sealed class SceneFlowTests
         using var game = RidingGame.Fresh().Game(MenuSceneBuilder.Name);
         var host = game.Host;
 
-        game.Run(0.2f);
-        game.TapKey(Key.Enter);
+        // The flight ends at 9 s; the main menu's Play pops in a moment later. Enter presses the
+        // focused main button of each page: Play, Easy, Play on level 1, Ride on bike 0.
+        game.Run(11.5f);
+        foreach (var page in new[] { eMenuState.MenuPage, eMenuState.ModePage, eMenuState.LevelSelection, eMenuState.BikeSelection })
+        {
+            Assert.Equal(page, StaticVariables_Handler.mMeneState);
+            game.TapKey(Key.Enter);
+            if (page != eMenuState.BikeSelection) game.Run(1f);
+        }
         Assert.Equal(LoadingSceneBuilder.Name, host.ActiveScene.Name);
         Assert.Equal((1, SceneNames.Riding), (StaticVariables_Handler.CurrentLevel, StaticVariables_Handler._sSceneToLoad));
 

@@ -27,6 +27,20 @@ public sealed class AudioDeviceTests
     }
 
     [Fact]
+    public void Without_a_device_the_console_shows_one_line_about_it_and_nothing_from_the_sound_libraries()
+    {
+        string home = AppProcess.FreshFolder();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    type hw\n    card 99\n}\n");
+        var run = AppProcess.Run(["--scene", "GamePlay_m", "--level", "1", "--frames", "60", "--data-dir", AppProcess.FreshFolder()],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = home, ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-server") },
+            verbose: false);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["[Warning] No audio device; sound is off for this run."], lines);
+    }
+
+    [Fact]
     public void A_whole_ride_plays_through_the_null_device_music_engine_coins_and_the_win_jingle()
     {
         string home = AppProcess.FreshFolder();

@@ -84,66 +84,25 @@ public sealed class SimulatedDisplayNetwork : IDisplayAdNetwork
         }
     }
 
-    private sealed class Interstitial(SimulatedDisplayNetwork network) : IInterstitialAd
-    {
-        private volatile bool loaded;
-        private volatile bool destroyed;
-
-        public event Action? OnAdLoaded;
-        public event Action<string>? OnAdFailedToLoad;
-        public event Action? OnAdOpening;
-        public event Action? OnAdClosed;
-        // A placeholder leads nowhere, so the viewer never leaves the game through it.
-        public event Action? OnAdLeavingApplication { add { } remove { } }
-
-        public void LoadAd()
-        {
-            bool fills = network.reports.Fills();
-            network.reports.SendAfterLoad(() =>
-            {
-                if (destroyed) return;
-                if (!fills)
-                {
-                    OnAdFailedToLoad?.Invoke(NoFill);
-                    return;
-                }
-                loaded = true;
-                OnAdLoaded?.Invoke();
-            });
-        }
-
-        public bool IsLoaded() => loaded;
-
-        public void Show()
-        {
-            if (!loaded) return;
-            loaded = false;
-            if (network.reports.Breaks())
-            {
-                network.reports.SendNow(() => OnAdFailedToLoad?.Invoke(BrokenShow), () => OnAdClosed?.Invoke());
-                return;
-            }
-            network.reports.SendNow(() => OnAdOpening?.Invoke());
-            network.stage.ShowInterstitial(Name, () => network.reports.SendNow(() => OnAdClosed?.Invoke()));
-        }
-
-        public void Destroy() => destroyed = true;
-    }
-
-    private sealed class SharedRewardedVideo(SimulatedDisplayNetwork network) : IRewardedVideoAd
+    /// <summary>What an interstitial and the rewarded video share: a load that fills or not, and the events around a show.</summary>
+    private abstract class FullScreenAd(SimulatedDisplayNetwork network)
     {
         private volatile bool loaded;
         private volatile bool loading;
 
+        protected SimulatedDisplayNetwork Network => network;
+
         public event Action? OnAdLoaded;
         public event Action<string>? OnAdFailedToLoad;
         public event Action? OnAdOpening;
         public event Action? OnAdClosed;
         // A placeholder leads nowhere, so the viewer never leaves the game through it.
         public event Action? OnAdLeavingApplication { add { } remove { } }
-        public event Action? OnUserEarnedReward;
 
-        public void LoadAd(string unitId)
+        public bool IsLoaded() => loaded;
+
+        /// <summary>Starts a load unless one is under way or an advertisement is waiting.</summary>
+        protected void Load(Func<bool> dropped)
         {
             if (loaded || loading) return;
             loading = true;
@@ -151,6 +110,7 @@ public sealed class SimulatedDisplayNetwork : IDisplayAdNetwork
             network.reports.SendAfterLoad(() =>
             {
                 loading = false;
+                if (dropped()) return;
                 if (!fills)
                 {
                     OnAdFailedToLoad?.Invoke(NoFill);
@@ -161,21 +121,49 @@ public sealed class SimulatedDisplayNetwork : IDisplayAdNetwork
             });
         }
 
-        public bool IsLoaded() => loaded;
-
-        public void Show()
+        /// <summary>Takes the loaded advertisement for a show: false when there is none, or when it broke (then it is reported closed).</summary>
+        protected bool TakeForShow()
         {
-            if (!loaded) return;
+            if (!loaded) return false;
             loaded = false;
             if (network.reports.Breaks())
             {
-                network.reports.SendNow(() => OnAdClosed?.Invoke());
-                return;
+                network.reports.SendNow(() => OnAdFailedToLoad?.Invoke(BrokenShow), Closed);
+                return false;
             }
             network.reports.SendNow(() => OnAdOpening?.Invoke());
-            network.stage.PlayVideo(Name, rewarded: true, end => network.reports.SendNow(end == VideoEnd.Finished
-                ? [() => OnUserEarnedReward?.Invoke(), () => OnAdClosed?.Invoke()]
-                : [() => OnAdClosed?.Invoke()]));
+            return true;
+        }
+
+        protected void Closed() => OnAdClosed?.Invoke();
+    }
+
+    private sealed class Interstitial(SimulatedDisplayNetwork network) : FullScreenAd(network), IInterstitialAd
+    {
+        private volatile bool destroyed;
+
+        public void LoadAd() => Load(() => destroyed);
+
+        public void Show()
+        {
+            if (TakeForShow()) Network.stage.ShowInterstitial(Name, () => Network.reports.SendNow(Closed));
+        }
+
+        public void Destroy() => destroyed = true;
+    }
+
+    private sealed class SharedRewardedVideo(SimulatedDisplayNetwork network) : FullScreenAd(network), IRewardedVideoAd
+    {
+        public event Action? OnUserEarnedReward;
+
+        public void LoadAd(string unitId) => Load(() => false);
+
+        public void Show()
+        {
+            if (!TakeForShow()) return;
+            Network.stage.PlayVideo(Name, rewarded: true, end => Network.reports.SendNow(end == VideoEnd.Finished
+                ? [() => OnUserEarnedReward?.Invoke(), Closed]
+                : [Closed]));
         }
     }
 }

@@ -267,24 +267,7 @@ public sealed class UI_Manager_Handler : Behaviour
     }
 
     /// <summary>Flips the saved sound switch and its label; a value other than 0 or 1 is left alone.</summary>
-    public void SoundSettings(Text? mytext)
-    {
-        Log.Info("calling sound");
-        var store = Host.Store;
-        string key = StaticVariables_Handler.SoundStatus;
-        switch (store.GetInt(key))
-        {
-            case 0:
-                if (mytext != null) mytext.Value = LanguageHandler.TextFor("settings.sound.on", "Sound On");
-                store.SetInt(key, 1);
-                break;
-            case 1:
-                if (mytext != null) mytext.Value = LanguageHandler.TextFor("settings.sound.off", "Sound Off");
-                store.SetInt(key, 0);
-                break;
-        }
-        AudioListenerCheck_Handler.Instance?.SoundSetting();
-    }
+    public void SoundSettings(Text? mytext) => SoundSwitch.Flip(Host, mytext);
 
     private void SetRidingControlsActive(bool active)
     {

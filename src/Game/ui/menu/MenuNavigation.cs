@@ -1,0 +1,186 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
+using Game.State;
+
+namespace Game.UI.Menu;
+
+/// <summary>What the keys step on a page besides the focus: the level carousel or the bike showroom.</summary>
+public enum MenuStepper { None, Carousel, Showroom }
+
+/// <summary>The keyboard's view of one page: its buttons in focus order (the main one first), its back button and its stepper.</summary>
+/// <remarks><paramref name="MainArrivesLate"/>: the main button pops in after the page opens (the main menu's Play).</remarks>
+public sealed record MenuPageControls(eMenuState State, Button[] Buttons, string BackName, MenuStepper Stepper, bool MainArrivesLate = false);
+
+/// <summary>
+/// Keyboard, mouse wheel and gamepad on the menu pages (a gamepad's D-pad, A and B arrive as the
+/// arrows, Enter and Escape). The focused button carries an outline; the pointer moves the focus
+/// to the button it hovers. Up/Down and Tab move the focus, Left/Right (A/D) step the carousel and
+/// the showroom (elsewhere they move the focus), Enter or Space presses the focused button, Esc
+/// goes back one page and on the main menu asks "Quit?". Presses reach the page's buttons, so the
+/// keys act exactly as clicks do, under the page state the navigation dispatches by.
+/// </summary>
+public sealed class MenuNavigation : Behaviour
+{
+    public const float OutlineWidth = 5f;
+    public static readonly Color OutlineColor = new(1f, 0.93f, 0.35f);
+
+    public MenuPageControls[] Pages = [];
+    public QuitPrompt? Quit;
+    public MenuUI_Handler? Menu;
+
+    private MenuPageControls? page;
+    private Button? focused;
+    private Button[] quitButtons = [];
+    private bool chosen;
+    private Button? lastHovered;
+    private Button? beforeQuit;
+    private System.Numerics.Vector2 lastPointer;
+
+    protected override void Start()
+    {
+        if (Quit?.Yes != null && Quit.No != null) quitButtons = [Quit.No, Quit.Yes];
+    }
+
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (Quit != null && Quit.IsOpen)
+        {
+            if (Navigate(input, quitButtons, MenuStepper.None, mainArrivesLate: false)) Quit.Close();
+            return;
+        }
+        if (beforeQuit != null)
+        {
+            // Back from "Quit?" with No: the focus is where it was.
+            Focus(beforeQuit);
+            beforeQuit = null;
+        }
+        var current = PageFor(StaticVariables_Handler.mMeneState);
+        if (current != page)
+        {
+            page = current;
+            chosen = false;
+        }
+        if (current == null) return;
+        if (Navigate(input, current.Buttons, current.Stepper, current.MainArrivesLate)) Back(current);
+    }
+
+    /// <summary>The button the keys press, marked with the outline; null when no page is up.</summary>
+    public Button? Focused => focused;
+
+    /// <summary>Moves the focus, steps and presses; true when Esc asks to go back.</summary>
+    private bool Navigate(InputState input, Button[] buttons, MenuStepper stepper, bool mainArrivesLate)
+    {
+        // Until the player picks another, the focus is the page's main button, and while that is
+        // still on its way in, nothing: Enter then waits for it rather than pressing a neighbour.
+        if (!chosen) Focus(buttons.Length > 0 && Shown(buttons[0]) ? buttons[0] : mainArrivesLate ? null : FirstShown(buttons));
+        else if (focused == null || !Shown(focused) || Array.IndexOf(buttons, focused) < 0) Focus(FirstShown(buttons));
+        // The pointer takes the focus when it moves onto a button, not while it rests there (nor
+        // when a panel closes from under it), so keys can move the focus away from under a still mouse.
+        var hovered = UiSystem.Of(Host).HoveredObject?.GetComponent<Button>();
+        bool moved = input.PointerPosition != lastPointer;
+        lastPointer = input.PointerPosition;
+        if (moved && hovered != lastHovered && hovered != null && Array.IndexOf(buttons, hovered) >= 0 && Shown(hovered))
+        {
+            Focus(hovered);
+            chosen = true;
+        }
+        lastHovered = hovered;
+
+        int side = (Pressed(input, Key.Right, Key.D) ? 1 : 0) - (Pressed(input, Key.Left, Key.A) ? 1 : 0);
+        int upDown = (Pressed(input, Key.Down, Key.S) ? 1 : 0) - (Pressed(input, Key.Up, Key.W) ? 1 : 0);
+        if (input.GetKeyDown(Key.Tab)) upDown += input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        int wheel = input.Scroll < 0f ? 1 : input.Scroll > 0f ? -1 : 0;
+
+        switch (stepper)
+        {
+            case MenuStepper.Carousel:
+                StepCarousel(side + wheel);
+                break;
+            case MenuStepper.Showroom:
+                if (side != 0) Menu?.OnButtonClick(side > 0 ? "next" : "previous");
+                break;
+            default:
+                upDown += side;
+                break;
+        }
+        if (upDown != 0)
+        {
+            if (focused == null) Focus(FirstShown(buttons));
+            else MoveFocus(buttons, upDown);
+            chosen = true;
+        }
+
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            focused?.Click();
+            return false;
+        }
+        return input.GetKeyDown(Key.Escape);
+    }
+
+    private void Back(MenuPageControls current)
+    {
+        if (current.State == eMenuState.MenuPage && Quit != null)
+        {
+            beforeQuit = focused;
+            Quit.Open();
+        }
+        else Menu?.OnButtonClick(current.BackName);
+    }
+
+    private static void StepCarousel(int by)
+    {
+        if (by == 0 || SwipeControl.Instance is not { } swipe) return;
+        swipe.currentValue = Math.Clamp(swipe.currentValue + by, 0, swipe.maxValue);
+    }
+
+    private void MoveFocus(Button[] buttons, int by)
+    {
+        int count = buttons.Length;
+        if (count == 0) return;
+        int at = focused == null ? -1 : Array.IndexOf(buttons, focused);
+        int step = Math.Sign(by);
+        for (int tried = 0; tried < count; tried++)
+        {
+            at = ((at + step) % count + count) % count;
+            if (Shown(buttons[at]))
+            {
+                Focus(buttons[at]);
+                return;
+            }
+        }
+    }
+
+    private void Focus(Button? button)
+    {
+        if (button == focused) return;
+        if (focused?.TargetGraphic is Image old) old.OutlineWidth = 0f;
+        focused = button;
+        if (focused?.TargetGraphic is Image mark)
+        {
+            mark.OutlineWidth = OutlineWidth;
+            mark.OutlineColor = OutlineColor;
+        }
+    }
+
+    private MenuPageControls? PageFor(eMenuState state)
+    {
+        foreach (var p in Pages)
+            if (p.State == state) return p;
+        return null;
+    }
+
+    private static Button? FirstShown(Button[] buttons)
+    {
+        foreach (var b in buttons)
+            if (Shown(b)) return b;
+        return null;
+    }
+
+    private static bool Shown(Button b) => !b.IsDestroyed && b.GameObject.ActiveInHierarchy && b.Interactable;
+
+    private static bool Pressed(InputState input, Key a, Key b) => input.GetKeyDown(a) || input.GetKeyDown(b);
+}

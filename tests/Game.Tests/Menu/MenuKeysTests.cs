@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+using Game.State;
+using Game.UI.Menu;
+
+namespace Game.Tests.Menu;
+
+/// <summary>The menu by keys: the focus outline, Enter, Esc and the "Quit?" prompt.</summary>
+public sealed class MenuKeysTests
+{
+    private static Image Mark(Button b) => (Image)b.TargetGraphic!;
+
+    [Fact]
+    public void Keys_move_the_outlined_focus_even_under_a_resting_mouse_and_esc_on_the_main_menu_asks_quit()
+    {
+        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
+        rig.WaitFor(eMenuState.MenuPage);
+        var play = rig.Widget("MainMenu/Card/Play").GetComponent<Button>()!;
+        var settings = rig.Widget("MainMenu/Card/More/Settings").GetComponent<Button>()!;
+        rig.RunUntil("Play has popped in", () => play.GameObject.ActiveSelf, 3.0);
+        rig.Frame();
+        // The mouse comes to rest on Play: Play has the focus and the outline.
+        rig.MoveTo(play.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Assert.Same(play, rig.Find("MenuCanvas").GetComponent<MenuNavigation>()!.Focused);
+        Assert.True(Mark(play).OutlineWidth > 0f);
+
+        rig.TapKey(Key.Down);
+        rig.Run(0.2);
+        Assert.True(Mark(settings).OutlineWidth > 0f);
+        Assert.Equal(0f, Mark(play).OutlineWidth);
+
+        rig.TapKey(Key.Escape);
+        var quit = rig.Find("MenuCanvas").GetComponent<MenuNavigation>()!.Quit!;
+        Assert.True(quit.IsOpen);
+        Assert.True(Mark(quit.No!).OutlineWidth > 0f);
+        rig.TapKey(Key.Escape);
+        Assert.False(quit.IsOpen);
+        Assert.False(rig.Host.QuitRequested);
+
+        rig.TapKey(Key.Enter);
+        rig.WaitFor(eMenuState.Settings, 2.0);
+        rig.TapKey(Key.Escape);
+        rig.WaitFor(eMenuState.MenuPage, 2.0);
+    }
+}

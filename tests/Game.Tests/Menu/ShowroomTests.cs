@@ -1,0 +1,84 @@
+using Game.Services;
+using Game.State;
+using Game.UI.Menu;
+
+namespace Game.Tests.Menu;
+
+/// <summary>Buying bikes with gems and unlocking them by rewarded videos on the bike page.</summary>
+public sealed class ShowroomTests
+{
+    private static MenuRig AtBike(int bike, int gems)
+    {
+        var rig = new MenuRig(store => store.SetInt("CoinCount", gems));
+        rig.ToBikePage();
+        for (int i = 0; i < bike; i++) rig.Menu.OnButtonClick("next");
+        Assert.Equal(bike, StaticVariables_Handler.SelectedBike);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(2, 1500, 0, "1010")]
+    [InlineData(2, 1499, 1499, "1000")]
+    [InlineData(1, 800, 300, "1100")]
+    public void Buying_takes_exactly_the_price_and_sets_the_bikes_character(int bike, int gems, int left, string unlocked)
+    {
+        using var rig = AtBike(bike, gems);
+        Assert.Equal(MenuSceneBuilderPrices(bike).ToString(), BikeSelection_Handler.Instance!.mtAmount!.Value);
+
+        rig.Menu.OnButtonClick("buy");
+        rig.Frame();
+
+        Assert.Equal(left, rig.Host.Store.GetInt("CoinCount"));
+        Assert.Equal(unlocked, rig.Host.Store.GetString(" UnlockedBikes"));
+        bool bought = unlocked[bike] == '1';
+        Assert.Equal(bought, rig.Widget("BikeSelection/Ride").ActiveSelf);
+        Assert.Equal(!bought, rig.Widget("BikeSelection/Purchase/Buy").ActiveSelf);
+        Assert.Equal(left.ToString(), rig.Menu.mtBikeSelGEmCount!.Value);
+    }
+
+    [Fact]
+    public void Bike_3_unlocks_on_the_seventh_completed_video_and_a_skipped_video_counts_nothing()
+    {
+        using var rig = AtBike(3, 100);
+        Assert.Equal("7", rig.Menu.txt_VideoAdsCount!.Value);
+        var dispatcher = ExternalInterfaceHandler.mInstance!;
+
+        // Asked for but never reported as watched to the end: no count.
+        rig.Menu.OnButtonClick("unlockwithad");
+        rig.Frame();
+        Assert.Equal(0, rig.Host.Store.GetInt("VideoGun_Zombie_3"));
+
+        for (int video = 1; video <= 7; video++)
+        {
+            rig.Menu.OnButtonClick("unlockwithad");
+            dispatcher.OnVideoAdsViewSuccess(3);
+            rig.Frame();
+            Assert.Equal(video, rig.Host.Store.GetInt("VideoGun_Zombie_3"));
+            if (video == 6)
+            {
+                Assert.Equal("1", rig.Menu.txt_VideoAdsCount.Value);
+                Assert.Equal("1000", rig.Host.Store.GetString(" UnlockedBikes"));
+            }
+        }
+        Assert.Equal("1001", rig.Host.Store.GetString(" UnlockedBikes"));
+        Assert.True(rig.Widget("BikeSelection/Ride").ActiveSelf);
+        Assert.Equal(100, rig.Host.Store.GetInt("CoinCount"));
+    }
+
+    [Fact]
+    public void A_saved_unlock_string_cut_short_still_takes_the_bike_the_gems_paid_for()
+    {
+        using var rig = new MenuRig(store =>
+        {
+            store.SetInt("CoinCount", 3000);
+            store.SetString(" UnlockedBikes", "1");
+        });
+        rig.ToBikePage();
+        for (int i = 0; i < 3; i++) rig.Menu.OnButtonClick("next");
+        rig.Menu.OnButtonClick("buy");
+        rig.Frame();
+        Assert.Equal((0, "1001"), (rig.Host.Store.GetInt("CoinCount"), rig.Host.Store.GetString(" UnlockedBikes")));
+    }
+
+    private static int MenuSceneBuilderPrices(int bike) => Game.Scenes.MenuSceneBuilder.BikePrices[bike];
+}
