@@ -26,7 +26,7 @@ catch (ArgumentException e)
 }
 if (options.Help)
 {
-    Console.Out.Write(AppOptions.Usage);
+    Console.Out.WriteLine(AppOptions.Usage);
     return 0;
 }
 // A terminal shows what a player needs to see; the log file keeps every line.

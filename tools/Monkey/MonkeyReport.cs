@@ -26,8 +26,13 @@ public sealed class MonkeyReport
 
     public void Visited(string scene) => scenes[scene] = scenes.GetValueOrDefault(scene) + 1;
 
-    public void Violation(string what, int frame) =>
-        violations[what] = violations.TryGetValue(what, out var seen) ? (seen.Count + 1, seen.FirstFrame) : (1, frame);
+    /// <summary>Counts a violation; true when it is the first of its kind.</summary>
+    public bool Violation(string what, int frame)
+    {
+        bool first = !violations.TryGetValue(what, out var seen);
+        violations[what] = first ? (1, frame) : (seen.Count + 1, seen.FirstFrame);
+        return first;
+    }
 
     public IEnumerable<string> Lines(string heading)
     {

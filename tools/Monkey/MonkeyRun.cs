@@ -160,7 +160,7 @@ public sealed class MonkeyRun
         }
         catch (Exception e)
         {
-            Report.Violation($"exception in the game: {e.GetType().Name}: {e.Message} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}", runner.FrameCount);
+            Violation($"exception in the game: {e.GetType().Name}: {e.Message} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
         }
         Report.Frames++;
         var host = runner.Host;
@@ -172,8 +172,16 @@ public sealed class MonkeyRun
         }
         CountRide();
         bool wayOut = Widgets.Pressable(host, Screen).Any(w => w.IsButton) || Widgets.AnyKeyButton(host);
-        foreach (var problem in checks.AfterFrame(store, scene, wayOut, runner.FrameSeconds)) Report.Violation(problem, runner.FrameCount);
+        foreach (var problem in checks.AfterFrame(store, scene, wayOut, runner.FrameSeconds)) Violation(problem);
         if (host.QuitRequested) Boot();
+    }
+
+    /// <summary>Counts a violation, and says the first of each kind at once, with where the game stood.</summary>
+    private void Violation(string what)
+    {
+        if (Report.Violation(what, runner.FrameCount))
+            Console.Error.WriteLine($"Monkey: violation on frame {runner.FrameCount} (event {Report.Events + 1}, scene '{runner.Host.ActiveScene.Name}', " +
+                                    $"state {StaticVariables_Handler.mGameState}, menu {StaticVariables_Handler.mMeneState}): {what}");
     }
 
     private void CountRide()

@@ -44,6 +44,9 @@ internal sealed class BodyEntry
     public CompoundShape Shape { get; } = new();
     public PoseHistory Pose { get; }
 
+    // Set while MovePosition carries the body, so it stops when no longer moved.
+    private bool movedByScript;
+
     /// <summary>The colliders or the mass changed: the shape is rebuilt before the next step or query.</summary>
     public bool ShapeDirty { get; set; } = true;
 
@@ -74,6 +77,7 @@ internal sealed class BodyEntry
     {
         // Frozen, the shown pose stops at the simulated one instead of gliding on between steps.
         Pose.StopAtCurrent();
+        movedByScript = false;
         Body.MotionType = frozen ? MotionType.Kinematic : MotionType.Dynamic;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
@@ -92,13 +96,34 @@ internal sealed class BodyEntry
             body.Position = (position + Vector3.Transform(Owner.ScaledCenterOfMass, rotation)).ToJ();
             Pose.Record(position, rotation, resetHistory: true);
         }
-        if (Owner.IsKinematic) return;
+        if (Owner.IsKinematic)
+        {
+            FollowMove(dt);
+            return;
+        }
         float drag = Owner.Drag, angularDrag = Owner.AngularDrag;
         if (drag > 0f) body.Velocity = body.Velocity * (1f / (1f + drag * dt));
         if (angularDrag > 0f) body.AngularVelocity = body.AngularVelocity * (1f / (1f + angularDrag * dt));
         Owner.TakePendingPushes(out var force, out var torque);
         if (force != Vector3.Zero) body.ApplyImpulse((force * dt).ToJ());
         if (torque != Vector3.Zero) ApplyAngularImpulse(torque * dt);
+    }
+
+    /// <summary>A kinematic body asked to move goes there at the speed that takes it; one that was moved stops after.</summary>
+    private void FollowMove(float dt)
+    {
+        var body = Body;
+        if (Owner.TakeMoveTarget() is { } target)
+        {
+            var orientation = body.Orientation.ToNumerics();
+            movedByScript = KinematicMotion.CarryTo(body, target + Vector3.Transform(Owner.ScaledCenterOfMass, orientation), orientation, dt);
+        }
+        else if (movedByScript)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            movedByScript = false;
+        }
     }
 
     /// <summary>

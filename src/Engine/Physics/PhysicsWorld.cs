@@ -172,7 +172,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         {
             rb.Colliders.Add(c);
             if (!c.IsTrigger) rb.ShapeDirty = true;
-            triggers.AddBodyCollider(c);
+            if (rb.Owner.SetsOffTriggers) triggers.AddBodyCollider(c);
         }
         else if (!c.IsTrigger)
         {

@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component
     // Pushes asked for since the last step.
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
+    private Vector3? moveTarget;
+    private bool setsOffTriggers = true;
 
     /// <summary>The world's book on this body while it is in a world.</summary>
     internal BodyEntry? Entry;
@@ -77,7 +79,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Frozen: the body stops dead, ignores forces and gravity and moves only when its
-    /// transform is moved. Clearing it makes the body fall and collide again.
+    /// transform is moved or through <see cref="MovePosition"/>. Clearing it makes the body fall
+    /// and collide again.
     /// </summary>
     public bool IsKinematic
     {
@@ -88,6 +91,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             velocity = angularVelocity = Vector3.Zero;
             pendingForce = pendingTorque = Vector3.Zero;
+            moveTarget = null;
             Entry?.FreezeChanged(value);
         }
     }
@@ -176,6 +180,34 @@ public sealed class Rigidbody : Component
         pendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
     }
 
+    /// <summary>
+    /// Whether the body's colliders set off trigger volumes (and its own volumes hear of others).
+    /// Off for a moving part of the scenery, such as a platform, that should pass through the
+    /// volumes around it without firing them.
+    /// </summary>
+    public bool SetsOffTriggers
+    {
+        get => setsOffTriggers;
+        set
+        {
+            if (setsOffTriggers == value) return;
+            setsOffTriggers = value;
+            if (Entry != null)
+                foreach (var c in Entry.Colliders.ToArray()) Entry.World.Reattach(c);
+        }
+    }
+
+    /// <summary>
+    /// Carries a kinematic body to <paramref name="position"/> (where its object should stand) in
+    /// the next physics step, at the velocity that takes it there, so what it meets is carried
+    /// and pushed at that speed instead of being shoved out of an overlap. The body stops after
+    /// that step unless moved again; a body that is not kinematic ignores it.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (isKinematic) moveTarget = position;
+    }
+
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.Scene).Register(this);
 
     protected internal override void OnDisable() => Entry?.World.Unregister(this);
@@ -185,6 +217,7 @@ public sealed class Rigidbody : Component
     {
         Entry = null;
         pendingForce = pendingTorque = Vector3.Zero;
+        moveTarget = null;
     }
 
     internal Vector3 ScaledCenterOfMass => centerOfMass * Transform.LossyScale;
@@ -217,6 +250,14 @@ public sealed class Rigidbody : Component
     {
         velocity = linear;
         angularVelocity = angular;
+    }
+
+    /// <summary>Hands over where <see cref="MovePosition"/> asked the body to be after this step, and forgets it.</summary>
+    internal Vector3? TakeMoveTarget()
+    {
+        var target = moveTarget;
+        moveTarget = null;
+        return target;
     }
 
     /// <summary>Hands over the pushes asked for since the last step and forgets them.</summary>

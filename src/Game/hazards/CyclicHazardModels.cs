@@ -29,7 +29,8 @@ public static class CyclicHazardModels
 
     /// <summary>
     /// A pendulum: a striped ball on a rod under a frame, starting at <c>angle</c>
-    /// degrees about the track's direction; <c>mbleft</c> turns it to face the other way.
+    /// degrees about the track's direction; <c>mbleft</c> turns it to face the other way;
+    /// <c>mfStratDelay</c> holds it there that many seconds before the first swing.
     /// </summary>
     public static GameObject Pendulum(Scene scene, Transform parent, PendulumSettings s)
     {
@@ -38,7 +39,7 @@ public static class CyclicHazardModels
         HazardParts.Gantry(scene, root.Transform, height);
         var pivot = HazardParts.Pivot(scene, root.Transform, "PendulumPivot", new Vector3(0f, height, 0f));
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, s.Angle);
-        pivot.AddComponent(new Pendulam { mbleft = s.Mbleft });
+        pivot.AddComponent(new Pendulam { mbleft = s.Mbleft, mfStratDelay = s.MfStratDelay });
         HazardParts.Shown(scene, pivot.Transform, "Rod", Mesh.Cylinder, new Vector3(0f, -length / 2f, 0f), new Vector3(0.14f, length, 0.14f), HazardLooks.Metal());
         HazardParts.Deadly(scene, pivot.Transform, "Ball", Mesh.Sphere, new Vector3(0f, -length, 0f), new Vector3(1.3f, 1.3f, 1.3f));
         return root;

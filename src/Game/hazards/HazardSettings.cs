@@ -31,11 +31,16 @@ public sealed record AxeSettings : HazardSettings
     public override GameObject Build(Scene scene, Transform parent) => CyclicHazardModels.Axe(scene, parent, this);
 }
 
-/// <summary>A striped ball on a rod under a frame, starting at <see cref="Angle"/> degrees; <see cref="Mbleft"/> faces it the other way.</summary>
+/// <summary>
+/// A striped ball on a rod under a frame, starting at <see cref="Angle"/> degrees and swinging
+/// after <see cref="MfStratDelay"/> seconds; <see cref="Mbleft"/> faces it the other way.
+/// Pendulums in a row take different delays, so the row is a rhythm rather than one gate.
+/// </summary>
 public sealed record PendulumSettings : HazardSettings
 {
     [Limits(-90f, 90f)] public float Angle { get; init; } = 40f;
     public bool Mbleft { get; init; }
+    [Limits(0f, 600f)] public float MfStratDelay { get; init; }
 
     public override GameObject Build(Scene scene, Transform parent) => CyclicHazardModels.Pendulum(scene, parent, this);
 }
@@ -92,7 +97,8 @@ public sealed record WheelSettings : HazardSettings
 
 /// <summary>
 /// A volume at <see cref="HazardSettings.At"/> that shifts a platform of <see cref="Size"/>, its top
-/// at <see cref="HazardSettings.At"/> + <see cref="Target"/>, once in play; optionally shoots a zombie.
+/// at <see cref="HazardSettings.At"/> + <see cref="Target"/>, once in play, easing in and out; the
+/// platform carries the bike and passes through other volumes unheard. Optionally shoots a zombie.
 /// </summary>
 public sealed record MoverSettings : HazardSettings
 {

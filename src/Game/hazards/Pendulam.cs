@@ -6,7 +6,8 @@ namespace Game.Hazards;
 
 /// <summary>
 /// A pendulum that swings about its local z axis between its start angle and 87.3 % of it on the
-/// other side, one half-swing per <see cref="mfSpeed"/> seconds (slower in hard mode).
+/// other side, one half-swing per <see cref="mfSpeed"/> seconds (slower in hard mode), after
+/// holding its start angle for <see cref="mfStratDelay"/> seconds.
 /// </summary>
 public sealed class Pendulam : Behaviour
 {
@@ -15,6 +16,12 @@ public sealed class Pendulam : Behaviour
 
     public float mfSpeed;
     public bool mbleft;
+
+    /// <summary>
+    /// Seconds at the start angle before the first swing. Pendulums in a row start apart, so
+    /// the row closes one ball after another instead of all at once.
+    /// </summary>
+    public float mfStratDelay;
     private float Angle;
     private float mfAngle;
     private Vector3 Myangle;
@@ -34,6 +41,7 @@ public sealed class Pendulam : Behaviour
     {
         Z = mfAngle,
         Time = mfSpeed,
+        Delay = mfStratDelay,
         Easing = Ease.Linear,
         Loop = TweenLoop.PingPong,
         Space = TweenSpace.Local,

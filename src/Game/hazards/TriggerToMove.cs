@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Tweening;
@@ -10,6 +11,14 @@ namespace Game.Hazards;
 /// <see cref="moveDis"/> along world x or y, once, and shoots the zombie that is its first child.
 /// With <see cref="move"/> set it also raises the target by <see cref="moveDis"/> when it starts.
 /// </summary>
+/// <remarks>
+/// The target is a kinematic body that follows its eased path a physics step at a time at the
+/// velocity that path gives, so a bike on it rides along and a bike in its way is pushed, not
+/// thrown out of an overlap. The triggered move eases in and out rather than out exponentially:
+/// that curve sets off at seven times its mean speed and sheds it within a tenth of its time,
+/// which flings whatever rides on it metres into the air. The start-up raise keeps it, as nothing
+/// rides a platform when the course starts.
+/// </remarks>
 public sealed class TriggerToMove : Behaviour
 {
     public GameObject? _targetObj;
@@ -19,9 +28,19 @@ public sealed class TriggerToMove : Behaviour
     public bool xDir;
     public bool move;
     private ZombieeTrigger? _zombiee;
+    private Rigidbody? platform;
+    private PlatformMove? moving;
 
     protected override void Start()
     {
+        if (_targetObj != null)
+        {
+            platform = _targetObj.GetComponent<Rigidbody>() ?? _targetObj.AddComponent<Rigidbody>();
+            platform.IsKinematic = true;
+            platform.Interpolate = true;
+            // It passes through bricks' and zombies' volumes, which would take it for a rider.
+            platform.SetsOffTriggers = false;
+        }
         if (move) Check();
         if (Transform.ChildCount > 0) _zombiee = Transform.GetChild(0).GameObject.GetComponent<ZombieeTrigger>();
     }
@@ -30,13 +49,8 @@ public sealed class TriggerToMove : Behaviour
     {
         move = false;
         if (_targetObj == null) return;
-        Tween.MoveTo(_targetObj, new TweenArgs
-        {
-            Y = _targetObj.Transform.Position.Y + moveDis,
-            Time = moveTime,
-            Easing = Ease.OutExpo,
-            Space = TweenSpace.World,
-        });
+        var at = _targetObj.Transform.Position;
+        moving = new PlatformMove(Vector3.UnitY, at.Y + moveDis, moveTime, 0f, Ease.OutExpo);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -46,17 +60,44 @@ public sealed class TriggerToMove : Behaviour
         if (own != null) own.Enabled = false;
         if (_targetObj != null)
         {
-            var at = _targetObj.Transform.Position;
-            Tween.MoveTo(_targetObj, new TweenArgs
-            {
-                X = xDir ? at.X + moveDis : null,
-                Y = xDir ? null : at.Y + moveDis,
-                Time = moveTime,
-                Delay = delay,
-                Easing = Ease.OutExpo,
-                Space = TweenSpace.World,
-            });
+            var axis = xDir ? Vector3.UnitX : Vector3.UnitY;
+            float goal = Vector3.Dot(_targetObj.Transform.Position, axis) + moveDis;
+            moving = new PlatformMove(axis, goal, moveTime, delay, Ease.InOutSine);
         }
         _zombiee?.Shoot();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (moving == null || platform == null) return;
+        if (moving.Advance(Host.Time.DeltaTime, platform.Transform.Position, out var next)) moving = null;
+        if (next is { } position) platform.MovePosition(position);
+    }
+
+    /// <summary>
+    /// One move of the platform along a world axis to a goal coordinate: it waits out its delay,
+    /// reads where it sets off from, then follows the eased path, one physics step at a time.
+    /// </summary>
+    private sealed class PlatformMove(Vector3 axis, float goal, float duration, float delay, Ease ease)
+    {
+        private float elapsed = -delay;
+        private float from = float.NaN;
+
+        /// <summary>
+        /// Where the platform stands at the end of this step (null while the delay runs); true once
+        /// the step reaches the goal.
+        /// </summary>
+        public bool Advance(float dt, Vector3 position, out Vector3? next)
+        {
+            elapsed += dt;
+            next = null;
+            if (elapsed < 0f) return false;
+            float along = Vector3.Dot(position, axis);
+            if (float.IsNaN(from)) from = along;
+            float progress = duration > 0f ? elapsed / duration : 1f;
+            float to = from + (goal - from) * Easing.Evaluate(ease, progress);
+            next = position + axis * (to - along);
+            return progress >= 1f;
+        }
     }
 }

@@ -52,6 +52,11 @@ public static class CourseBuilder
 
     private static void BuildPiece(Scene scene, Transform parent, TrackPiece piece, int levelNumber, int index)
     {
+        if (piece is TunnelPiece tunnel)
+        {
+            TunnelBuilder.Build(scene, parent, piece.Kind + index, tunnel);
+            return;
+        }
         if (piece.Box() is not var (center, size, tilt))
         {
             Log.Warning($"Course {levelNumber}: track piece {index} ('{piece.Kind}') lacks its measures; left out.");

@@ -154,6 +154,44 @@ public sealed record BoxPiece : TrackPiece
     private protected override string MeasuresHint => "three numbers above 0";
 }
 
+/// <summary>
+/// Walls and a roof over the flat ground from z[0] to z[1] whose top is at <see cref="Top"/>,
+/// <see cref="Width"/> wide inside, dark in there and lit at the far end. It only shows: it fills
+/// no solid box and gives no ground (the platform under it carries the bike). A course's fade zone
+/// belongs at its mouth.
+/// </summary>
+public sealed record TunnelPiece : TrackPiece
+{
+    [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
+    public float[]? Z { get; init; }
+
+    [Limits(-CourseLimits.Height, CourseLimits.Height)]
+    public float Top { get; init; }
+
+    /// <summary>Inside, wall to wall; wide enough by default for the riding camera out on the +x side.</summary>
+    [Limits(TunnelBuilder.MinWidth, CourseLimits.MaxWidth)]
+    public float? Width { get; init; }
+
+    public override CourseStyle DefaultStyle => CourseStyle.Slate;
+
+    public override PieceBox? Box() => null;
+
+    public override float? TopAt(float z) => null;
+
+    public override (float Near, float Far)? Span() => Z is [var z0, var z1] ? (z0, z1) : null;
+
+    /// <summary>It fills no box, so its measures are its span along the track.</summary>
+    public override string? Problem() =>
+        Look == CourseStyle.Hazard ? "style: a tunnel never kills, so it never wears hazard stripes"
+        : Span() is not var (near, far) || !(far > near) ? $"{MeasuresField}: {MeasuresHint}"
+        : far - near > MaxLength ? $"{MeasuresField}: longer than {MaxLength} m"
+        : null;
+
+    private protected override string MeasuresField => "z";
+
+    private protected override string MeasuresHint => "two numbers [from, to] with from < to";
+}
+
 /// <summary>The piece kinds a course file may name: adding a kind is its record and one line here.</summary>
 public static class TrackPieceKinds
 {
@@ -162,6 +200,7 @@ public static class TrackPieceKinds
         ["platform"] = typeof(PlatformPiece),
         ["ramp"] = typeof(RampPiece),
         ["box"] = typeof(BoxPiece),
+        ["tunnel"] = typeof(TunnelPiece),
     };
 
     public static string NameOf(Type type) => ByName.First(k => k.Value == type).Key;

@@ -43,6 +43,11 @@ public sealed record SceneryClearance(float LeftLimit, float RightLimit, float S
                 float reach = MathF.Sqrt(box.Size.Y * box.Size.Y + box.Size.Z * box.Size.Z) / 2f;
                 Span(box.Center.X - box.Size.X / 2f, box.Center.X + box.Size.X / 2f, box.Center.Z - reach, box.Center.Z + reach);
             }
+            else if (piece is TunnelPiece tunnel && tunnel.Span() is var (z0, z1))
+            {
+                float half = TunnelBuilder.OuterWidth(tunnel) / 2f;
+                Span(-half, half, z0, z1);
+            }
             else if (piece.Span() is var (near, far) && piece.Box() is { } solid) Span(-solid.Size.X / 2f, solid.Size.X / 2f, near, far);
         }
         foreach (var hazard in data.Hazards) Span(hazard.At.X - HazardReach, hazard.At.X + HazardReach, hazard.At.Z, hazard.At.Z);

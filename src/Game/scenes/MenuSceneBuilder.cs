@@ -54,7 +54,7 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
             _goGate = world.Gate,
             _ImShadow = pages.Overlay,
         });
-        ServiceSceneObjects.CreatePromotion(scene, pages.Canvas);
+        ServiceSceneObjects.CreatePromotion(scene, pages.Canvas, iconAtRight: true);
         RatePopUpBuilder.Build(scene, pages.Canvas.Transform);
         yield return 1f;
     }

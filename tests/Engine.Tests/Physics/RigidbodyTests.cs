@@ -56,6 +56,48 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_MovePosition_carries_a_box_at_its_own_speed_and_stops_when_no_longer_moved()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var deck = s.CreateObject("Deck");
+            deck.AddComponent<BoxCollider>().Size = new Vector3(4, 0.4f, 4);
+            deck.AddComponent<Rigidbody>().IsKinematic = true;
+            deck.AddComponent(new Lift { Speed = 2f, Steps = 100 });
+            PhysicsScenes.Box(s, "Box", new Vector3(0, 0.7f, 0));
+        });
+        var deck = t.Host.Find("Deck")!.GetComponent<Rigidbody>()!;
+        var box = t.Host.Find("Box")!.GetComponent<Rigidbody>()!;
+        float highest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            t.Frame();
+            highest = MathF.Max(highest, box.Transform.Position.Y - deck.Transform.Position.Y);
+            if (i is > 10 and < 50) Assert.Equal(2f, deck.Velocity.Y, 3);
+        }
+        Assert.InRange(box.Velocity.Y, 1.8f, 2.2f);
+        Assert.InRange(highest, 0.65f, 0.75f);
+        t.Run(1);
+        Assert.Equal(2f, deck.Transform.Position.Y, 3);
+        Assert.Equal(Vector3.Zero, deck.Velocity);
+        Assert.Equal(2.7f, box.Transform.Position.Y, 1);
+    }
+
+    /// <summary>Moves its kinematic body up at <see cref="Speed"/> for <see cref="Steps"/> physics steps.</summary>
+    private sealed class Lift : Engine.Core.Component
+    {
+        public float Speed;
+        public int Steps;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Steps-- <= 0) return;
+            var rb = GetComponent<Rigidbody>()!;
+            rb.MovePosition(rb.Transform.Position + new Vector3(0, Speed * Host.Time.DeltaTime, 0));
+        }
+    }
+
+    [Fact]
     public void Moving_the_centre_of_mass_keeps_the_inertia_tensor_and_the_pose()
     {
         var t = TestWorld.Running(s =>

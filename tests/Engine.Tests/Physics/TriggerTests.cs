@@ -31,6 +31,21 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_body_that_does_not_set_off_triggers_passes_through_volumes_unheard_until_it_does_again()
+    {
+        var t = World();
+        t.Frame();
+        var rider = t.Host.Find("Rider")!.GetComponent<Rigidbody>()!;
+        rider.SetsOffTriggers = false;
+        MoveTo(t, 5f);
+        MoveTo(t, 20f);
+        Assert.Empty(t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+        rider.SetsOffTriggers = true;
+        MoveTo(t, 5f);
+        Assert.Equal(["Rider"], t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
     public void A_disabled_trigger_reports_nothing()
     {
         var t = World();

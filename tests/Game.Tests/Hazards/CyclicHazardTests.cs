@@ -98,6 +98,23 @@ public class CyclicHazardTests
         Assert.Equal(40f, highest, 1);
     }
 
+    [Theory]
+    [InlineData(RideMode.Easy, 1.5)]
+    [InlineData(RideMode.Hard, 3.0)]
+    public void A_pendulum_with_a_start_delay_holds_its_start_angle_that_long_then_swings_at_the_mode_pace(RideMode mode, double halfSwing)
+    {
+        using var w = HazardScenes.World(mode, s => CyclicHazardModels.Pendulum(s, s.CreateObject("Course").Transform,
+            new PendulumSettings { Angle = 40f, MfStratDelay = 1.25f }));
+        var pivot = w.Find("PendulumPivot").Transform;
+        float Angle() => HazardScenes.Signed(pivot.LocalEulerAngles.Z);
+        w.Frame();
+        double started = w.Now;
+        w.Run(1.25 - HazardScenes.Frame);
+        Assert.Equal(40f, Angle(), 3);
+        var atFar = Arrivals(w, 2 * halfSwing, Angle, 40f * -0.8732973f, 0.05f);
+        Assert.Equal(1.25 + halfSwing, atFar[0] - started, 1);
+    }
+
     [Fact]
     public void A_pendulum_set_to_face_left_is_turned_to_world_y_180_and_swings_in_its_own_frame()
     {

@@ -18,12 +18,12 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(ShippedCourses))]
-    public void Each_course_has_one_start_one_finish_and_every_kind_of_course_volume(int level)
+    public void Each_course_has_one_start_one_finish_and_every_kind_of_course_volume_a_tunnel_aside(int level)
     {
         var course = Load(level);
         Assert.Single(course.Triggers, t => t.Tag == CourseTags.Start);
         Assert.Single(course.Triggers, t => t.Tag == CourseTags.End);
-        foreach (var tag in CourseTags.All) Assert.Contains(course.Triggers, t => t.Tag == tag);
+        foreach (var tag in CourseTags.All.Where(t => t != CourseTags.Fade)) Assert.Contains(course.Triggers, t => t.Tag == tag);
         Assert.All(course.Triggers, t => Assert.Contains(t.Tag, CourseTags.All));
         Assert.InRange(course.mfGameTime, 45f * 1.3f, 90f * 1.7f);
         Assert.True(course.Coins.Count >= 8);
@@ -66,6 +66,31 @@ public sealed class ShippedCourseTests
             Assert.Contains(course.Track, p => p is PlatformPiece && p.Span() is var (near, far) &&
                                                p.TopAt(near) == ground && near + 5f < checkpoint.At.Z && far - 10f > checkpoint.At.Z);
             Assert.InRange(checkpoint.At.Y - ground, 0.8f, 2f);
+        }
+    }
+
+    /// <summary>Five seconds at 14 m/s, the fastest any bike rides a flat straight.</summary>
+    private const float FadeStraight = 70f;
+
+    [Theory]
+    [MemberData(nameof(ShippedCourses))]
+    public void A_fade_zone_stands_only_at_a_tunnel_mouth_on_a_clear_flat_straight_of_five_seconds(int level)
+    {
+        var course = Load(level);
+        var tunnels = course.Track.OfType<TunnelPiece>().ToList();
+        var fades = course.Triggers.Where(t => t.Tag == CourseTags.Fade).ToList();
+        Assert.Equal(tunnels.Count, fades.Count);
+        foreach (var fade in fades)
+        {
+            float mouth = fade.At.Z;
+            var tunnel = Assert.Single(tunnels, t => Math.Abs(t.Span()!.Value.Near - mouth) < 1f);
+            float end = mouth + FadeStraight;
+            Assert.True(tunnel.Span()!.Value.Far < end, "the far end shows before the straight runs out");
+            Assert.Contains(course.Track, p => p is PlatformPiece platform && platform.Top == tunnel.Top &&
+                                               platform.Span() is var (near, far) && near < mouth && far >= end);
+            Assert.DoesNotContain(course.Hazards, h => h.At.Z > mouth - 5f && h.At.Z < end + 5f);
+            Assert.DoesNotContain(course.Coins, c => c.At.Z > mouth && c.At.Z < end);
+            Assert.DoesNotContain(course.Triggers, t => t.Tag == CourseTags.CheckPoint && t.At.Z > mouth && t.At.Z < end);
         }
     }
 }

@@ -78,6 +78,7 @@ public sealed class UnloadableCourseTests
         var course = TestCourses.Flat();
         course.Track.Add(new RampPiece { From = [0f, 0f], To = [10f, 1f] });
         course.Track.Add(new BoxPiece { Center = new Vector3(0f, 1f, 5f), Size = Vector3.One });
+        course.Track.Add(new TunnelPiece { Z = [0f, 30f] });
         foreach (var kind in HazardKinds.ByName.Keys) course.Hazards.Add(HazardKinds.Default(kind, new Vector3(0f, 0f, 20f)));
         Assert.Equal(TrackPieceKinds.ByName.Count, course.Track.Select(p => p.GetType()).Distinct().Count());
         Assert.Empty(CourseLimits.Problems(course));

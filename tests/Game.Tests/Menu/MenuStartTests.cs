@@ -116,4 +116,17 @@ public sealed class MenuStartTests
         Assert.Equal(MenuSceneBuilder.Name, rig.Host.ActiveScene.Name);
         rig.WaitFor(eMenuState.MenuPage, 1.0);
     }
+
+    [Fact]
+    public void Every_keyed_text_of_the_menu_shows_an_english_caption_before_a_language_is_chosen()
+    {
+        using var rig = new MenuRig();
+        rig.Frame();
+        var bare = rig.Scene.Objects
+            .SelectMany(o => o.Components.OfType<Game.Localization.UITextObserver>())
+            .Where(o => o.textHolder != null && o.textHolder.Value == o.key)
+            .Select(o => o.key)
+            .ToList();
+        Assert.True(bare.Count == 0, "texts showing their bare key: " + string.Join(", ", bare));
+    }
 }

@@ -37,9 +37,12 @@ public sealed class CourseSceneryTests
         float trackLeft = -CourseBuilder.TrackWidth / 2f, trackRight = CourseBuilder.TrackWidth / 2f;
         foreach (var piece in course.Track)
         {
-            var box = piece.Box()!.Value;
-            trackLeft = MathF.Min(trackLeft, box.Center.X - box.Size.X / 2f);
-            trackRight = MathF.Max(trackRight, box.Center.X + box.Size.X / 2f);
+            // A tunnel fills no solid box, but its walls stand out beside the track.
+            var (centre, half) = piece is TunnelPiece tunnel
+                ? (0f, TunnelBuilder.OuterWidth(tunnel) / 2f)
+                : (piece.Box()!.Value.Center.X, piece.Box()!.Value.Size.X / 2f);
+            trackLeft = MathF.Min(trackLeft, centre - half);
+            trackRight = MathF.Max(trackRight, centre + half);
         }
         foreach (var hazard in course.Hazards)
         {

@@ -7,6 +7,7 @@ using Game.State;
 using Game.Testing;
 using Game.Tests.Level;
 using Game.UI.InGame;
+using Game.UI.Menu;
 
 namespace Game.Tests.Services;
 
@@ -124,20 +125,30 @@ public sealed class RewardedVideoFlowTests
     }
 
     [Fact]
-    public void One_video_toward_a_bike_reports_the_bike_request_to_its_requester()
+    public void One_whole_video_from_the_bike_page_counts_toward_the_shown_bike()
     {
-        // The bike page's "unlockwithad" sends this request with its completion handler.
         using var rig = new ServicesRig("MenuScene");
-        rig.Run(0.5f);
+        rig.RunUntil("the main menu is up", () => StaticVariables_Handler.mMeneState == eMenuState.MenuPage, 30f);
         rig.WaitForNetworks();
-        var completed = new List<eBUTTON_CALL_STATE>();
+        var menu = MenuUI_Handler.Instance!;
+        foreach (var (button, page) in new[] { ("play", eMenuState.ModePage), ("easy", eMenuState.LevelSelection), ("play", eMenuState.BikeSelection) })
+        {
+            menu.OnButtonClick(button);
+            rig.RunUntil($"the {page} page is up", () => StaticVariables_Handler.mMeneState == page, 10f);
+        }
+        rig.Click("MenuCanvas", "BikeSelection/Next");
+        rig.Run(0.5f);
+        Assert.Equal(1, StaticVariables_Handler.SelectedBike);
+        Assert.Equal("3", menu.txt_VideoAdsCount!.Value);
 
-        rig.Dispatcher.OnExternalCallFromGame(eBUTTON_CALL_STATE.CharacterUnlockVideoAds, completed.Add);
+        rig.Click("MenuCanvas", "BikeSelection/Purchase/UnlockWithAd");
         rig.RunUntil("a video is showing", () => rig.Stage.VideoShowing, 2f);
         rig.WatchToTheEnd();
 
-        Assert.Equal([eBUTTON_CALL_STATE.CharacterUnlockVideoAds], completed);
+        Assert.Equal(1, rig.Host.Store.GetInt("VideoGun_Zombie_1"));
+        Assert.Equal("2", menu.txt_VideoAdsCount!.Value);
         Assert.Equal(RewardKind.BikeVideo, rig.Host.Store.GetInt(admanager.RewardKey));
+        Assert.Equal('0', rig.Host.Store.GetString(" UnlockedBikes")[1]);
     }
 
     [Fact]

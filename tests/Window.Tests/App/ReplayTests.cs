@@ -41,7 +41,7 @@ public sealed class ReplayTests
 
     [Theory]
     [InlineData("course04.hard.bike1.track.json", new string[0], "on level 4, bike 1, hard mode")]
-    [InlineData("course11.track.json", new string[0], "on level 11, bike 0, easy mode")]
+    [InlineData("course09.track.json", new string[0], "on level 9, bike 0, easy mode")]
     [InlineData("course04.hard.bike1.track.json", new[] { "--mode", "easy", "--bike", "2" }, "on level 4, bike 2, easy mode")]
     public void A_shipped_track_names_its_ride_and_the_command_line_has_the_last_word(string track, string[] flags, string ride)
     {

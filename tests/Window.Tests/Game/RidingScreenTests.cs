@@ -71,7 +71,7 @@ public sealed class RidingScreenTests
         // xdotool presses and releases within one frame, as a touchpad tap does. It clicks the
         // pause button's place until the game ends: clicks before the button shows only skip the
         // run-up, and once the panel is up a click there lands on the backdrop and does nothing.
-        var game = Task.Run(() => AppProcess.RunWithScreenshot(["--scene", "GamePlay_m", "--level", "1", "--frames", "900"]));
+        var game = Task.Run(() => AppProcess.RunWithScreenshot(["--scene", "GamePlay_m", "--level", "1", "--frames", "600"]));
         while (!game.IsCompleted)
         {
             Xdotool("search", "--name", "Hazard Rider", "mousemove", "--window", "%1", "1146", "60", "click", "1");

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Audio;
 using Game.State;
 
 namespace Game.UI.Menu;
@@ -87,6 +88,7 @@ public sealed class BikeSelection_Handler : Behaviour
     public void NextButton()
     {
         StaticVariables_Handler.SelectedBike = Math.Min(StaticVariables_Handler.SelectedBike + 1, _myBikes.Length - 1);
+        SoundManager_Handler.Instance?.SelectionPage();
         SetBikeVisible();
     }
 
@@ -94,6 +96,7 @@ public sealed class BikeSelection_Handler : Behaviour
     {
         Log.Info("Calling ");
         StaticVariables_Handler.SelectedBike = Math.Max(StaticVariables_Handler.SelectedBike - 1, 0);
+        SoundManager_Handler.Instance?.SelectionPage();
         SetBikeVisible();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Audio;
 using Game.State;
 
 namespace Game.UI.Menu;
@@ -31,12 +32,15 @@ public sealed class Example3DObjectCharacter1 : Behaviour
     /// <summary>Outline of the focused card, in the cards' layout units.</summary>
     public const float FocusOutline = 0.12f;
 
+    private int focusedCard = -1;
+
     protected override void Awake() => swipe ??= GetComponent<SwipeControl>();
 
     protected override void OnEnable()
     {
         SetOpacityBasedOnEnabledLevels();
         if (swipe != null) swipe.currentValue = Host.Store.GetInt(SwipeControl.UnlockKey());
+        focusedCard = swipe?.currentValue ?? -1;
     }
 
     protected override void Start()
@@ -60,6 +64,12 @@ public sealed class Example3DObjectCharacter1 : Behaviour
     protected override void Update()
     {
         if (swipe == null) return;
+        // Each step to another card ticks, however it came (keys, wheel, swipe); the carousel settling as the page opens does not.
+        if (swipe.currentValue != focusedCard)
+        {
+            focusedCard = swipe.currentValue;
+            if (StaticVariables_Handler.mMeneState == eMenuState.LevelSelection) SoundManager_Handler.Instance?.LevelSelectionPage();
+        }
         float s = swipe.smoothValue, f = swipeSmoothFactor;
         for (int k = 0; k < obj.Length; k++)
         {
