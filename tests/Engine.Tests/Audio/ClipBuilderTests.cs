@@ -2,6 +2,7 @@ using Engine.Audio;
 
 namespace Engine.Tests.Audio;
 
+[Trait("guarantee", "behaviour")]
 public class ClipBuilderTests
 {
     [Fact]

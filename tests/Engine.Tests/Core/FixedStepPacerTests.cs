@@ -2,6 +2,7 @@ using Engine.Timing;
 
 namespace Engine.Tests.Core;
 
+[Trait("guarantee", "regression")]
 public sealed class FixedStepPacerTests
 {
     [Theory]

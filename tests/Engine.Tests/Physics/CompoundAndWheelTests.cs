@@ -6,6 +6,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics.Physics;
 
+[Trait("guarantee", "behaviour")]
 public class CompoundAndWheelTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Jitter2.LinearMath;
 
 namespace Engine.Tests.Physics;
 
+[Trait("guarantee", "behaviour")]
 public class PairTableTests
 {
     /// <summary>

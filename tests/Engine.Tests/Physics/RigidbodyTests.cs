@@ -5,6 +5,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics.Physics;
 
+[Trait("guarantee", "behaviour")]
 public class RigidbodyTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Engine.Tests.Physics;
 using Physics = Engine.Physics.Physics;
 
 /// <summary>Static colliders at rest are not re-synced every step; any move must still reach them.</summary>
+[Trait("guarantee", "behaviour")]
 public class StaticColliderTests
 {
     private static float GroundHeightAt(TestWorld t, float x) =>

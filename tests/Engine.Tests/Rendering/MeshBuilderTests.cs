@@ -3,6 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
+[Trait("guarantee", "behaviour")]
 public class MeshBuilderTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Trait("guarantee", "behaviour")]
 public class EasingTests
 {
     [Theory]

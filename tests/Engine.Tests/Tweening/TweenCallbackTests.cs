@@ -5,6 +5,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Trait("guarantee", "behaviour")]
 public class TweenCallbackTests
 {
     [Fact]

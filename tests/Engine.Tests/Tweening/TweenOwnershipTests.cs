@@ -4,6 +4,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Trait("guarantee", "behaviour")]
 public class TweenOwnershipTests
 {
     [Fact]

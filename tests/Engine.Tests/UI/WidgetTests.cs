@@ -3,6 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Trait("guarantee", "behaviour")]
 public class WidgetTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Game.Testing;
 namespace Game.Tests.Audio;
 
 /// <summary>The saved "Sound" switch decides, over every other sound setting, whether anything is heard.</summary>
+[Trait("guarantee", "behaviour")]
 public sealed class SoundSwitchTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
+[Trait("guarantee", "behaviour")]
 public class CharacterAnimControllerTests
 {
     [Fact]

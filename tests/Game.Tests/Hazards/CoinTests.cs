@@ -7,6 +7,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;
 
+[Trait("guarantee", "behaviour")]
 public sealed class CoinTests
 {
     private static RidingGame RideOver(params float[] coinZs)

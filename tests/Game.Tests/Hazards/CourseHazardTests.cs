@@ -4,6 +4,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
+[Trait("guarantee", "behaviour")]
 public class CourseHazardTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
+[Trait("guarantee", "behaviour")]
 public class HazardModelTests
 {
     /// <summary>Sits beside each fail handler and writes down every bike that touches its part.</summary>

@@ -5,6 +5,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;
 
+[Trait("guarantee", "behaviour")]
 public sealed class UpdateCoinCountTests
 {
     [Fact]

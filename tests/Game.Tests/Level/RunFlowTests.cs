@@ -3,6 +3,7 @@ using Game.State;
 
 namespace Game.Tests.Level;
 
+[Trait("guarantee", "behaviour")]
 public sealed class RunFlowTests
 {
     [Fact]

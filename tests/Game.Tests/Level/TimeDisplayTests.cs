@@ -2,6 +2,7 @@ using Game.Level;
 
 namespace Game.Tests.Level;
 
+[Trait("guarantee", "behaviour")]
 public sealed class TimeDisplayTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Game.State;
 namespace Game.Tests.Level;
 
 /// <summary>A course's recorded rides are found by the most particular name, and a name says what it rides.</summary>
+[Trait("guarantee", "behaviour")]
 public sealed class TrackFileNamesTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Game.State;
 namespace Game.Tests.Menu;
 
 /// <summary>The menu's selection sounds: a tick for each card the carousel steps to, a swish for each bike the showroom turns to.</summary>
+[Trait("guarantee", "behaviour")]
 public sealed class MenuSoundTests
 {
     [Fact]

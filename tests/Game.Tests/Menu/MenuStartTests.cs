@@ -8,6 +8,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Menu;
 
 /// <summary>What a new player finds, and how the menu opens: the first visit's flight, later visits, and after a win.</summary>
+[Trait("guarantee", "behaviour")]
 public sealed class MenuStartTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.Riding;
 
 /// <summary>The bikes on the test track under the pedals, through the real frame loop.</summary>
+[Trait("guarantee", "behaviour")]
 public class BikeRideTests(ITestOutputHelper output)
 {
     [Fact]

@@ -2,6 +2,7 @@ using Game.Riding;
 
 namespace Game.Tests.Riding;
 
+[Trait("guarantee", "behaviour")]
 public class BikeSpeedTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Game.Tests.Riding;
 
+[Trait("guarantee", "determinism")]
 public class DeterminismTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Game.State;
 namespace Game.Tests.Riding;
 
 /// <summary>The pedal ramps as the level manager runs them, one step per frame.</summary>
+[Trait("guarantee", "behaviour")]
 public class PedalTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Game.Riding;
 namespace Game.Tests.Riding;
 
 /// <summary>The drawn swing arm stays on the rear wheel's hub, uphill, downhill and in the air.</summary>
+[Trait("guarantee", "regression")]
 public sealed class SwingArmTests
 {
     [Fact]

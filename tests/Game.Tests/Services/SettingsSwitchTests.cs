@@ -5,6 +5,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Services;
 
 /// <summary>The settings page's switch for interstitials and banners, clicked as a player would.</summary>
+[Trait("guarantee", "behaviour")]
 public sealed class SettingsSwitchTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Game.State;
 
 namespace Game.Tests.State;
 
+[Trait("guarantee", "behaviour")]
 public class StaticVariablesHandlerTests
 {
     public StaticVariablesHandlerTests() => StaticVariables_Handler.ResetForNewProcess();

@@ -8,6 +8,7 @@ using Game.UI.InGame;
 namespace Game.Tests.Ui;
 
 /// <summary>The menu, worked by keys, leads through the loading scene into the real riding scene, whose screens answer the keys.</summary>
+[Trait("guarantee", "behaviour")]
 public sealed class SceneFlowTests
 {
     [Fact]

@@ -4,6 +4,8 @@ namespace Window.Tests.App;
 /// The first screen of the play command: the boot screen with the game's name. The way on
 /// through the menu into a ride is walked by <see cref="Game.MenuWalkTests"/>.
 /// </summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 public sealed class BootFlowTests
 {
     [Fact]

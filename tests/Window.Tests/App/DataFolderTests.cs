@@ -3,6 +3,8 @@ using Engine.Platform;
 namespace Window.Tests.App;
 
 /// <summary>What a run keeps in its data folder, and what it shows on the console.</summary>
+[Trait("guarantee", "robustness")]
+[Trait("speed", "slow")]
 public sealed class DataFolderTests
 {
     [Fact]

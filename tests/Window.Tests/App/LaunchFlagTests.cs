@@ -1,6 +1,8 @@
 namespace Window.Tests.App;
 
 /// <summary>The flags that start straight into a ride, and where a run keeps its save and log.</summary>
+[Trait("guarantee", "robustness")]
+[Trait("speed", "slow")]
 public sealed class LaunchFlagTests
 {
     [Theory]

@@ -3,6 +3,8 @@ using Engine.Input;
 namespace Window.Tests.App;
 
 /// <summary>`--record FILE`: the last ride's input is written as a track when the window closes.</summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 public sealed class RecordTests
 {
     [Fact]

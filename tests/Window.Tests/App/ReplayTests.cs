@@ -1,6 +1,8 @@
 namespace Window.Tests.App;
 
 /// <summary>`--replay FILE`: a recorded track rides the level in the window as the course checker rides it.</summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 public sealed class ReplayTests
 {
     [Fact]

@@ -7,6 +7,8 @@ namespace Window.Tests.Game;
 /// clicked open and Español clicked; the main menu speaks Spanish at once and again after the
 /// game is closed and started anew.
 /// </summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 [Collection(RealInput.Collection)]
 public sealed class LanguageChoiceTests(ITestOutputHelper output)
 {

@@ -5,6 +5,8 @@ namespace Window.Tests.Rendering;
 /// sky gradient on top, the red cube in the middle, the blue sphere on the left (world −x), the
 /// gold cylinder on the right (world +x), checkered ground below and the caption over it.
 /// </summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 public sealed class DemoScreenshotTests
 {
     [Theory]

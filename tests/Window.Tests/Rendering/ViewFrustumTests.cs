@@ -4,6 +4,8 @@ using Engine.Desktop.Rendering;
 namespace Window.Tests.Rendering;
 
 /// <summary>Objects off screen are skipped, and nothing that shows even partly is.</summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 public sealed class ViewFrustumTests
 {
     [Theory]

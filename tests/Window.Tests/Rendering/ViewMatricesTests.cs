@@ -5,6 +5,8 @@ using Engine.Desktop.Rendering;
 namespace Window.Tests.Rendering;
 
 /// <summary>The drawn transform: world +x shows to the right and +y up when looking along +z, in the game's left-handed axes.</summary>
+[Trait("guarantee", "behaviour")]
+[Trait("speed", "slow")]
 public sealed class ViewMatricesTests
 {
     [Theory]
