@@ -4,8 +4,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Animation;
 
-[Trait("guarantee", "behaviour")]
-public class AnimationPlayerTests
+[Trait("guarantee", "behaviour")] public class AnimationPlayerTests
 {
     private static readonly Quaternion Tilt = Rotation.Euler(0f, 0f, 40f);
 

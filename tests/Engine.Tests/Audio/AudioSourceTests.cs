@@ -3,8 +3,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
-[Trait("guarantee", "behaviour")]
-public class AudioSourceTests
+[Trait("guarantee", "behaviour")] public class AudioSourceTests
 {
     private static readonly AudioClip Click = new ClipBuilder("click", 0.5f).Tone(0f, 0.5f, 1000f).Build();
     private static readonly AudioClip Music = new ClipBuilder("menu music", 2f).Tone(0f, 2f, 220f).Build();

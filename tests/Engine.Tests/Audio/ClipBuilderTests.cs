@@ -2,8 +2,7 @@ using Engine.Audio;
 
 namespace Engine.Tests.Audio;
 
-[Trait("guarantee", "behaviour")]
-public class ClipBuilderTests
+[Trait("guarantee", "behaviour")] public class ClipBuilderTests
 {
     [Fact]
     public void A_clip_has_the_length_asked_for_and_sound_where_its_parts_are()

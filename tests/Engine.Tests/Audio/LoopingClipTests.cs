@@ -2,8 +2,7 @@ using Engine.Audio;
 
 namespace Engine.Tests.Audio;
 
-[Trait("guarantee", "behaviour")]
-public class LoopingClipTests
+[Trait("guarantee", "behaviour")] public class LoopingClipTests
 {
     [Fact]
     public void Reads_carry_on_where_the_last_ended_and_wrap_to_the_start()

@@ -2,8 +2,7 @@ using Engine.Timing;
 
 namespace Engine.Tests.Core;
 
-[Trait("guarantee", "regression")]
-public sealed class FixedStepPacerTests
+[Trait("guarantee", "regression")] public sealed class FixedStepPacerTests
 {
     [Theory]
     [InlineData(60, 1)]

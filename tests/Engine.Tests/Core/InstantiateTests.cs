@@ -3,8 +3,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-[Trait("guarantee", "behaviour")]
-public class InstantiateTests
+[Trait("guarantee", "behaviour")] public class InstantiateTests
 {
     private sealed class Linked : Component
     {

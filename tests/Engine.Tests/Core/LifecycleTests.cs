@@ -2,8 +2,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-[Trait("guarantee", "behaviour")]
-public class LifecycleTests
+[Trait("guarantee", "behaviour")] public class LifecycleTests
 {
     private static readonly List<string> Calls = new();
 

@@ -2,8 +2,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-[Trait("guarantee", "behaviour")]
-public class SceneFeatureTests
+[Trait("guarantee", "behaviour")] public class SceneFeatureTests
 {
     private sealed class Spawner(Scene scene) : IFixedStepper
     {

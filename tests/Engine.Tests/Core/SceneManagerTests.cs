@@ -2,8 +2,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-[Trait("guarantee", "behaviour")]
-public class SceneManagerTests
+[Trait("guarantee", "behaviour")] public class SceneManagerTests
 {
     private sealed class Slow(string name, int chunks) : ISceneBuilder
     {

@@ -3,8 +3,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-[Trait("guarantee", "behaviour")]
-public class SchedulerTests
+[Trait("guarantee", "behaviour")] public class SchedulerTests
 {
     private sealed class Timed : Behaviour
     {

@@ -6,8 +6,7 @@ using Engine.Tests.UI;
 namespace Engine.Tests.Input;
 
 /// <summary>Recording a take and replaying it gives the same input frame by frame; the file keeps it exactly.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class InputTrackTests
+[Trait("guarantee", "robustness")] public sealed class InputTrackTests
 {
     private const double Frame = 1.0 / 60.0;
 

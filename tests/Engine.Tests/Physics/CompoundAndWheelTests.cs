@@ -6,8 +6,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics.Physics;
 
-[Trait("guarantee", "behaviour")]
-public class CompoundAndWheelTests
+[Trait("guarantee", "behaviour")] public class CompoundAndWheelTests
 {
     [Fact]
     public void Colliders_on_children_make_one_body_that_rests_on_its_lowest_box()

@@ -6,8 +6,7 @@ using Jitter2.LinearMath;
 
 namespace Engine.Tests.Physics;
 
-[Trait("guarantee", "behaviour")]
-public class PairTableTests
+[Trait("guarantee", "behaviour")] public class PairTableTests
 {
     /// <summary>
     /// Boxes falling apart in the air fit the smallest table; landing, each pairs with the floor,

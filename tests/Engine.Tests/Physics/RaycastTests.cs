@@ -5,8 +5,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics.Physics;
 
-[Trait("guarantee", "behaviour")]
-public class RaycastTests
+[Trait("guarantee", "behaviour")] public class RaycastTests
 {
     private static TestWorld World() => TestWorld.Running(s =>
     {

@@ -5,8 +5,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics.Physics;
 
-[Trait("guarantee", "behaviour")]
-public class RigidbodyTests
+[Trait("guarantee", "behaviour")] public class RigidbodyTests
 {
     [Fact]
     public void A_box_falls_and_comes_to_rest_on_the_floor()

@@ -6,8 +6,7 @@ namespace Engine.Tests.Physics;
 using Physics = Engine.Physics.Physics;
 
 /// <summary>Static colliders at rest are not re-synced every step; any move must still reach them.</summary>
-[Trait("guarantee", "behaviour")]
-public class StaticColliderTests
+[Trait("guarantee", "behaviour")] public class StaticColliderTests
 {
     private static float GroundHeightAt(TestWorld t, float x) =>
         Physics.Raycast(t.Scene, new Vector3(x, 10f, 0f), -Vector3.UnitY, 20f, out var hit) ? hit.Point.Y : float.NaN;

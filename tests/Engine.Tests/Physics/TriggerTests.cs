@@ -3,8 +3,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-[Trait("guarantee", "behaviour")]
-public class TriggerTests
+[Trait("guarantee", "behaviour")] public class TriggerTests
 {
     private static TestWorld World() => TestWorld.Running(s =>
     {

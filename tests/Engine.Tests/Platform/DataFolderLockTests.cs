@@ -3,8 +3,7 @@ using Engine.Platform;
 namespace Engine.Tests.Platform;
 
 /// <summary>One running copy of the game per data folder.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class DataFolderLockTests : IDisposable
+[Trait("guarantee", "robustness")] public sealed class DataFolderLockTests : IDisposable
 {
     private readonly TempFolder folder = new();
 

@@ -3,8 +3,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Platform;
 
-[Trait("guarantee", "behaviour")]
-public class DesktopPlatformTests
+[Trait("guarantee", "behaviour")] public class DesktopPlatformTests
 {
     private readonly RecordingUrlOpener opener = new();
     private readonly DesktopPlatform platform;

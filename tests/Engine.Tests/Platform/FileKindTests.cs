@@ -6,8 +6,7 @@ using Engine.Tests.Storage;
 namespace Engine.Tests.Platform;
 
 /// <summary>Files the game writes or reads must be regular files: a FIFO or device is neither waited on nor replaced.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class FileKindTests : IDisposable
+[Trait("guarantee", "robustness")] public sealed class FileKindTests : IDisposable
 {
     private readonly TempFolder folder = new();
 

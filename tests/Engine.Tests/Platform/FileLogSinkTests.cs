@@ -4,8 +4,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Platform;
 
-[Trait("guarantee", "robustness")]
-public class FileLogSinkTests : IDisposable
+[Trait("guarantee", "robustness")] public class FileLogSinkTests : IDisposable
 {
     private readonly TempFolder folder = new();
 

@@ -3,8 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-[Trait("guarantee", "behaviour")]
-public class MeshBuilderTests
+[Trait("guarantee", "behaviour")] public class MeshBuilderTests
 {
     [Fact]
     public void Each_triangle_gets_its_own_corners_with_the_face_normal_and_its_colour()

@@ -5,8 +5,7 @@ using Engine.Rendering;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The ray through a window point passes through what the camera draws at that point.</summary>
-[Trait("guarantee", "behaviour")]
-public class ScreenRayTests
+[Trait("guarantee", "behaviour")] public class ScreenRayTests
 {
     private static Camera CameraAt(Vector3 position, Quaternion rotation, Vector2 lensShift = default)
     {

@@ -4,8 +4,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
-[Trait("guarantee", "robustness")]
-public class FileStoreTests : IDisposable
+[Trait("guarantee", "robustness")] public class FileStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
 

@@ -5,8 +5,7 @@ using Game.Testing;
 namespace Engine.Tests.Storage;
 
 /// <summary>The host writes saved progress once a frame: whatever one frame changed reaches the file together.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class FrameFlushTests : IDisposable
+[Trait("guarantee", "robustness")] public sealed class FrameFlushTests : IDisposable
 {
     private readonly TempFolder folder = new();
 

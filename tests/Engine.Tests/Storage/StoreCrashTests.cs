@@ -10,9 +10,7 @@ namespace Engine.Tests.Storage;
 /// after every kill the file must read back whole, holding the last flush or the one before it,
 /// with both keys of a flush together.
 /// </summary>
-[Trait("guarantee", "robustness")]
-[Trait("speed", "slow")]
-public class StoreCrashTests : IDisposable
+[Trait("guarantee", "robustness"), Trait("speed", "slow")] public class StoreCrashTests : IDisposable
 {
     private const int Kills = 200;
     private readonly TempFolder folder = new();

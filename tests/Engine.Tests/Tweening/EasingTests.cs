@@ -2,8 +2,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
-[Trait("guarantee", "behaviour")]
-public class EasingTests
+[Trait("guarantee", "behaviour")] public class EasingTests
 {
     [Theory]
     [InlineData(Ease.Linear, 0.5f)]

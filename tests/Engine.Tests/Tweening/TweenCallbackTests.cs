@@ -5,8 +5,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
-[Trait("guarantee", "behaviour")]
-public class TweenCallbackTests
+[Trait("guarantee", "behaviour")] public class TweenCallbackTests
 {
     [Fact]
     public void A_value_tween_hands_every_step_to_on_update_linearly_and_completes_once()

@@ -4,8 +4,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Tweening;
 
-[Trait("guarantee", "behaviour")]
-public class TweenMotionTests
+[Trait("guarantee", "behaviour")] public class TweenMotionTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");

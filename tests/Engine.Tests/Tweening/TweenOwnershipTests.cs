@@ -4,8 +4,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
-[Trait("guarantee", "behaviour")]
-public class TweenOwnershipTests
+[Trait("guarantee", "behaviour")] public class TweenOwnershipTests
 {
     [Fact]
     public void Stop_first_stops_only_the_oldest_tween_on_that_object()

@@ -3,8 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Trait("guarantee", "behaviour")]
-public class LayoutTests
+[Trait("guarantee", "behaviour")] public class LayoutTests
 {
     public static TheoryData<string, float, float, float, float, float, float> Cases => new()
     {

@@ -6,8 +6,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Trait("guarantee", "behaviour")]
-public class PointerTests
+[Trait("guarantee", "behaviour")] public class PointerTests
 {
     private sealed class ClickReceiver : Component
     {

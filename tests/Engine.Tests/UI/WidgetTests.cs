@@ -3,8 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Trait("guarantee", "behaviour")]
-public class WidgetTests
+[Trait("guarantee", "behaviour")] public class WidgetTests
 {
     [Theory]
     [InlineData(-0.5f, 0f)]

@@ -5,8 +5,7 @@ using Game.Testing;
 namespace Game.Tests.Audio;
 
 /// <summary>The engine's pitch and loudness follow the throttle on the control hub, measured on the samples it makes.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class EngineSoundTests(ITestOutputHelper output)
+[Trait("guarantee", "behaviour")] public sealed class EngineSoundTests(ITestOutputHelper output)
 {
     [Fact]
     public void Opening_the_throttle_raises_the_engine_pitch_and_loudness()

@@ -4,8 +4,7 @@ using Game.Audio;
 namespace Game.Tests.Audio;
 
 /// <summary>The synthesised clips: every one sounds, none is clipped hard, the music loops are real pieces.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class GameSoundClipsTests
+[Trait("guarantee", "behaviour")] public sealed class GameSoundClipsTests
 {
     public static TheoryData<string> ClipNames => new(Clips().Select(c => c.Name));
 

@@ -6,8 +6,7 @@ using Game.Testing;
 namespace Game.Tests.Audio;
 
 /// <summary>A hard landing thuds, louder the harder it is; riding over the ground does not; the player can turn it off.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class HardLandingSoundTests
+[Trait("guarantee", "behaviour")] public sealed class HardLandingSoundTests
 {
     [Theory]
     [InlineData(true)]

@@ -6,8 +6,7 @@ using Game.Testing;
 namespace Game.Tests.Audio;
 
 /// <summary>Each scene starts its own music; a riding scene loaded again starts its music again from the top.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class SceneMusicTests
+[Trait("guarantee", "behaviour")] public sealed class SceneMusicTests
 {
     [Theory]
     [InlineData(MenuSceneBuilder.Name, "menu music")]

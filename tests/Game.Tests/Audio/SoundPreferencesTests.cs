@@ -5,8 +5,7 @@ using Game.Scenes;
 namespace Game.Tests.Audio;
 
 /// <summary>Music and effects volumes are saved under their own keys and reach the playing sources; the sound switch still rules.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class SoundPreferencesTests
+[Trait("guarantee", "behaviour")] public sealed class SoundPreferencesTests
 {
     [Fact]
     public void Volumes_are_saved_and_playing_music_follows_at_once()

@@ -6,8 +6,7 @@ using Game.Testing;
 namespace Game.Tests.Audio;
 
 /// <summary>The saved "Sound" switch decides, over every other sound setting, whether anything is heard.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class SoundSwitchTests
+[Trait("guarantee", "behaviour")] public sealed class SoundSwitchTests
 {
     [Fact]
     public void The_switch_flips_from_the_pause_panel_and_a_new_launch_starts_with_it()

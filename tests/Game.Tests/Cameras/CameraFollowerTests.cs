@@ -5,8 +5,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Cameras;
 
-[Trait("guarantee", "behaviour")]
-public sealed class CameraFollowerTests
+[Trait("guarantee", "behaviour")] public sealed class CameraFollowerTests
 {
     private static readonly Vector3[] Offsets = [new(6f, 1.5f, 0f), new(0f, 2f, -6f), new(2.4f, 1f, -2.8f), new(2.2f, 1f, -1.7f)];
 

@@ -8,8 +8,7 @@ using Game.Tests.Level;
 namespace Game.Tests.Cameras;
 
 /// <summary>The riding camera never hides the bike, never opens inside it, and holds still in a pause.</summary>
-[Trait("guarantee", "regression")]
-public sealed class RidingCameraLookTests
+[Trait("guarantee", "regression")] public sealed class RidingCameraLookTests
 {
     private static Transform Camera => SmoothFollowCs_Handler.Instance!.Transform;
 

@@ -6,8 +6,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Cameras;
 
-[Trait("guarantee", "behaviour")]
-public sealed class RidingCameraZoneTests
+[Trait("guarantee", "behaviour")] public sealed class RidingCameraZoneTests
 {
     private static Vector3 View(SmoothFollowCs_Handler camera) => new(camera.mfXpos, camera.mfHeight, camera.mfDistance);
 

@@ -5,8 +5,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Cameras;
 
-[Trait("guarantee", "behaviour")]
-public sealed class SmoothFollowTests
+[Trait("guarantee", "behaviour")] public sealed class SmoothFollowTests
 {
     private static (RidingGame world, GameObject bike, SmoothFollowCs_Handler camera) Build(float damping, bool behind = false, bool smoothRotation = false)
     {

@@ -4,8 +4,7 @@ using Game.Level;
 namespace Game.Tests.CourseCheck;
 
 /// <summary>The checker refuses to ride a course that has no clock, no start or cannot be loaded, and says why.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class CourseReadinessTests : IDisposable
+[Trait("guarantee", "robustness")] public sealed class CourseReadinessTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("readiness").FullName;
 

@@ -11,9 +11,7 @@ namespace Game.Tests.CourseCheck;
 /// with another ride between them, and in two checker processes; on a processor without fused
 /// multiply-add it ends the same way, if not in the same bits.
 /// </summary>
-[Trait("guarantee", "determinism")]
-[Trait("speed", "slow")]
-public sealed class CourseRideDeterminismTests
+[Trait("guarantee", "determinism"), Trait("speed", "slow")] public sealed class CourseRideDeterminismTests
 {
     private static RideResult Ride(int level, RideMode mode, int bike)
     {

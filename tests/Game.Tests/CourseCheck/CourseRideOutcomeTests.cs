@@ -9,8 +9,7 @@ namespace Game.Tests.CourseCheck;
 /// Every shipped course finishes with its recorded ride; the checker tells a finish from a fall
 /// and from the clock running out, and times each at the moment it happened.
 /// </summary>
-[Trait("guarantee", "determinism")]
-public sealed class CourseRideOutcomeTests
+[Trait("guarantee", "determinism")] public sealed class CourseRideOutcomeTests
 {
     private static readonly InputTrack FullThrottle = new(
     [

@@ -5,8 +5,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public class CharacterAnimControllerTests
+[Trait("guarantee", "behaviour")] public class CharacterAnimControllerTests
 {
     [Fact]
     public void A_zombie_cross_fades_to_its_second_clip_after_the_delay_and_back_after_another()

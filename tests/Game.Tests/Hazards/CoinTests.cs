@@ -7,8 +7,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public sealed class CoinTests
+[Trait("guarantee", "behaviour")] public sealed class CoinTests
 {
     private static RidingGame RideOver(params float[] coinZs)
     {

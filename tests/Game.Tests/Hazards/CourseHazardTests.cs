@@ -4,8 +4,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public class CourseHazardTests
+[Trait("guarantee", "behaviour")] public class CourseHazardTests
 {
     [Fact]
     public void Hazard_entries_of_a_course_file_are_built_with_their_settings_where_they_are_placed()

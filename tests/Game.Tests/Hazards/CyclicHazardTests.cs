@@ -5,8 +5,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public class CyclicHazardTests
+[Trait("guarantee", "behaviour")] public class CyclicHazardTests
 {
     private const double OneFrame = HazardScenes.Frame + 1e-9;
 

@@ -7,8 +7,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public class HazardModelTests
+[Trait("guarantee", "behaviour")] public class HazardModelTests
 {
     /// <summary>Sits beside each fail handler and writes down every bike that touches its part.</summary>
     private sealed class FailRecorder(List<string> hits) : Component

@@ -7,8 +7,7 @@ using Game.Tests.Level;
 namespace Game.Tests.Hazards;
 
 /// <summary>The real bike on a mover's platform as it moves: carried and pushed, never thrown.</summary>
-[Trait("guarantee", "regression")]
-public sealed class MovingPlatformRideTests
+[Trait("guarantee", "regression")] public sealed class MovingPlatformRideTests
 {
     private const float GapFrom = 4f, GapTo = 16f;
 

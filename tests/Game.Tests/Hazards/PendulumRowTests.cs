@@ -13,8 +13,7 @@ namespace Game.Tests.Hazards;
 /// passes. The longest stretch of arrival times that does not get through is how long the row
 /// can hold a rider up; easy mode must never hold a rider up longer than hard mode.
 /// </summary>
-[Trait("guarantee", "regression")]
-public sealed class PendulumRowTests(ITestOutputHelper output)
+[Trait("guarantee", "regression")] public sealed class PendulumRowTests(ITestOutputHelper output)
 {
     /// <summary>Pendulums closer than this stand in one row: too close to stop between.</summary>
     private const float RowGap = 10f;

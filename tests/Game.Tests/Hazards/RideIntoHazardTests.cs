@@ -7,8 +7,7 @@ using Game.Tests.Level;
 namespace Game.Tests.Hazards;
 
 /// <summary>The real riding scene with a hazard on the test strip, ridden on the accelerator.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class RideIntoHazardTests
+[Trait("guarantee", "behaviour")] public sealed class RideIntoHazardTests
 {
     private static RidingGame RideTowards(string kind, float z)
     {

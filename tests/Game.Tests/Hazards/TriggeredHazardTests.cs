@@ -7,8 +7,7 @@ using Game.State;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public class TriggeredHazardTests
+[Trait("guarantee", "behaviour")] public class TriggeredHazardTests
 {
     private static readonly Vector3 Away = new(0f, 0.5f, -40f);
 

@@ -5,8 +5,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;
 
-[Trait("guarantee", "behaviour")]
-public sealed class UpdateCoinCountTests
+[Trait("guarantee", "behaviour")] public sealed class UpdateCoinCountTests
 {
     [Fact]
     public void The_label_shows_the_saved_balance_and_any_change_by_the_next_frame()

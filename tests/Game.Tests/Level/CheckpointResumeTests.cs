@@ -4,8 +4,7 @@ using Game.State;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "behaviour")]
-public sealed class CheckpointResumeTests
+[Trait("guarantee", "behaviour")] public sealed class CheckpointResumeTests
 {
     [Fact]
     public void Passing_A_then_B_failing_and_resuming_restarts_at_B_with_B_time_and_coins()

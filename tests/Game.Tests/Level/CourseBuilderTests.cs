@@ -5,8 +5,7 @@ using Game.Level;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "behaviour")]
-public sealed class CourseBuilderTests
+[Trait("guarantee", "behaviour")] public sealed class CourseBuilderTests
 {
     private static CourseData Sample() => new()
     {

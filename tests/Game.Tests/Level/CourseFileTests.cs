@@ -5,8 +5,7 @@ using Game.Level;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "robustness")]
-public sealed class CourseFileTests : IDisposable
+[Trait("guarantee", "robustness")] public sealed class CourseFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("courses").FullName;
 

@@ -4,8 +4,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Level;
 
 /// <summary>Recorded rides over the shipped courses: each is finishable in easy mode within its allowance.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class CourseRideTests
+[Trait("guarantee", "behaviour")] public sealed class CourseRideTests
 {
     /// <summary>Seconds after the first accelerator press at which the thumb goes up and comes down again.</summary>
     public static TheoryData<int, int, float[]> Rides => new()

@@ -4,8 +4,7 @@ using Game.State;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "behaviour")]
-public sealed class LevelActivationTests
+[Trait("guarantee", "behaviour")] public sealed class LevelActivationTests
 {
     private static GameObject[] Courses(Scene scene)
     {

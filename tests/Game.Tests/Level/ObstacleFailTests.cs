@@ -6,8 +6,7 @@ using Game.State;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "behaviour")]
-public sealed class ObstacleFailTests
+[Trait("guarantee", "behaviour")] public sealed class ObstacleFailTests
 {
     private static GameObject Obstacle(Scene scene, float z)
     {

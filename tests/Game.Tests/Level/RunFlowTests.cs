@@ -3,8 +3,7 @@ using Game.State;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "behaviour")]
-public sealed class RunFlowTests
+[Trait("guarantee", "behaviour")] public sealed class RunFlowTests
 {
     [Fact]
     public void Riding_off_the_end_of_the_course_lands_in_the_fail_zone_and_fails_the_level()

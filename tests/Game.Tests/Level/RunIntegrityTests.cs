@@ -7,8 +7,7 @@ using Game.State;
 namespace Game.Tests.Level;
 
 /// <summary>Once a run has ended nothing revives it; a pause holds the bike's motion, not its momentum.</summary>
-[Trait("guarantee", "regression")]
-public sealed class RunIntegrityTests
+[Trait("guarantee", "regression")] public sealed class RunIntegrityTests
 {
     private static RidingGame RidingWithControl(CourseData course)
     {

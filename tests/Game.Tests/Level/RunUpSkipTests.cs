@@ -3,8 +3,7 @@ using Game.State;
 namespace Game.Tests.Level;
 
 /// <summary>A tap skips the run-up only where that reaches the start line sooner.</summary>
-[Trait("guarantee", "regression")]
-public sealed class RunUpSkipTests
+[Trait("guarantee", "regression")] public sealed class RunUpSkipTests
 {
     private static double SecondsToTheLine(int bike, double? tapAt)
     {

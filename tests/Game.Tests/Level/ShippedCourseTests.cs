@@ -3,8 +3,7 @@ using Game.Level;
 namespace Game.Tests.Level;
 
 /// <summary>The shipped course files hold together: every course can start, finish, catch a fall and resume.</summary>
-[Trait("guarantee", "determinism")]
-public sealed class ShippedCourseTests
+[Trait("guarantee", "determinism")] public sealed class ShippedCourseTests
 {
     public static TheoryData<int> ShippedCourses => new(Enumerable.Range(1, 19));
 

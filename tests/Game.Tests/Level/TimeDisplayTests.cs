@@ -2,8 +2,7 @@ using Game.Level;
 
 namespace Game.Tests.Level;
 
-[Trait("guarantee", "behaviour")]
-public sealed class TimeDisplayTests
+[Trait("guarantee", "behaviour")] public sealed class TimeDisplayTests
 {
     [Theory]
     [InlineData(125.4f, "02 : 05")]

@@ -4,8 +4,7 @@ using Game.State;
 namespace Game.Tests.Level;
 
 /// <summary>A course's recorded rides are found by the most particular name, and a name says what it rides.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class TrackFileNamesTests
+[Trait("guarantee", "behaviour")] public sealed class TrackFileNamesTests
 {
     [Theory]
     [InlineData("course04.track.json course04.easy.track.json course04.bike2.track.json course04.easy.bike2.track.json", RideMode.Easy, 2, "course04.easy.bike2.track.json")]

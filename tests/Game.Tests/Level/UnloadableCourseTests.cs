@@ -9,8 +9,7 @@ using Game.Testing;
 namespace Game.Tests.Level;
 
 /// <summary>A course file that cannot be loaded: said on the level, with the way back, and the other courses unharmed.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class UnloadableCourseTests
+[Trait("guarantee", "robustness")] public sealed class UnloadableCourseTests
 {
     private static string Good() => JsonSerializer.Serialize(TestCourses.Flat(), CourseFile.Options);
 

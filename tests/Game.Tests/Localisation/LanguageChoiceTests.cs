@@ -9,8 +9,7 @@ using Game.Testing;
 namespace Game.Tests.Localisation;
 
 /// <summary>Choosing a language re-texts what is on screen, what loads later, and the next launch.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class LanguageChoiceTests : IDisposable
+[Trait("guarantee", "behaviour")] public sealed class LanguageChoiceTests : IDisposable
 {
     private readonly MemoryStore store = new();
     private RidingGame game = null!;

@@ -5,8 +5,7 @@ using Game.Testing;
 namespace Game.Tests.Localisation;
 
 /// <summary>How the language table is read: header, keys, duplicates, line ends, short lines, a missing table.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class LanguageTableTests : IDisposable
+[Trait("guarantee", "robustness")] public sealed class LanguageTableTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("languages").FullName;
     private readonly LogCapture log = new();

@@ -6,8 +6,7 @@ using Game.Testing;
 namespace Game.Tests.Localisation;
 
 /// <summary>Every kind of element that can change language: texts take their text, pictures stay as they are.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class ObserverKindsTests
+[Trait("guarantee", "behaviour")] public sealed class ObserverKindsTests
 {
     [Fact]
     public void Text_kinds_take_the_new_text_and_picture_kinds_keep_theirs()

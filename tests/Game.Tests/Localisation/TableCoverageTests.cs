@@ -5,8 +5,7 @@ using Game.Testing;
 namespace Game.Tests.Localisation;
 
 /// <summary>Every text a scene marks as changing language has its text in every language of the shipped table.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class TableCoverageTests
+[Trait("guarantee", "behaviour")] public sealed class TableCoverageTests
 {
     [Theory]
     [InlineData(BootSceneBuilder.Name)]

@@ -9,8 +9,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Menu;
 
 /// <summary>The level carousel: throws, the card layout, locked levels, and where it opens after a win.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class LevelCarouselTests
+[Trait("guarantee", "behaviour")] public sealed class LevelCarouselTests
 {
     /// <summary>A carousel of 19 places on a 1280×720 window, 128 pixels of drag per place, at rest on place 0; a press at x = 1152 starts a drag from 9 × 128.</summary>
     private static (TestWorld World, SwipeControl Swipe) Carousel()

@@ -7,8 +7,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Menu;
 
 /// <summary>The menu by keys: the focus outline, Enter, Esc and the "Quit?" prompt.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class MenuKeysTests
+[Trait("guarantee", "behaviour")] public sealed class MenuKeysTests
 {
     private static Image Mark(Button b) => (Image)b.TargetGraphic!;
 

@@ -6,8 +6,7 @@ using Game.State;
 namespace Game.Tests.Menu;
 
 /// <summary>The menu's selection sounds: a tick for each card the carousel steps to, a swish for each bike the showroom turns to.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class MenuSoundTests
+[Trait("guarantee", "behaviour")] public sealed class MenuSoundTests
 {
     [Fact]
     public void Stepping_the_carousel_ticks_once_a_card_and_turning_the_showroom_swishes_once_a_bike()

@@ -8,8 +8,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Menu;
 
 /// <summary>What a new player finds, and how the menu opens: the first visit's flight, later visits, and after a win.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class MenuStartTests
+[Trait("guarantee", "behaviour")] public sealed class MenuStartTests
 {
     [Fact]
     public void A_first_launch_has_100_gems_sound_on_only_level_1_of_each_mode_and_only_bike_0()

@@ -5,8 +5,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Menu;
 
 /// <summary>Buying bikes with gems and unlocking them by rewarded videos on the bike page.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class ShowroomTests
+[Trait("guarantee", "behaviour")] public sealed class ShowroomTests
 {
     private static MenuRig AtBike(int bike, int gems)
     {

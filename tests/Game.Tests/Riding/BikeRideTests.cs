@@ -7,8 +7,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.Riding;
 
 /// <summary>The bikes on the test track under the pedals, through the real frame loop.</summary>
-[Trait("guarantee", "behaviour")]
-public class BikeRideTests(ITestOutputHelper output)
+[Trait("guarantee", "behaviour")] public class BikeRideTests(ITestOutputHelper output)
 {
     [Fact]
     public void Holding_the_accelerator_passes_40_and_settles_near_the_cap_on_the_flat()

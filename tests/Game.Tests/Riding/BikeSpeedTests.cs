@@ -2,8 +2,7 @@ using Game.Riding;
 
 namespace Game.Tests.Riding;
 
-[Trait("guarantee", "behaviour")]
-public class BikeSpeedTests
+[Trait("guarantee", "behaviour")] public class BikeSpeedTests
 {
     [Theory]
     [InlineData(0.0125f, 0.0f)]

@@ -2,8 +2,7 @@ using System.Diagnostics;
 
 namespace Game.Tests.Riding;
 
-[Trait("guarantee", "determinism")]
-public class DeterminismTests
+[Trait("guarantee", "determinism")] public class DeterminismTests
 {
     [Fact]
     public void The_same_ride_twice_in_one_process_ends_in_the_same_pose_bit_for_bit()

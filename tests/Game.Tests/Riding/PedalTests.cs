@@ -3,8 +3,7 @@ using Game.State;
 namespace Game.Tests.Riding;
 
 /// <summary>The pedal ramps as the level manager runs them, one step per frame.</summary>
-[Trait("guarantee", "behaviour")]
-public class PedalTests
+[Trait("guarantee", "behaviour")] public class PedalTests
 {
     [Fact]
     public void Holding_the_accelerator_from_coasting_ramps_the_throttle_by_half_a_second_and_pins_it_at_one()

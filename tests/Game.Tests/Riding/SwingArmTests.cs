@@ -4,8 +4,7 @@ using Game.Riding;
 namespace Game.Tests.Riding;
 
 /// <summary>The drawn swing arm stays on the rear wheel's hub, uphill, downhill and in the air.</summary>
-[Trait("guarantee", "regression")]
-public sealed class SwingArmTests
+[Trait("guarantee", "regression")] public sealed class SwingArmTests
 {
     [Fact]
     public void Over_ramps_and_jumps_the_swing_arm_always_reaches_the_rear_hub()

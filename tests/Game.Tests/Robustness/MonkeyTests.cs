@@ -6,9 +6,7 @@ using Monkey;
 namespace Game.Tests.Robustness;
 
 /// <summary>The monkey's after-frame checks catch what they are there for, and a short calm monkey plays the game clean.</summary>
-[Trait("guarantee", "robustness")]
-[Trait("speed", "slow")]
-public sealed class MonkeyTests
+[Trait("guarantee", "robustness"), Trait("speed", "slow")] public sealed class MonkeyTests
 {
     private static readonly Engine.Core.Scene AnyScene = new TestWorld().Scene;
 

@@ -7,8 +7,7 @@ using Game.Tests.Level;
 
 namespace Game.Tests.Scenery;
 
-[Trait("guarantee", "behaviour")]
-public sealed class CourseSceneryTests
+[Trait("guarantee", "behaviour")] public sealed class CourseSceneryTests
 {
     private const float ValleyFloor = -30f;
 

@@ -5,8 +5,7 @@ using Game.State;
 namespace Game.Tests.Services;
 
 /// <summary>The ad manager's choice of network, its banners and box positions, the adapter's consent answers, and the shipped switches.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class AdManagerTests
+[Trait("guarantee", "behaviour")] public sealed class AdManagerTests
 {
     private static ServicesRig Rig(admanager? ads = null, NetworkSettings? display = null, NetworkSettings? video = null)
     {

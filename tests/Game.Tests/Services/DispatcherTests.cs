@@ -6,8 +6,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Services;
 
 /// <summary>The dispatcher's one instance, its one callback slot, and what each request reaches.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class DispatcherTests
+[Trait("guarantee", "behaviour")] public sealed class DispatcherTests
 {
     private static TestWorld World()
     {

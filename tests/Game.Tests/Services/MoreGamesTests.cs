@@ -8,8 +8,7 @@ using Game.UI.InGame;
 namespace Game.Tests.Services;
 
 /// <summary>The more-games slider: its pages, glide and dots, its store links, and its pictures in the data folder.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class MoreGamesTests
+[Trait("guarantee", "behaviour")] public sealed class MoreGamesTests
 {
     private const string InGame = "InGameCanvas";
     private const float PageWidth = 1280f;

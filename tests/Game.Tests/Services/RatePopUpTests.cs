@@ -3,8 +3,7 @@ using Game.Services;
 namespace Game.Tests.Services;
 
 /// <summary>The rate popup, clicked star by star on the menu: lit stars, the button that follows, and the store page.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class RatePopUpTests
+[Trait("guarantee", "behaviour")] public sealed class RatePopUpTests
 {
     private const string Menu = "MenuCanvas";
 

@@ -6,8 +6,7 @@ using Game.Testing;
 namespace Game.Tests.Services;
 
 /// <summary>Reward reports arriving on many background threads at random moments reach the game on its main thread, each paid once.</summary>
-[Trait("guarantee", "robustness")]
-public sealed class RewardReportStressTests
+[Trait("guarantee", "robustness")] public sealed class RewardReportStressTests
 {
     private const int Reports = 10_000;
     private const int Threads = 8;

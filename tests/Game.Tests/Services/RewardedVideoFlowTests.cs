@@ -12,8 +12,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Services;
 
 /// <summary>Rewarded videos end to end through clicks on the panels: the request, the placeholder video, the network's report, the payment.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class RewardedVideoFlowTests
+[Trait("guarantee", "behaviour")] public sealed class RewardedVideoFlowTests
 {
     private const string InGame = "InGameCanvas";
 

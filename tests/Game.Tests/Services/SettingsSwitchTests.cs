@@ -5,8 +5,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Services;
 
 /// <summary>The settings page's switch for interstitials and banners, clicked as a player would.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class SettingsSwitchTests
+[Trait("guarantee", "behaviour")] public sealed class SettingsSwitchTests
 {
     [Fact]
     public void The_ads_switch_on_the_settings_page_turns_interstitials_and_banners_on_and_is_saved()

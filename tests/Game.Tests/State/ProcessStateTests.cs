@@ -11,8 +11,7 @@ namespace Game.Tests.State;
 /// <see cref="ProcessState.ResetForNewProcess"/>. The statics are found by reflection, so one
 /// added later is checked without anyone remembering to list it here.
 /// </summary>
-[Trait("guarantee", "regression")]
-public class ProcessStateTests
+[Trait("guarantee", "regression")] public class ProcessStateTests
 {
     /// <summary>Statics a run could change that are left alone on purpose, each with its reason.</summary>
     private static readonly Dictionary<string, string> LeftAlone = new()

@@ -4,8 +4,7 @@ using Game.State;
 
 namespace Game.Tests.State;
 
-[Trait("guarantee", "behaviour")]
-public class StaticVariablesHandlerTests
+[Trait("guarantee", "behaviour")] public class StaticVariablesHandlerTests
 {
     public StaticVariablesHandlerTests() => StaticVariables_Handler.ResetForNewProcess();
 

@@ -7,8 +7,7 @@ using Game.State;
 namespace Game.Tests.Ui;
 
 /// <summary>A button name acts according to the game state it is pressed in, and only there.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class ButtonTableTests
+[Trait("guarantee", "behaviour")] public sealed class ButtonTableTests
 {
     [Theory]
     [InlineData(eGamestate.GamePaused, "restart", SceneNames.Loading, SceneNames.Riding, eGamestate.GamePaused)]

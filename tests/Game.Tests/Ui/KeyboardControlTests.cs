@@ -4,8 +4,7 @@ using Game.State;
 namespace Game.Tests.Ui;
 
 /// <summary>Desktop keys work the pause and resume buttons and the pedals the way a pointer would.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class KeyboardControlTests
+[Trait("guarantee", "behaviour")] public sealed class KeyboardControlTests
 {
     [Theory]
     [InlineData(Key.Escape)]

@@ -7,8 +7,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Ui;
 
 /// <summary>The loading scene waits two seconds, then loads the recorded scene behind its progress bar.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class LoadingSceneTests : IDisposable
+[Trait("guarantee", "behaviour")] public sealed class LoadingSceneTests : IDisposable
 {
     private readonly RidingGame world = RidingGame.Fresh().Unstarted(new LoadingSceneBuilder(), new MenuSceneBuilder());
     public void Dispose() => world.Dispose();

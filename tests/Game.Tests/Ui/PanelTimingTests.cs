@@ -7,8 +7,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Ui;
 
 /// <summary>The state changes only when a page's or screen's entrance has finished, and not a frame earlier.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class PanelTimingTests
+[Trait("guarantee", "behaviour")] public sealed class PanelTimingTests
 {
     /// <summary>Short frames, so a state set a frame early or late shows as a small, known error.</summary>
     private const float Step = 1f / 200f;

@@ -8,8 +8,7 @@ using Game.UI.Menu;
 namespace Game.Tests.Ui;
 
 /// <summary>What opening the level-complete and level-failed screens does to saved progress and shows.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class ResultScreenTests
+[Trait("guarantee", "behaviour")] public sealed class ResultScreenTests
 {
     private const string Easy = " UnlockedLevels";
     private const string Hard = " UnlockedHardLevels";

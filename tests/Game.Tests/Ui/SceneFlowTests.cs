@@ -8,8 +8,7 @@ using Game.UI.InGame;
 namespace Game.Tests.Ui;
 
 /// <summary>The menu, worked by keys, leads through the loading scene into the real riding scene, whose screens answer the keys.</summary>
-[Trait("guarantee", "behaviour")]
-public sealed class SceneFlowTests
+[Trait("guarantee", "behaviour")] public sealed class SceneFlowTests
 {
     [Fact]
     public void Play_from_the_menu_rides_level_one_and_restart_comes_back_through_the_loading_scene()

@@ -5,9 +5,7 @@ namespace Window.Tests.App;
 /// real playback on a machine without a sound card; a default on a card that does not exist, with
 /// no sound server reachable, is a machine without any device, even where the tests run on one that has.
 /// </summary>
-[Trait("guarantee", "robustness")]
-[Trait("speed", "slow")]
-public sealed class AudioDeviceTests
+[Trait("guarantee", "robustness"), Trait("speed", "slow")] public sealed class AudioDeviceTests
 {
     [Theory]
     [InlineData(true, "Sound plays through the default audio device.")]

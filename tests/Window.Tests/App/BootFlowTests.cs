@@ -4,9 +4,7 @@ namespace Window.Tests.App;
 /// The first screen of the play command: the boot screen with the game's name. The way on
 /// through the menu into a ride is walked by <see cref="Game.MenuWalkTests"/>.
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class BootFlowTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class BootFlowTests
 {
     [Fact]
     public void The_boot_screen_shows_the_game_name_while_it_waits()

@@ -1,9 +1,7 @@
 namespace Window.Tests.App;
 
 /// <summary>The game started the way a person or a script starts it, with a display or without one.</summary>
-[Trait("guarantee", "robustness")]
-[Trait("speed", "slow")]
-public sealed class CommandLineTests
+[Trait("guarantee", "robustness"), Trait("speed", "slow")] public sealed class CommandLineTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 

@@ -3,9 +3,7 @@ using Engine.Platform;
 namespace Window.Tests.App;
 
 /// <summary>What a run keeps in its data folder, and what it shows on the console.</summary>
-[Trait("guarantee", "robustness")]
-[Trait("speed", "slow")]
-public sealed class DataFolderTests
+[Trait("guarantee", "robustness"), Trait("speed", "slow")] public sealed class DataFolderTests
 {
     [Fact]
     public void A_second_copy_on_a_held_folder_is_refused_and_leaves_the_live_log_and_save_alone()

@@ -1,9 +1,7 @@
 namespace Window.Tests.App;
 
 /// <summary>The flags that start straight into a ride, and where a run keeps its save and log.</summary>
-[Trait("guarantee", "robustness")]
-[Trait("speed", "slow")]
-public sealed class LaunchFlagTests
+[Trait("guarantee", "robustness"), Trait("speed", "slow")] public sealed class LaunchFlagTests
 {
     [Theory]
     [InlineData("--level", "0", "--level takes a whole number from 1 to 19 (got '0')")]

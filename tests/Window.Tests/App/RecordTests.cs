@@ -3,9 +3,7 @@ using Engine.Input;
 namespace Window.Tests.App;
 
 /// <summary>`--record FILE`: the last ride's input is written as a track when the window closes.</summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class RecordTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class RecordTests
 {
     [Fact]
     public void A_ride_in_the_window_leaves_a_track_the_checker_can_read()

@@ -1,9 +1,7 @@
 namespace Window.Tests.App;
 
 /// <summary>`--replay FILE`: a recorded track rides the level in the window as the course checker rides it.</summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class ReplayTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class ReplayTests
 {
     [Fact]
     public void The_track_rides_course_one_in_the_window_and_saves_no_progress()

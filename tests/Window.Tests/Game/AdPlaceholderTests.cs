@@ -5,9 +5,7 @@ namespace Window.Tests.Game;
 /// game's own interstitial card with its close button over the pause panel (that none shows as
 /// shipped is a headless test).
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class AdPlaceholderTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class AdPlaceholderTests
 {
     private static readonly string[] PauseOnTheLine = ["--scene", "GamePlay_m", "--level", "1", "--click", "1146,60@450", "--frames", "520"];
 

@@ -7,9 +7,7 @@ namespace Window.Tests.Game;
 /// clicked open and Español clicked; the main menu speaks Spanish at once and again after the
 /// game is closed and started anew.
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-[Collection(RealInput.Collection)]
+[Trait("guarantee", "behaviour"), Trait("speed", "slow"), Collection(RealInput.Collection)]
 public sealed class LanguageChoiceTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Page = TimeSpan.FromSeconds(30);

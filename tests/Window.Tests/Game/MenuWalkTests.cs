@@ -10,9 +10,7 @@ namespace Window.Tests.Game;
 /// (level 1 won in the seeded save), stepped to level 1 and back to 2, the showroom stepped to bike 1 and bike 1 bought with gems,
 /// then Ride through the loading screen into the ride. A picture of every page is kept.
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-[Collection(RealInput.Collection)]
+[Trait("guarantee", "behaviour"), Trait("speed", "slow"), Collection(RealInput.Collection)]
 public sealed class MenuWalkTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Page = TimeSpan.FromSeconds(30);

@@ -5,9 +5,7 @@ namespace Window.Tests.Game;
 /// corners at every window size (the canvas scales with the window), the bike on course 1, and
 /// a real click on the pause button opening the pause panel.
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class RidingScreenTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class RidingScreenTests
 {
     // Long enough for the run-up to reach the start line, where the riding controls appear.
     private const string OnTheLine = "480";

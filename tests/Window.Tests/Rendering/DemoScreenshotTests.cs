@@ -5,9 +5,7 @@ namespace Window.Tests.Rendering;
 /// sky gradient on top, the red cube in the middle, the blue sphere on the left (world −x), the
 /// gold cylinder on the right (world +x), checkered ground below and the caption over it.
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class DemoScreenshotTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class DemoScreenshotTests
 {
     [Theory]
     [InlineData(null, 1280, 720)]

@@ -8,9 +8,7 @@ namespace Window.Tests.Rendering;
 /// The round built-in shapes have the unit sizes the engine documents, fit inside the radius the
 /// renderer culls with, and face outward (a shape wound the wrong way would show its inside).
 /// </summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class PrimitiveGeometryTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class PrimitiveGeometryTests
 {
     public static TheoryData<string, Vector3, Vector3> Shapes => new()
     {

@@ -4,9 +4,7 @@ using Engine.Desktop.Rendering;
 namespace Window.Tests.Rendering;
 
 /// <summary>Objects off screen are skipped, and nothing that shows even partly is.</summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class ViewFrustumTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class ViewFrustumTests
 {
     [Theory]
     [InlineData(0f, 0f, 10f, 0.5f, true)]

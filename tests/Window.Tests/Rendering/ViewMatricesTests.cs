@@ -5,9 +5,7 @@ using Engine.Desktop.Rendering;
 namespace Window.Tests.Rendering;
 
 /// <summary>The drawn transform: world +x shows to the right and +y up when looking along +z, in the game's left-handed axes.</summary>
-[Trait("guarantee", "behaviour")]
-[Trait("speed", "slow")]
-public sealed class ViewMatricesTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class ViewMatricesTests
 {
     [Theory]
     [InlineData(0f, 0f, 10f, 640f, 360f)]
