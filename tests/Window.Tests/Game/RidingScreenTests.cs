@@ -3,9 +3,11 @@ namespace Window.Tests.Game;
 /// <summary>
 /// The riding scene as a player sees it once the bike is on the start line: the HUD in its
 /// corners at every window size (the canvas scales with the window), the bike on course 1, and
-/// a real click on the pause button opening the pause panel.
+/// a real click on the pause button opening the pause panel. The click goes through the shared
+/// display to the first game window it finds, so these run alone.
 /// </summary>
-[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class RidingScreenTests
+[Trait("guarantee", "behaviour"), Trait("speed", "slow"), Collection(RealInput.Collection)]
+public sealed class RidingScreenTests
 {
     // Long enough for the run-up to reach the start line, where the riding controls appear.
     private const string OnTheLine = "480";
