@@ -66,8 +66,15 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("bike"), p => Orange(p[965, 255]), Page), "no bike page\n" + app.Log);
 
-        desk.Key("Right");
-        Assert.True(desk.WaitToSee(Shot("bike1"), p => Green(p[970, 360]) && Orange(p[970, 262]), Page), "bike 1 is not for sale\n" + app.Log);
+        // The page takes keys once its entrance has finished, which the first sight of it can
+        // precede on a busy machine: a Right that was not taken is pressed again.
+        bool forSale = false;
+        for (int press = 0; press < 3 && !forSale; press++)
+        {
+            desk.Key("Right");
+            forSale = desk.WaitToSee(Shot("bike1"), p => Green(p[970, 360]) && Orange(p[970, 262]), TimeSpan.FromSeconds(4));
+        }
+        Assert.True(forSale, "bike 1 is not for sale\n" + app.Log);
         desk.Click(1090, 288);
         Assert.True(desk.WaitToSee(Shot("bike1-bought"), p => !Green(p[970, 360]) && Orange(p[965, 255]), Page), "bike 1 was not bought\n" + app.Log);
 

@@ -30,7 +30,9 @@ public sealed class RidingScreenTests
         var gem = picture.At(64 / 1280.0, 60 / 720.0);
         Assert.True(gem.R < 140 && gem.G > 170 && gem.B > 190, $"no gem icon top-left: {gem}");
         var clockPlate = picture.At(515 / 1280.0, 36 / 720.0);
-        Assert.True(clockPlate.B > clockPlate.R && Sum(clockPlate) < 330, $"no clock plate top-centre: {clockPlate}");
+        // The plate is translucent: a cloud drifting behind it lightens it, but bare sky or cloud
+        // without the plate is far brighter than this.
+        Assert.True(clockPlate.B > clockPlate.R && Sum(clockPlate) < 400, $"no clock plate top-centre: {clockPlate}");
         int clockDigits = picture.Count(560 / 1280.0, 40 / 720.0, 720 / 1280.0, 80 / 720.0, p => p.R > 225 && p.G > 225 && p.B > 225);
         Assert.True(clockDigits > 0.08 * Area(picture, 160, 40), $"no clock digits: {clockDigits} white pixels");
         var pause = picture.At(1050 / 1280.0, 34 / 720.0);
