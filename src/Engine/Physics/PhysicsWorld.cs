@@ -31,7 +31,6 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private readonly DynamicTree.RayCastFilterPost rayPostFilter;
     private JBody? rayIgnoredBody;
     private long nextId;
-    private int stepCount;
     private bool disposed;
 
     private PhysicsWorld(Scene scene)
@@ -166,6 +165,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private void Attach(Collider c)
     {
         var entry = c.Entry!;
+        entry.Unplace();
         var rb = LiveBodyAbove(c.GameObject);
         entry.AttachedBody = rb;
         if (rb != null)
@@ -187,7 +187,6 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.Tag = StandaloneTag;
             entry.StaticBody = body;
             entry.StaticShape = shape;
-            entry.RestingPose.Forget();
             shapeOwners[shape] = c;
             staticSolids.Add(c);
             triggers.AddStaticCollider(c);
@@ -245,7 +244,6 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     {
         if (disposed) return;
         Flush();
-        stepCount++;
         foreach (var c in staticSolids) FollowTransform(c, dt);
         foreach (var rb in bodies) rb.PrepareStep(dt);
         foreach (var rb in bodies) WheelLoad.Share(rb);
@@ -254,7 +252,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         world.Step(dt, false);
         PairTable.Fit(world);
         foreach (var rb in bodies) rb.FinishStep();
-        triggers.Update(stepCount);
+        triggers.Update();
         triggers.Deliver();
     }
 
@@ -269,15 +267,15 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// A static collider moved by a script or tween becomes kinematic with the velocity that
     /// carries it to its transform during the step, so it pushes what it meets instead of
     /// jumping through it. A body found at rest on its transform stays there until the
-    /// transform or a parent changes, so most of a course costs one comparison per step.
+    /// transform's change count moves, so most of a course costs one comparison per step.
     /// </summary>
     private static void FollowTransform(Collider c, float dt)
     {
         var entry = c.Entry!;
-        if (entry.RestingPose.Unchanged(c.Transform)) return;
+        int changes = c.Transform.ChangeCount;
+        if (entry.RestingChangeCount == changes) return;
         c.GetWorldBox(out var centre, out var rotation, out _);
-        if (KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt)) entry.RestingPose.Forget();
-        else entry.RestingPose.Remember(c.Transform);
+        entry.RestingChangeCount = KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt) ? ColliderEntry.NotResting : changes;
     }
 
     /// <summary>
