@@ -36,7 +36,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        world.AllowDeactivation = false;
+        // Only standalone colliders may sleep: a still course costs nothing per step. Bodies of
+        // rigidbodies never do (BodyEntry), or their trigger reports would stop.
+        world.AllowDeactivation = true;
         world.DynamicTree.Filter = AcceptPair;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
@@ -184,6 +186,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.AddShape(shape);
             body.MotionType = MotionType.Static;
             body.Damping = (0f, 0f);
+            body.DeactivationTime = StandaloneRestBeforeSleep;
             body.Tag = StandaloneTag;
             entry.StaticBody = body;
             entry.StaticShape = shape;
@@ -217,6 +220,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
 
     // Marks the bodies of colliders that stand on their own, static or carried by a tween.
     private static readonly object StandaloneTag = new();
+
+    // A standalone body left still this long sleeps; the library wakes it when it is given a velocity again.
+    private static readonly TimeSpan StandaloneRestBeforeSleep = TimeSpan.FromSeconds(0.1);
 
     /// <summary>
     /// Two standalone colliders never touch: static ones do not move, and one a tween carries is
