@@ -63,11 +63,16 @@ public sealed class GameManager_Handler : Behaviour
     /// </summary>
     private const float SkipWorthwhileDistance = 6.5f;
 
+    // Enough copies of the frequent effects for a brisk run of pick-ups, made before the ride.
+    private const int CoinBurstsReady = 12, BulletsReady = 2;
+
     protected override void Start()
     {
         mbShadow = false;
         mbRunOver = false;
         Instance = this;
+        if (_coinParticle != null) EffectPool.For(GameObject.Scene, _coinParticle).Prepare(CoinBurstsReady);
+        if (_bullet != null) EffectPool.For(GameObject.Scene, _bullet).Prepare(BulletsReady);
         Initialise();
         if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
         {
@@ -231,10 +236,10 @@ public sealed class GameManager_Handler : Behaviour
         IsPaused = false;
     }
 
-    /// <summary>Spawns the coin pick-up effect at <paramref name="pos"/>; the effect removes itself.</summary>
+    /// <summary>Shows the coin pick-up effect at <paramref name="pos"/>; the effect goes back to its pool by itself.</summary>
     public void CoinCollectionEffect(Vector3 pos)
     {
-        if (_coinParticle != null) Instantiate(_coinParticle, pos, Quaternion.Identity);
+        if (_coinParticle != null) EffectPool.For(GameObject.Scene, _coinParticle).Take(pos, Quaternion.Identity);
     }
 
     public void BlankTapToPlay()
