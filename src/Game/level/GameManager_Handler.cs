@@ -180,8 +180,8 @@ public sealed class GameManager_Handler : Behaviour
         ShowClock();
     }
 
-    // The HUD labels are written only when what they show changes, so a riding frame formats no
-    // text; a label someone else wrote over (its text is no longer ours) is written again.
+    // The HUD labels' texts are made only when what they show changes, so a riding frame formats
+    // no text; a label someone else wrote over (a coin's count-up) gets ours back as it was.
     private int shownCoins = -1, shownClock = -1;
     private string? shownCoinsText, shownClockText;
 
@@ -189,9 +189,12 @@ public sealed class GameManager_Handler : Behaviour
     {
         if (mtTimeText == null) return;
         int clock = TimeDisplay.ShownSeconds(mfGameTime);
-        if (clock == shownClock && ReferenceEquals(mtTimeText.Value, shownClockText)) return;
-        shownClock = clock;
-        mtTimeText.Value = shownClockText = TimeDisplay.Format(mfGameTime);
+        if (clock != shownClock || shownClockText == null)
+        {
+            shownClock = clock;
+            shownClockText = TimeDisplay.Format(mfGameTime);
+        }
+        if (!ReferenceEquals(mtTimeText.Value, shownClockText)) mtTimeText.Value = shownClockText;
     }
 
     /// <summary>A tap during the run-up: fade, then put the bike just before the start line.</summary>
@@ -251,9 +254,12 @@ public sealed class GameManager_Handler : Behaviour
     {
         if (mtGemsText == null) return;
         int coins = StaticVariables_Handler.CoinCount;
-        if (coins == shownCoins && ReferenceEquals(mtGemsText.Value, shownCoinsText)) return;
-        shownCoins = coins;
-        mtGemsText.Value = shownCoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coins != shownCoins || shownCoinsText == null)
+        {
+            shownCoins = coins;
+            shownCoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (!ReferenceEquals(mtGemsText.Value, shownCoinsText)) mtGemsText.Value = shownCoinsText;
     }
 
     /// <summary>Freezing the bike: its rigid body becomes kinematic and stops dead.</summary>
