@@ -243,6 +243,10 @@ public static class InGameUiBuilder
         ScreenStyle.Button(b, "MoreGames", new Vector2(111f, -40f), new Vector2(210f, 52f), "More Games", "more",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
+        var cause = ScreenStyle.Label(card, "Cause", UiFactory.TopCenter, new Vector2(0f, -272f), new Vector2(760f, 40f), " ", 28f,
+            ScreenStyle.Stop, onCard: true).Follows(_ => FailCauseLine.Text());
+        cause.Bold = true;
+        panel.Card.AddComponent(new FailCauseLine { Line = cause });
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
         ui._goLevelFailed = panel.Root;
         ui.LevelFailedText = total;
