@@ -29,6 +29,7 @@ namespace Game.Tests.Ui;
         Assert.Equal(TimeDisplay.FormatHundredths(used), panel.BestText!.Value);
         Assert.Equal("Gold", panel.MedalText!.Value);
         Assert.Equal(System.Numerics.Vector3.One, panel.MedalBadge!.Transform.LocalScale);
-        Assert.Equal("New best!", panel.NoteText!.Value);
+        Assert.Equal("New best!", panel.NewBestText!.Value);
+        Assert.Equal(" ", panel.NotKeptText!.Value);
     }
 }
