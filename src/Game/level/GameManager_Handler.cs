@@ -67,6 +67,7 @@ public sealed class GameManager_Handler : Behaviour
     {
         mbShadow = false;
         mbRunOver = false;
+        FailCause.Clear();
         Instance = this;
         Initialise();
         if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
@@ -169,7 +170,11 @@ public sealed class GameManager_Handler : Behaviour
             if (mfGameTime <= 0f)
             {
                 mfGameTime = 0f;
-                if (EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (EndRun())
+                {
+                    FailCause.Set(FailCause.Time);
+                    UI_Manager_Handler.Instance?.ShowLevelFailed();
+                }
             }
         }
         ShowClock();
