@@ -28,6 +28,7 @@ public sealed class UiSystem : IInputStage
     private ScreenRect openDropdownRect;
     private Vector2 openDropdownScale;
     private bool openDropdownLaidOut;
+    private Vector2 lastPointer;
 
     private UiSystem(EngineHost host) => this.host = host;
 
@@ -154,7 +155,9 @@ public sealed class UiSystem : IInputStage
         var (now, nowItem) = Point(point);
         HoveredObject = now;
         PointerOverWidget = now != null;
-        if (OpenDropdown != null) OpenDropdown.HighlightedIndex = nowItem;
+        // The pointer takes the open list's highlight when it moves, so keys can walk the list under a resting mouse.
+        if (OpenDropdown != null && point != lastPointer) OpenDropdown.HighlightedIndex = nowItem;
+        lastPointer = point;
         UpdateHover(now, point);
         if (pressOnUi && input.PointerHeld) PointerTaken = true;
 
