@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Services;
 using Game.State;
 
 namespace Game.UI.Menu;
@@ -62,7 +63,10 @@ public sealed class MenuNavigation : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        if (UiSystem.Of(Host).OpenDropdown is { } list)
+        var ui = UiSystem.Of(Host);
+        // An advertisement over the menu has the keys, and so does the frame whose Esc closed it.
+        if (AdScreens.Instance is { Covering: true } || ui.KeyTaken(Key.Escape)) return;
+        if (ui.OpenDropdown is { } list)
         {
             // The open list has the keys to itself, so Esc closes it rather than leaving the page.
             WalkList(input, list);
