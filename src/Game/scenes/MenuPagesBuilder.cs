@@ -82,9 +82,11 @@ public static class MenuPagesBuilder
         var watch = MenuButton(g, "WatchAd", "menu.watchad", "watchad", new Vector2(110f, 80f), new Vector2(210f, 60f), ScreenStyle.Go, 22f, menu);
         var achievements = MenuButton(g, "Achievements", "menu.achievements", "achivement", new Vector2(-110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
         var leaderboard = MenuButton(g, "Leaderboard", "menu.leaderboard", "leaderboard", new Vector2(110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
-        var signIn = MenuButton(g, "SignIn", "menu.signin", "signin", new Vector2(-110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
+        // The sign-in label tells whether the player is signed in: the menu writes it, so it carries no key of its own.
+        var signIn = MenuButton(g, "SignIn", "", "signin", new Vector2(-110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
         var more = MenuButton(g, "MoreGames", "menu.more", "more", new Vector2(110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
-        menu.SignInTxt = signIn.Label;
+        menu.SignInTxt = signIn.Label!.Follows(_ => menu.SignInCaption());
+        menu.SignInTxt.Value = menu.SignInCaption();
 
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
@@ -240,6 +242,7 @@ public static class MenuPagesBuilder
         var grip = StatBar(s, "Grip", "bike.grip", -185f);
         var weight = StatBar(s, "Weight", "bike.weight", -250f);
         var specs = page.GameObject.AddComponent(new BikeSpecSheet { NameText = bikeName, SpeedBar = speed, GripBar = grip, WeightBar = weight });
+        bikeName.Follows(_ => specs.ShownName());
 
         var previous = MenuButton(page.Transform, "Previous", "", "previous", new Vector2(-225f, 40f), new Vector2(90f, 110f), ScreenStyle.Secondary, 54f, menu);
         previous.Label!.Value = "<";
@@ -356,6 +359,7 @@ public static class MenuPagesBuilder
         Caption_("Language", "settings.language");
         var language = LanguageDropdown.Create(list.Transform, "Language", UiFactory.TopCenter, Vector2.Zero, new Vector2(240f, 56f), 26f);
         ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+        rows.Add(MenuNavigation.KeyHandle(language));
         y -= RowStep;
         Row("MoreGames", "settings.more", "settings.open", "more");
         // The services' own controls share a row: the interstitials switch and the rate popup.
