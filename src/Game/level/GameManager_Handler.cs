@@ -70,6 +70,7 @@ public sealed class GameManager_Handler : Behaviour
     {
         mbShadow = false;
         mbRunOver = false;
+        FailCause.Clear();
         Instance = this;
         if (_coinParticle != null) EffectPool.For(GameObject.Scene, _coinParticle).Prepare(CoinBurstsReady);
         if (_bullet != null) EffectPool.For(GameObject.Scene, _bullet).Prepare(BulletsReady);
@@ -174,7 +175,11 @@ public sealed class GameManager_Handler : Behaviour
             if (mfGameTime <= 0f)
             {
                 mfGameTime = 0f;
-                if (EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (EndRun())
+                {
+                    FailCause.Set(FailCause.Time);
+                    UI_Manager_Handler.Instance?.ShowLevelFailed();
+                }
             }
         }
         ShowClock();
