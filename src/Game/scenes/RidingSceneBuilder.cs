@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.Audio;
 using Game.Cameras;
+using Game.Ghost;
 using Game.Hazards;
 using Game.Level;
 using Game.Riding;
@@ -73,6 +74,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTimeText = hud.Time,
         });
         RidingCameraRig.Build(scene, chosen?.BikeStart ?? Vector3.Zero);
+        var ghost = scene.CreateObject("Ghost");
+        ghost.AddComponent<GhostRecorder>();
+        ghost.AddComponent<GhostRider>();
         var bikeSounds = scene.CreateObject("BikeSounds");
         bikeSounds.AddComponent<BikeEngineSound>();
         bikeSounds.AddComponent<HardLandingSound>();

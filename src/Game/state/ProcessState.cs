@@ -39,6 +39,9 @@ public static class ProcessState
         PluginManager.RotationRewardedAdsPreference = -1;
         MenuUI_Handler.Instance = null;
         SoundPreferences.ResetForNewProcess();
+        KeyBindings.ResetForNewProcess();
+        PedalDepth.ResetForNewProcess();
+        Ghost.GhostStore.ResetForNewProcess();
         Localization.TextReader.Instance = null;
         Localization.TextReader.numberOfLanguages = 0;
         LanguageHandler.ResetForNewProcess();

@@ -44,6 +44,7 @@ public static class InGameUiBuilder
         keys.Accelerator = ui._goAccelerator;
         keys.Brake = ui._goBrake;
         keys.PauseButton = ui._goPause?.GetComponent<Button>();
+        canvas.GameObject.AddComponent<LeanControls>();
 
         return new InGameUi(canvas, ui, shadow, hud.TapToPlay, hud.Gems, hud.Time);
     }
