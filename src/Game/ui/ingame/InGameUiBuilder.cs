@@ -7,6 +7,7 @@ using Game.Audio;
 using Game.Localization;
 using Game.Riding;
 using Game.Services;
+using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -74,8 +75,9 @@ public static class InGameUiBuilder
             new Vector2(220f, 72f));
         pause.Key = Key.Escape;
 
-        var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", "hud.brake", ScreenStyle.Stop);
-        var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", "hud.gas", ScreenStyle.Go);
+        var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", "hud.brake", ScreenStyle.Stop, RideAction.Brake);
+        var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", "hud.gas", ScreenStyle.Go,
+            RideAction.Accelerate);
 
         // In the sky of the run-up's view: the bike, seen from the front, fills the lower half.
         var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(900f, 60f),
@@ -99,7 +101,8 @@ public static class InGameUiBuilder
     /// A pedal: the pointer press and release reach its <see cref="MobileControl_Handler"/>; a
     /// button without a click action on it gives the pressed look.
     /// </summary>
-    private static GameObject Pedal(Transform parent, string tag, Vector2 anchor, Vector2 centre, string caption, string keys, string textKey, Color colour)
+    private static GameObject Pedal(Transform parent, string tag, Vector2 anchor, Vector2 centre, string caption, string keys, string textKey, Color colour,
+        RideAction action)
     {
         var plate = ScreenStyle.Plate(parent, tag, anchor, centre, PedalSize, colour.WithAlpha(0.85f), 32f);
         var go = plate.GameObject;
@@ -108,8 +111,9 @@ public static class InGameUiBuilder
         go.AddComponent(new MobileControl_Handler());
         ScreenStyle.Label(go.Transform, "Caption", UiFactory.Center, new Vector2(0f, 14f), new Vector2(150f, 50f),
             caption, 36f, Color.White).Keyed(textKey).Bold = true;
-        ScreenStyle.Label(go.Transform, "Keys", UiFactory.Center, new Vector2(0f, -36f), new Vector2(150f, 30f),
+        var hint = ScreenStyle.Label(go.Transform, "Keys", UiFactory.Center, new Vector2(0f, -36f), new Vector2(150f, 30f),
             keys, 20f, Color.White).Keyed(textKey + ".keys");
+        hint.GameObject.AddComponent(new BoundKeysLabel { action = action, textHolder = hint });
         return go;
     }
 
@@ -150,9 +154,9 @@ public static class InGameUiBuilder
         var b = buttons.Transform;
         ScreenStyle.Button(b, "Restart", new Vector2(-240f, 36f), new Vector2(220f, 72f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
-        ScreenStyle.Button(b, "Home", new Vector2(0f, 36f), new Vector2(220f, 72f), "Home", "home",
+        var home = ScreenStyle.Button(b, "Home", new Vector2(0f, 36f), new Vector2(220f, 72f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
-        ScreenStyle.Button(b, "Next", new Vector2(240f, 36f), new Vector2(220f, 72f), "Next", "next",
+        var next = ScreenStyle.Button(b, "Next", new Vector2(240f, 36f), new Vector2(220f, 72f), "Next", "next",
             ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("win.next");
         var doubleGems = ScreenStyle.Button(b, "DoubleGems", new Vector2(-304f, -40f), new Vector2(210f, 52f),
             "2x Gems (video)", "dublegems", ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("win.doublegems");
@@ -175,6 +179,8 @@ public static class InGameUiBuilder
             mtTargetTime = target,
             AddButton = doubleGems.GameObject,
         });
+        KeyHint(card, "Enter: Next  ·  Esc: Home", "hint.win");
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelWin, Main = next, Back = home });
         ui._goLevelWin = panel.Root;
         ui.LevelWinText = total;
         AddPopUps(panel, table.GameObject, buttons.GameObject);
@@ -193,9 +199,9 @@ public static class InGameUiBuilder
         var b = buttons.Transform;
         ScreenStyle.Button(b, "Restart", new Vector2(-270f, 36f), new Vector2(220f, 72f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
-        ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
+        var home = ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
-        ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
+        var resume = ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
             ui, nameof(UI_Manager_Handler.AddShowLevelFailed), ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("fail.continue");
         ScreenStyle.Button(b, "WatchAd", new Vector2(-111f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
             ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("common.watchad");
@@ -203,6 +209,8 @@ public static class InGameUiBuilder
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
+        KeyHint(card, "Enter: Continue  ·  Esc: Home", "hint.fail");
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelFailed, Main = resume, Back = home });
         ui._goLevelFailed = panel.Root;
         ui.LevelFailedText = total;
         AddPopUps(panel, table.GameObject, buttons.GameObject);
@@ -216,10 +224,12 @@ public static class InGameUiBuilder
             "Watch a short video to ride on from your last checkpoint.", 28f, ScreenStyle.SoftInk, onCard: true).Keyed("offer.message");
         message.Wrap = true;
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
-        ScreenStyle.Button(buttons.Transform, "WatchVideo", new Vector2(-140f, 0f), new Vector2(250f, 72f), "Watch Video",
+        var watch = ScreenStyle.Button(buttons.Transform, "WatchVideo", new Vector2(-140f, 0f), new Vector2(250f, 72f), "Watch Video",
             "addbutton", ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("offer.watch");
-        ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
+        var close = ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
             "close", ui, Click, ScreenStyle.Quiet, ScreenStyle.BigButtonFont).Keyed("offer.close");
+        KeyHint(card, "Enter: Watch  ·  Esc: No thanks", "hint.offer");
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.AddLevelFailed, Main = watch, Back = close });
         ui._goLevelFailedAdd = panel.Root;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
@@ -238,6 +248,11 @@ public static class InGameUiBuilder
         ui.CourseProblemText = message;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
+
+    /// <summary>The keys of a panel, in a line along the card's bottom edge.</summary>
+    private static void KeyHint(Transform card, string text, string key) =>
+        ScreenStyle.Label(card, "Keys", UiFactory.BottomCenter, new Vector2(0f, 20f), new Vector2(760f, 28f), text, 20f, ScreenStyle.SoftInk,
+            onCard: true).Keyed(key);
 
     /// <summary>
     /// Every panel pops its title first, then its groups, over the backdrop that fades in; while
