@@ -399,7 +399,7 @@ public static class MenuPagesBuilder
     {
         var actions = KeyBindings.Actions;
         const float rowStep = 58f;
-        var panel = ScreenStyle.Panel(root, "KeyBindings", MenuTexts.Get("keys.title"), new Vector2(820f, 230f + actions.Length * rowStep), "keys.title");
+        var panel = ScreenStyle.Panel(root, "KeyBindings", MenuTexts.Get("keys.title"), new Vector2(820f, 230f + actions.Count * rowStep), "keys.title");
         var card = panel.Card.Transform;
         var buttons = new List<Button>();
         float y = -120f;

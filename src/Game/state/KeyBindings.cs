@@ -18,21 +18,17 @@ public static class KeyBindings
     public const string KeyPrefix = "Keys.";
     public const int Slots = 2;
 
-    public static readonly RideAction[] Actions = Enum.GetValues<RideAction>();
+    public static readonly IReadOnlyList<RideAction> Actions = Enum.GetValues<RideAction>();
 
-    private static readonly Key[][] Defaults =
-    [
-        [Key.W, Key.Up],
-        [Key.S, Key.Down],
-        [Key.A, Key.Left],
-        [Key.D, Key.Right],
-        [Key.P, Key.None],
-        [Key.Space, Key.Enter],
-    ];
+    /// <summary>The keys read from the store last, with the store and the count of changes they were read at.</summary>
+    private sealed class Table(object store, int revision, Key[][] keys)
+    {
+        public readonly object Store = store;
+        public readonly int Revision = revision;
+        public readonly Key[][] Keys = keys;
+    }
 
-    private static IKeyValueStore? cachedStore;
-    private static int cachedRevision = -1;
-    private static readonly Key[][] cache = Actions.Select(_ => new Key[Slots]).ToArray();
+    private static Table? table;
 
     /// <summary>Counts the changes made through this class; a label that shows a binding re-reads it when it moves.</summary>
     public static int Revision { get; private set; }
@@ -40,28 +36,42 @@ public static class KeyBindings
     /// <summary>Forgets the keys read; tests start a fresh process with it.</summary>
     public static void ResetForNewProcess()
     {
-        cachedStore = null;
-        cachedRevision = -1;
+        table = null;
+        Revision = 0;
     }
 
     public static string StoreKey(RideAction action) => KeyPrefix + action;
 
-    public static Key Default(RideAction action, int slot) => Defaults[(int)action][slot];
+    public static Key Default(RideAction action, int slot) => (action, slot) switch
+    {
+        (RideAction.Accelerate, 0) => Key.W,
+        (RideAction.Accelerate, _) => Key.Up,
+        (RideAction.Brake, 0) => Key.S,
+        (RideAction.Brake, _) => Key.Down,
+        (RideAction.LeanBack, 0) => Key.A,
+        (RideAction.LeanBack, _) => Key.Left,
+        (RideAction.LeanForward, 0) => Key.D,
+        (RideAction.LeanForward, _) => Key.Right,
+        (RideAction.Pause, 0) => Key.P,
+        (RideAction.Skip, 0) => Key.Space,
+        (RideAction.Skip, _) => Key.Enter,
+        _ => Key.None,
+    };
 
     public static bool CanBind(Key key) => key is not (Key.None or Key.Escape or Key.F11);
 
     /// <summary>The key in <paramref name="slot"/> of <paramref name="action"/>; <see cref="Key.None"/> for an empty slot.</summary>
-    public static Key Get(IKeyValueStore store, RideAction action, int slot) => Table(store)[(int)action][slot];
+    public static Key Get(IKeyValueStore store, RideAction action, int slot) => Read(store)[(int)action][slot];
 
     public static bool Held(InputState input, IKeyValueStore store, RideAction action)
     {
-        var keys = Table(store)[(int)action];
+        var keys = Read(store)[(int)action];
         return (keys[0] != Key.None && input.GetKey(keys[0])) || (keys[1] != Key.None && input.GetKey(keys[1]));
     }
 
     public static bool Pressed(InputState input, IKeyValueStore store, RideAction action)
     {
-        var keys = Table(store)[(int)action];
+        var keys = Read(store)[(int)action];
         return (keys[0] != Key.None && input.GetKeyDown(keys[0])) || (keys[1] != Key.None && input.GetKeyDown(keys[1]));
     }
 
@@ -69,27 +79,27 @@ public static class KeyBindings
     public static void Bind(IKeyValueStore store, RideAction action, int slot, Key key)
     {
         if (!CanBind(key)) return;
-        var table = Table(store);
-        Key old = table[(int)action][slot];
+        var keys = Read(store);
+        Key old = keys[(int)action][slot];
         foreach (var other in Actions)
             for (int s = 0; s < Slots; s++)
-                if (table[(int)other][s] == key && (other != action || s != slot))
+                if (keys[(int)other][s] == key && (other != action || s != slot))
                 {
-                    table[(int)other][s] = old;
-                    Save(store, other, table);
+                    keys[(int)other][s] = old;
+                    Save(store, other, keys);
                 }
-        table[(int)action][slot] = key;
-        Save(store, action, table);
+        keys[(int)action][slot] = key;
+        Save(store, action, keys);
     }
 
     /// <summary>Every action back to its first keys.</summary>
     public static void ResetToDefaults(IKeyValueStore store)
     {
-        var table = Table(store);
+        var keys = Read(store);
         foreach (var action in Actions)
         {
-            for (int s = 0; s < Slots; s++) table[(int)action][s] = Default(action, s);
-            Save(store, action, table);
+            for (int s = 0; s < Slots; s++) keys[(int)action][s] = Default(action, s);
+            Save(store, action, keys);
         }
     }
 
@@ -105,25 +115,25 @@ public static class KeyBindings
         _ => key.ToString(),
     };
 
-    private static void Save(IKeyValueStore store, RideAction action, Key[][] table)
+    private static void Save(IKeyValueStore store, RideAction action, Key[][] keys)
     {
-        var keys = table[(int)action];
-        store.SetString(StoreKey(action), keys[0] + " " + keys[1]);
+        var pair = keys[(int)action];
+        store.SetString(StoreKey(action), pair[0] + " " + pair[1]);
         Revision++;
-        cachedRevision = Revision;
+        table = new Table(store, Revision, keys);
     }
 
-    private static Key[][] Table(IKeyValueStore store)
+    private static Key[][] Read(IKeyValueStore store)
     {
-        if (ReferenceEquals(store, cachedStore) && cachedRevision == Revision) return cache;
+        if (table != null && ReferenceEquals(table.Store, store) && table.Revision == Revision) return table.Keys;
+        var keys = Actions.Select(_ => new Key[Slots]).ToArray();
         foreach (var action in Actions)
         {
             var saved = Parse(store.GetString(StoreKey(action)));
-            for (int s = 0; s < Slots; s++) cache[(int)action][s] = saved?[s] ?? Default(action, s);
+            for (int s = 0; s < Slots; s++) keys[(int)action][s] = saved?[s] ?? Default(action, s);
         }
-        cachedStore = store;
-        cachedRevision = Revision;
-        return cache;
+        table = new Table(store, Revision, keys);
+        return keys;
     }
 
     // Two key names; anything else (absent, a number, an unknown or forbidden key) reads as the action's defaults.

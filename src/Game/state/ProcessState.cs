@@ -40,6 +40,7 @@ public static class ProcessState
         MenuUI_Handler.Instance = null;
         SoundPreferences.ResetForNewProcess();
         KeyBindings.ResetForNewProcess();
+        SettingSwitch.ResetForNewProcess();
         PedalDepth.ResetForNewProcess();
         Ghost.GhostStore.ResetForNewProcess();
         Localization.TextReader.Instance = null;

@@ -14,7 +14,7 @@ public static class WindowPreferences
     public const string FullscreenKey = "Fullscreen";
     public const string WindowSizeKey = "WindowSize";
 
-    public static readonly WindowSize[] Sizes = [new(960, 540), new(1280, 720), new(1600, 900), new(1920, 1080)];
+    public static readonly IReadOnlyList<WindowSize> Sizes = [new(960, 540), new(1280, 720), new(1600, 900), new(1920, 1080)];
 
     public static bool Fullscreen(IKeyValueStore store) => store.GetInt(FullscreenKey) == 1;
 
@@ -36,8 +36,8 @@ public static class WindowPreferences
     /// <summary>The next (or, for a negative <paramref name="by"/>, the previous) offered size, round the list.</summary>
     public static void StepSize(IKeyValueStore store, IPlatform platform, int by)
     {
-        int at = Array.IndexOf(Sizes, Size(store));
-        var size = Sizes[((at + by) % Sizes.Length + Sizes.Length) % Sizes.Length];
+        int at = Sizes.ToList().IndexOf(Size(store));
+        var size = Sizes[((at + by) % Sizes.Count + Sizes.Count) % Sizes.Count];
         store.SetString(WindowSizeKey, size.ToString());
         platform.WindowSize = size;
     }

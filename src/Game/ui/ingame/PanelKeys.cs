@@ -17,9 +17,15 @@ public sealed class PanelKeys : Behaviour
     public Button? Main;
     public Button? Back;
 
+    private bool coveredLastFrame;
+
+    // The key that closed an advertisement over the panel (Esc skips a video) was the advertisement's.
     protected override void Update()
     {
-        if (StaticVariables_Handler.mGameState != State || AdScreens.Instance is { Covering: true }) return;
+        bool covered = AdScreens.Instance is { Covering: true };
+        bool wasCovered = coveredLastFrame;
+        coveredLastFrame = covered;
+        if (StaticVariables_Handler.mGameState != State || covered || wasCovered) return;
         var input = Host.Input;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Main?.Click();
         else if (input.GetKeyDown(Key.Escape)) Back?.Click();

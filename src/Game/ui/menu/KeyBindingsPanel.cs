@@ -20,7 +20,7 @@ public sealed class KeyBindingsPanel : Behaviour
     /// <summary>The key buttons, a row per action in <see cref="KeyBindings.Actions"/> order, <see cref="KeyBindings.Slots"/> a row.</summary>
     public Button[] KeyButtons = [];
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly IReadOnlyList<Key> AllKeys = Enum.GetValues<Key>();
     private int waitingFor = -1;
     private int waitingSince;
     private int lastKeyFrame = -1;

@@ -23,6 +23,9 @@ public sealed class SettingSwitch : Behaviour
     /// <summary>Tells every switch to write its caption again.</summary>
     public static void Changed() => revision++;
 
+    /// <summary>Starts the count again; tests start a fresh process with it.</summary>
+    public static void ResetForNewProcess() => revision = 0;
+
     protected override void Awake()
     {
         if (button != null) button.Clicked += _ => Press();
