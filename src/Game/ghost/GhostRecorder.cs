@@ -9,8 +9,9 @@ namespace Game.Ghost;
 /// (the time used, allowance minus time left), from the moment the rider takes control with the
 /// clock full, and offers the run to <see cref="GhostStore"/> when it finishes: kept if it is the
 /// best of its course and mode. A sample falls between two frames; it is the pose between them,
-/// in proportion. A run resumed at a checkpoint was not ridden whole and records nothing; a
-/// clock that fills again (a retry) starts a new recording; a failed run is dropped.
+/// in proportion. A run resumed at a checkpoint (after a video, or a practice retry) was not
+/// ridden whole and records nothing; a clock that fills again starts a new recording; a failed
+/// run is dropped.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
@@ -85,6 +86,8 @@ public sealed class GhostRecorder : Behaviour
     private void Finish()
     {
         recording = false;
+        // A run that went back to a checkpoint (a practice retry) was not ridden whole.
+        if (RunProgress.WentBack) return;
         LastFinished = new GhostRun(StaticVariables_Handler.CurrentLevel, RideModes.Selected, StaticVariables_Handler.SelectedBike, finishTime,
             samples.ToArray());
         GhostStore.Offer(Host.Files, LastFinished);

@@ -4,10 +4,10 @@ using Engine.Storage;
 namespace Game.State;
 
 /// <summary>What a key can do during a ride.</summary>
-public enum RideAction { Accelerate, Brake, LeanBack, LeanForward, Pause, Skip }
+public enum RideAction { Accelerate, Brake, LeanBack, LeanForward, Pause, Skip, Retry, Checkpoint }
 
 /// <summary>
-/// The ride's keys, two per action, each of them the player's to choose on the settings page and
+/// The ride's keys (and the retry keys of the result panels), two per action, each of them the player's to choose on the settings page and
 /// saved under "Keys." + the action's name as the two keys' names ("W Up"). Escape (back and
 /// pause everywhere) and F11 (fullscreen) keep their jobs and cannot be bound. A key given to a
 /// second action leaves the first one with the key it replaced, so no key ever does two things.
@@ -55,6 +55,8 @@ public static class KeyBindings
         (RideAction.Pause, 0) => Key.P,
         (RideAction.Skip, 0) => Key.Space,
         (RideAction.Skip, _) => Key.Enter,
+        (RideAction.Retry, 0) => Key.R,
+        (RideAction.Checkpoint, 0) => Key.Backspace,
         _ => Key.None,
     };
 

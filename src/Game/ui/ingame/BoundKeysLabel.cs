@@ -1,25 +1,39 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
+using Game.Localization;
 using Game.State;
 
 namespace Game.UI.InGame;
 
 /// <summary>
-/// A pedal's key hint ("W / Up") when the player has bound other keys to it: the bound keys'
-/// names instead. With the first keys the language table's hint stays, in the chosen language.
+/// A key hint that names the keys the player bound. A pedal's hint ("W / Up") becomes the bound
+/// keys' names when they are not the first ones (with the first ones the language table's hint
+/// stays, in the chosen language); a panel's hint with "{0}" in its text (<see cref="format"/>,
+/// looked up in the chosen language) gets the first key bound to <see cref="action"/> there.
 /// </summary>
 public sealed class BoundKeysLabel : Behaviour
 {
     public RideAction action;
     public Text? textHolder;
 
-    protected override void Start()
+    /// <summary>The hint's key in the language table and its English text, with "{0}" for the key; none for a pedal's hint.</summary>
+    public string? formatKey, format;
+
+    protected override void OnEnable()
     {
+        if (textHolder == null) return;
         var store = Host.Store;
-        Engine.Input.Key first = KeyBindings.Get(store, action, 0), second = KeyBindings.Get(store, action, 1);
-        if (textHolder == null || (first == KeyBindings.Default(action, 0) && second == KeyBindings.Default(action, 1))) return;
-        textHolder.Value = second == Engine.Input.Key.None ? KeyBindings.Name(first)
-            : first == Engine.Input.Key.None ? KeyBindings.Name(second)
+        Key first = KeyBindings.Get(store, action, 0), second = KeyBindings.Get(store, action, 1);
+        if (formatKey != null && format != null)
+        {
+            string key = first != Key.None ? KeyBindings.Name(first) : KeyBindings.Name(second);
+            textHolder.Value = LanguageHandler.TextFor(formatKey, format).Replace("{0}", key, StringComparison.Ordinal);
+            return;
+        }
+        if (first == KeyBindings.Default(action, 0) && second == KeyBindings.Default(action, 1)) return;
+        textHolder.Value = second == Key.None ? KeyBindings.Name(first)
+            : first == Key.None ? KeyBindings.Name(second)
             : KeyBindings.Name(first) + " / " + KeyBindings.Name(second);
     }
 }

@@ -189,7 +189,7 @@ public static class InGameUiBuilder
             mtTargetTime = target,
             AddButton = doubleGems.GameObject,
         });
-        KeyHint(card, "Enter: Next  ·  Esc: Home", "hint.win");
+        KeyHint(card, "Enter: Next  ·  Esc: Home  ·  {0}: Retry", "hint.win");
         panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelWin, Main = next, Back = home });
         ui._goLevelWin = panel.Root;
         ui.LevelWinText = total;
@@ -251,7 +251,7 @@ public static class InGameUiBuilder
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
-        KeyHint(card, "Enter: Continue  ·  Esc: Home", "hint.fail");
+        KeyHint(card, "Enter: Continue  ·  Esc: Home  ·  {0}: Retry", "hint.fail");
         panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelFailed, Main = resume, Back = home });
         ui._goLevelFailed = panel.Root;
         ui.LevelFailedText = total;
@@ -270,7 +270,7 @@ public static class InGameUiBuilder
             "addbutton", ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("offer.watch");
         var close = ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
             "close", ui, Click, ScreenStyle.Quiet, ScreenStyle.BigButtonFont).Keyed("offer.close");
-        KeyHint(card, "Enter: Watch  ·  Esc: No thanks", "hint.offer");
+        KeyHint(card, "Enter: Watch  ·  Esc: No thanks  ·  {0}: Retry", "hint.offer");
         panel.Root.AddComponent(new PanelKeys { State = eGamestate.AddLevelFailed, Main = watch, Back = close });
         ui._goLevelFailedAdd = panel.Root;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
@@ -291,10 +291,13 @@ public static class InGameUiBuilder
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
 
-    /// <summary>The keys of a panel, in a line along the card's bottom edge.</summary>
-    private static void KeyHint(Transform card, string text, string key) =>
-        ScreenStyle.Label(card, "Keys", UiFactory.BottomCenter, new Vector2(0f, 20f), new Vector2(760f, 28f), text, 20f, ScreenStyle.SoftInk,
-            onCard: true).Keyed(key);
+    /// <summary>The keys of a panel, in a line along the card's bottom edge, with the retry key as the player bound it for "{0}".</summary>
+    private static void KeyHint(Transform card, string format, string key)
+    {
+        var hint = ScreenStyle.Label(card, "Keys", UiFactory.BottomCenter, new Vector2(0f, 20f), new Vector2(760f, 28f), format, 20f,
+            ScreenStyle.SoftInk, onCard: true);
+        hint.GameObject.AddComponent(new BoundKeysLabel { action = RideAction.Retry, textHolder = hint, formatKey = key, format = format });
+    }
 
     /// <summary>
     /// Every panel pops its title first, then its groups, over the backdrop that fades in; while

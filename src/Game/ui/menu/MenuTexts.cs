@@ -80,6 +80,8 @@ public static class MenuTexts
         ["keys.leanforward"] = "Lean forward",
         ["keys.pause"] = "Pause",
         ["keys.skip"] = "Skip the run-up",
+        ["keys.retry"] = "Retry",
+        ["keys.checkpoint"] = "To checkpoint",
         ["keys.press"] = "Press a key",
         ["keys.hint"] = "Choose a key, then press the new one. Esc keeps the old one.",
     };
