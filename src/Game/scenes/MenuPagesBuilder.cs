@@ -30,6 +30,9 @@ public static class MenuPagesBuilder
     /// <summary>Distance between the settings page's rows, reference pixels.</summary>
     private const float RowStep = 66f;
 
+    /// <summary>Where a settings row's control stands, right of its caption, from the middle of its column.</summary>
+    private const float ControlX = 160f;
+
     public sealed record Pages(Canvas Canvas, MenuNavigation Navigation, Image Overlay);
 
     public static Pages Build(Scene scene, MenuUI_Handler menu, BikeSelection_Handler showroom, string[] courseNames)
@@ -304,7 +307,7 @@ public static class MenuPagesBuilder
         var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(0f, -35f), new Vector2(1240f, 560f), ScreenStyle.Card, 24f);
         var rows = new List<Button>();
         var left = SettingsColumn(card.Transform, "List", -305f);
-        var right = SettingsColumn(card.Transform, "More", 305f);
+        var right = SettingsColumn(card.Transform, "More", 325f);
         float y = -36f;
         void Caption_(Transform list, string name, string captionKey) =>
             Caption(list, name + "Caption", captionKey, UiFactory.TopCenter, new Vector2(-150f, y), new Vector2(300f, 56f), 30f, ScreenStyle.Ink,
@@ -313,7 +316,7 @@ public static class MenuPagesBuilder
         {
             Caption_(list, name, captionKey);
             var button = MenuButton(list, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 56f), ScreenStyle.Secondary, 26f, menu);
-            ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+            ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(240f, 56f));
             y -= RowStep;
             rows.Add(button);
             return button;
@@ -329,12 +332,12 @@ public static class MenuPagesBuilder
         void VolumeRow(string name, string captionKey, bool music)
         {
             Caption_(left, name, captionKey);
-            var value = ScreenStyle.Label(left, name + "Value", UiFactory.TopCenter, new Vector2(180f, y), new Vector2(110f, 56f), "",
+            var value = ScreenStyle.Label(left, name + "Value", UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(110f, 56f), "",
                 28f, ScreenStyle.Ink, onCard: true);
             value.Bold = true;
             var stepper = new VolumeStepper { valueText = value, music = music };
             value.GameObject.AddComponent(stepper);
-            foreach (var (label, by, x) in new[] { ("-", -1, 90f), ("+", 1, 270f) })
+            foreach (var (label, by, x) in new[] { ("-", -1, ControlX - 90f), ("+", 1, ControlX + 90f) })
             {
                 var step = ScreenStyle.Button(left, name + (by < 0 ? "Down" : "Up"), Vector2.Zero, new Vector2(60f, 56f), label, "", null, null,
                     ScreenStyle.Secondary, 34f);
@@ -355,7 +358,7 @@ public static class MenuPagesBuilder
         // The language drop-down opens under the pointer; its list lies over the rows below it.
         Caption_(left, "Language", "settings.language");
         var language = LanguageDropdown.Create(left, "Language", UiFactory.TopCenter, Vector2.Zero, new Vector2(240f, 56f), 26f);
-        ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+        ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(240f, 56f));
         y -= RowStep;
         Row(left, "MoreGames", "settings.more", "settings.open", "more");
         // The services' own controls share a row: the interstitials switch and the rate popup.
@@ -369,7 +372,7 @@ public static class MenuPagesBuilder
         y = -36f;
         Switch("Fullscreen", "settings.fullscreen", host => OnOff(host.Platform.Fullscreen),
             host => WindowPreferences.SetFullscreen(host.Store, host.Platform, !host.Platform.Fullscreen));
-        Switch("WindowSize", "settings.window", host => WindowPreferences.Caption(WindowPreferences.Size(host.Store)),
+        Switch("WindowSize", "settings.window", host => WindowPreferences.Caption(host.Platform.WindowSize),
             host => WindowPreferences.StepSize(host.Store, host.Platform, 1));
         Switch("Ghost", "settings.ghost", host => MenuTexts.Text(GhostChoice.CaptionKey(GhostChoice.Get(host.Store))),
             host => GhostChoice.Step(host.Store));

@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Storage;
+using Game.Localization;
 
 namespace Game.State;
 
@@ -105,11 +106,21 @@ public static class KeyBindings
         }
     }
 
-    /// <summary>How a key is named to the player: letters and digits as they are printed on the key.</summary>
+    /// <summary>
+    /// How a key is named to the player, in the chosen language: letters and digits as printed on
+    /// the key, the others by their names in the language table ("key.Up": "Hoch").
+    /// </summary>
     public static string Name(Key key) => key switch
     {
         Key.None => "-",
+        >= Key.A and <= Key.Z => key.ToString(),
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        >= Key.F1 and <= Key.F12 => key.ToString(),
+        _ => LanguageHandler.TextFor("key." + key, EnglishName(key)),
+    };
+
+    private static string EnglishName(Key key) => key switch
+    {
         Key.LeftShift => "L-Shift",
         Key.RightShift => "R-Shift",
         Key.LeftControl => "L-Ctrl",

@@ -33,10 +33,22 @@ public static class WindowPreferences
         platform.Fullscreen = on;
     }
 
-    /// <summary>The next (or, for a negative <paramref name="by"/>, the previous) offered size, round the list.</summary>
+    /// <summary>
+    /// The offered size after the window's present one (or, for a negative <paramref name="by"/>,
+    /// before it), round the list; a window of a size not offered (from <c>--size</c>) goes on to
+    /// the next wider one.
+    /// </summary>
     public static void StepSize(IKeyValueStore store, IPlatform platform, int by)
     {
-        int at = Sizes.ToList().IndexOf(Size(store));
+        var now = platform.WindowSize;
+        int at = -1;
+        for (int i = 0; i < Sizes.Count; i++)
+            if (Sizes[i] == now) at = i;
+        if (at < 0)
+        {
+            at = Sizes.Count(s => s.Width <= now.Width) - 1;
+            if (by < 0) at++;
+        }
         var size = Sizes[((at + by) % Sizes.Count + Sizes.Count) % Sizes.Count];
         store.SetString(WindowSizeKey, size.ToString());
         platform.WindowSize = size;
