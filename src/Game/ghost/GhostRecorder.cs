@@ -10,8 +10,8 @@ namespace Game.Ghost;
 /// clock full, and offers the run to <see cref="GhostStore"/> when it finishes: kept if it is the
 /// best of its course and mode. A sample falls between two frames; it is the pose between them,
 /// in proportion. A run resumed at a checkpoint (after a video, or a practice retry) was not
-/// ridden whole and records nothing; a clock that fills again starts a new recording; a failed
-/// run is dropped.
+/// ridden whole and records nothing; a failed run is dropped. A retry loads the scene afresh,
+/// and with it a new recorder.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
@@ -36,7 +36,6 @@ public sealed class GhostRecorder : Behaviour
         if (manager == null || bike == null || manager.Host != Host) return;
         float elapsed = StaticVariables_Handler.GameTime - manager.mfGameTime;
         var pose = new GhostPose(bike.Transform.Position, bike.Transform.Rotation);
-        if (recording && elapsed < lastElapsed - 1e-4f) recording = false;
         if (!recording)
         {
             if (!StaticVariables_Handler.mbUserControl || GameManager_Handler.mbRunOver) return;

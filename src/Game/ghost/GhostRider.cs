@@ -11,7 +11,7 @@ namespace Game.Ghost;
 /// frame where that run was at the same time used on the clock, from the rider taking control
 /// until the ghost's own finish. Which run rides is the player's choice (<see cref="GhostChoice"/>):
 /// their best of this course and mode, else the developer's line; or the developer's line; or none.
-/// A better run saved meanwhile rides from the next run on.
+/// Every run loads the riding scene afresh (a retry too), so a better run saved rides from the next run on.
 /// </summary>
 public sealed class GhostRider : Behaviour
 {
@@ -22,8 +22,6 @@ public sealed class GhostRider : Behaviour
     public string DeveloperFolder = GhostStore.DefaultDeveloperFolder;
 
     private GameObject? model;
-    private int loadedRevision = -1;
-    private float lastElapsed;
 
     /// <summary>The run the ghost rides, or null when none does.</summary>
     public GhostRun? Run { get; private set; }
@@ -42,9 +40,6 @@ public sealed class GhostRider : Behaviour
             return;
         }
         float elapsed = StaticVariables_Handler.GameTime - manager.mfGameTime;
-        // A new run: a ghost saved since the last one may ride now.
-        if (elapsed < lastElapsed - 1e-4f && loadedRevision != GhostStore.Revision) Load();
-        lastElapsed = elapsed;
         bool riding = StaticVariables_Handler.mbUserControl && !GameManager_Handler.mbRunOver
                       && StaticVariables_Handler.mGameState is eGamestate.Gameplay or eGamestate.GamePaused;
         if (Run == null || model == null || !riding || elapsed > Run.Duration)
@@ -60,7 +55,6 @@ public sealed class GhostRider : Behaviour
 
     private void Load()
     {
-        loadedRevision = GhostStore.Revision;
         int level = StaticVariables_Handler.CurrentLevel;
         var mode = RideModes.Selected;
         var kind = GhostChoice.Get(Host.Store);
@@ -70,7 +64,6 @@ public sealed class GhostRider : Behaviour
             GhostKind.Developer => GhostStore.Developer(DeveloperFolder, level, mode),
             _ => GhostStore.Player(Host.Files, level, mode) ?? GhostStore.Developer(DeveloperFolder, level, mode),
         };
-        if (model != null) Destroy(model);
         model = Run == null ? null : Build(Run.Bike);
     }
 

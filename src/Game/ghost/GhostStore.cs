@@ -15,11 +15,6 @@ public static class GhostStore
 {
     public static string DefaultDeveloperFolder => Path.Combine(AppContext.BaseDirectory, "content", "ghosts");
 
-    /// <summary>Counts the ghosts saved in this process, so a ghost on the course can tell when a better one has come.</summary>
-    public static int Revision { get; private set; }
-
-    public static void ResetForNewProcess() => Revision = 0;
-
     public static string FileName(int level, RideMode mode) => $"ghost-{level:00}-{mode.Word()}.bin";
 
     public static string DeveloperFileName(int level, RideMode mode) => $"course{level:00}.{mode.Word()}.ghost";
@@ -55,7 +50,6 @@ public static class GhostStore
         var kept = Player(files, run.Level, run.Mode);
         if (kept != null && kept.FinishTime <= run.FinishTime) return false;
         if (!files.Write(FileName(run.Level, run.Mode), GhostFile.Write(run))) return false;
-        Revision++;
         Log.Info($"Ghost of level {run.Level} {run.Mode.Word()} saved: {run.FinishTime:0.00} s, {run.Samples.Count} samples.");
         return true;
     }

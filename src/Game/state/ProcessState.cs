@@ -45,7 +45,6 @@ public static class ProcessState
         KeyBindings.ResetForNewProcess();
         SettingSwitch.ResetForNewProcess();
         PedalDepth.ResetForNewProcess();
-        Ghost.GhostStore.ResetForNewProcess();
         Localization.TextReader.Instance = null;
         Localization.TextReader.numberOfLanguages = 0;
         LanguageHandler.ResetForNewProcess();

@@ -130,8 +130,11 @@ public static class InGameUiBuilder
         var panel = ScreenStyle.Panel(root, "GamePaused", "Paused", new Vector2(820f, 400f), "pause.title");
         var card = panel.Card.Transform;
         var main = ScreenStyle.Group(card, "Buttons", UiFactory.Center, new Vector2(0f, 10f), new Vector2(760f, 80f));
-        ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(230f, 76f), "Resume (Esc)", "resume",
-            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("pause.resume").Key = Key.Escape;
+        var resume = ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(230f, 76f), "Resume (Esc)", "resume",
+            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("pause.resume");
+        resume.Key = Key.Escape;
+        // Esc is the button's own key; Enter (a gamepad's A) presses it too.
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.GamePaused, Main = resume });
         ScreenStyle.Button(main.Transform, "Restart", new Vector2(0f, 0f), new Vector2(230f, 76f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
         ScreenStyle.Button(main.Transform, "Home", new Vector2(250f, 0f), new Vector2(230f, 76f), "Home", "home",
