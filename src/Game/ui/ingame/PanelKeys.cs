@@ -17,17 +17,15 @@ public sealed class PanelKeys : Behaviour
     public Button? Main;
     public Button? Back;
 
-    private bool coveredLastFrame;
-
-    // The key that closed an advertisement over the panel (Esc skips a video) was the advertisement's.
+    // A key that already clicked a shown button this frame (the Esc that skips a video over the panel) was that button's.
     protected override void Update()
     {
-        bool covered = AdScreens.Instance is { Covering: true };
-        bool wasCovered = coveredLastFrame;
-        coveredLastFrame = covered;
-        if (StaticVariables_Handler.mGameState != State || covered || wasCovered) return;
+        if (StaticVariables_Handler.mGameState != State || AdScreens.Instance is { Covering: true }) return;
         var input = Host.Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Main?.Click();
-        else if (input.GetKeyDown(Key.Escape)) Back?.Click();
+        var ui = UiSystem.Of(Host);
+        if (Pressed(input, ui, Key.Enter) || Pressed(input, ui, Key.Space)) Main?.Click();
+        else if (Pressed(input, ui, Key.Escape)) Back?.Click();
     }
+
+    private static bool Pressed(InputState input, UiSystem ui, Key key) => input.GetKeyDown(key) && !ui.KeyTaken(key);
 }
