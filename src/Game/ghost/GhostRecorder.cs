@@ -15,15 +15,13 @@ namespace Game.Ghost;
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
-    private readonly List<GhostPose> samples = new();
+    // Its own list each run: a finished run's ghost keeps the samples it was given.
+    private List<GhostPose> samples = new();
     private bool recording;
     private bool ended;
     private float finishTime;
     private float lastElapsed;
     private GhostPose lastPose;
-
-    /// <summary>The samples of the run being recorded (or last recorded).</summary>
-    public IReadOnlyList<GhostPose> Samples => samples;
 
     /// <summary>The ghost of the last finished run, kept or not; null until a run finishes.</summary>
     public GhostRun? LastFinished { get; private set; }
@@ -62,8 +60,8 @@ public sealed class GhostRecorder : Behaviour
 
     private void Begin(GhostPose pose)
     {
-        samples.Clear();
-        samples.Capacity = Math.Max(samples.Capacity, (int)((StaticVariables_Handler.GameTime + 2f) * GhostRun.SampleRate) + 2);
+        // Room for the whole allowance at once, so no frame of the ride grows the list.
+        samples = new List<GhostPose>((int)((StaticVariables_Handler.GameTime + 2f) * GhostRun.SampleRate) + 2);
         recording = true;
         ended = false;
         lastElapsed = 0f;
@@ -88,7 +86,7 @@ public sealed class GhostRecorder : Behaviour
         // A run that went back to a checkpoint (a practice retry) was not ridden whole.
         if (RunProgress.WentBack) return;
         LastFinished = new GhostRun(StaticVariables_Handler.CurrentLevel, RideModes.Selected, StaticVariables_Handler.SelectedBike, finishTime,
-            samples.ToArray());
+            samples);
         GhostStore.Offer(Host.Files, LastFinished);
     }
 }
