@@ -38,7 +38,7 @@ public sealed class LanguageChoiceTests(ITestOutputHelper output)
 
             desk.Key("Down");
             desk.Key("Return");
-            Assert.True(desk.WaitToSee(Shot("settings-en"), p => Blue(p[495, 171]), Page), "no settings page\n" + app.Log);
+            Assert.True(desk.WaitToSee(Shot("settings-en"), p => Blue(p[390, 171]), Page), "no settings page\n" + app.Log);
             // The drop-down in the language row; its list opens below it, English first, then Español.
             desk.Click(495, 369);
             desk.Click(495, 481);
