@@ -7,6 +7,7 @@ namespace Game.Hazards;
 /// An axe that swings about its local z axis out to <see cref="mfAngle"/>, pauses there, and
 /// swings back to 0, for ever; the mode sets how long each swing takes.
 /// </summary>
+// The "_m" ending is the game's own naming for its hazard scripts; kept, not a leftover to tidy.
 public sealed class Axe_m : Behaviour
 {
     private const float LiftDelay = 0.5f;

@@ -10,6 +10,7 @@ namespace Game.Hazards;
 /// back; thrusts begin <see cref="mfStratDelay"/> after start and then every <see cref="mfDelay"/>
 /// seconds, which the mode sets.
 /// </summary>
+// "Speare_m" is the game's own name for the spear script, spelling and "_m" ending included; kept as given.
 public sealed class Speare_m : Behaviour
 {
     public GameObject? _Spikes;

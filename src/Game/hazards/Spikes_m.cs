@@ -10,6 +10,7 @@ namespace Game.Hazards;
 /// A spike bed <see cref="_Spikes"/> that sinks 1.3 along its local y and rises again, every
 /// <see cref="mfDelay"/> seconds (set by the mode), from the start of the scene.
 /// </summary>
+// The "_m" ending is the game's own naming for its hazard scripts; kept, not a leftover to tidy.
 public sealed class Spikes_m : Behaviour
 {
     public GameObject? _Spikes;

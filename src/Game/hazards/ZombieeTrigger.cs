@@ -13,6 +13,7 @@ namespace Game.Hazards;
 /// A zombie that the bike's gun shoots when anything enters its volume: the zombie vanishes in
 /// an effect, a bullet flies from the gun to where it stood, and the zombie count goes up.
 /// </summary>
+// The doubled "e" is the game's own spelling; kept as given, not a typo to fix.
 public sealed class ZombieeTrigger : Behaviour
 {
     private const float BulletFlightTime = 0.4f;

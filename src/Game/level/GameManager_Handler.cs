@@ -35,6 +35,7 @@ public sealed class GameManager_Handler : Behaviour
     public Text? mtTaptoplay;
     public Text? mtGemsText;
     public Text? mtTimeText;
+    // Seconds left on the run's clock. The "m"/"mf" prefixes (member, member float) are the game's own field naming, kept throughout.
     public float mfGameTime;
 
     /// <summary>
