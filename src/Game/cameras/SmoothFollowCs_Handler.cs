@@ -11,6 +11,7 @@ namespace Game.Cameras;
 /// exponential damping. Course triggers and the checkpoint resume change the view through
 /// <see cref="CameraView"/>; every run opens on the bike seen from the front.
 /// </summary>
+// The "Cs" is the game's own name for this script; kept as given.
 public sealed class SmoothFollowCs_Handler : Behaviour
 {
     public static SmoothFollowCs_Handler? Instance;

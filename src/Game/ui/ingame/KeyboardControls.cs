@@ -52,8 +52,11 @@ public sealed class KeyboardControls : Behaviour
         bool wanted = keyDown && pedal.ActiveInHierarchy;
         if (wanted == held) return held;
         var e = new PointerEvent(default, default, pedal);
-        foreach (var c in pedal.Components.ToArray())
+        // A handler may add or remove components: the ones there when the key changed hear it.
+        var components = pedal.Components;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (wanted && c is IPointerDownHandler down) down.OnPointerDown(e);
             else if (!wanted && c is IPointerUpHandler up) up.OnPointerUp(e);
