@@ -344,6 +344,8 @@ public static class MenuPagesBuilder
         {
             var button = Row(right, name, captionKey, "", "");
             button.GameObject.AddComponent(new SettingSwitch { button = button, caption = caption, change = press });
+            // A change of language writes the state's caption again in the new one.
+            button.Label!.Follows(caption);
             return button;
         }
         // A volume: "−", the value in per cent, "+"; each press a tenth, saved at once.

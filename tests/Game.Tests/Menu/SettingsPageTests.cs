@@ -38,5 +38,11 @@ namespace Game.Tests.Menu;
         Assert.Equal(Engine.Input.Key.P, KeyBindings.Get(store, RideAction.Pause, 0));
         Assert.Equal(1, store.GetInt("Sound"));
         Assert.Equal("Sound On", rig.Widget("Settings/Card/List/Sound").GetComponent<Button>()!.Label!.Value);
+
+        // The language drop-down's Deutsch: the switches speak it at once.
+        var language = rig.Widget("Settings/Card/List/Language").GetComponent<Dropdown>()!;
+        language.Value = language.Options.ToList().FindIndex(o => o == "Deutsch");
+        rig.Frame();
+        Assert.Equal(("Aus", "Deine Bestzeit"), (Switch("Fullscreen").Label!.Value, Switch("Ghost").Label!.Value));
     }
 }
