@@ -24,6 +24,9 @@ public sealed class AppOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>--size or --fullscreen was given: this run's window is the command line's, not the saved choice.</summary>
+    public bool WindowGiven { get; private set; }
+
     /// <summary>Every log line on the console too, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
 
@@ -103,8 +106,8 @@ public sealed class AppOptions
                 case "--scene": options.Scene = Value(); break;
                 case "--data-dir": options.DataDir = PathValue(); break;
                 case "--screenshot": options.ScreenshotPath = RegularFileTarget(arg, PathValue()); break;
-                case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
-                case "--fullscreen": options.Fullscreen = true; break;
+                case "--size": (options.Width, options.Height) = ParseSize(Value()); options.WindowGiven = true; break;
+                case "--fullscreen": options.Fullscreen = true; options.WindowGiven = true; break;
                 case "--ads": options.Ads = true; break;
                 case "--level": options.Level = ParseInRange(arg, Value(), 1, RideChoice.LevelCount); break;
                 case "--bike": options.Bike = ParseInRange(arg, Value(), 0, RideChoice.BikeCount - 1); break;

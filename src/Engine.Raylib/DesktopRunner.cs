@@ -85,7 +85,8 @@ public sealed class DesktopRunner
         // The window's setting is the starting wish; the game may change it through the platform.
         Host.Platform.TargetFrameRate = settings.TargetFps;
         int appliedFps = settings.TargetFps;
-        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Size and fullscreen too: the settings open the window, the game may change them later.
+        var window = new WindowState(Host.Platform, new Platform.WindowSize(settings.Width, settings.Height), settings.Fullscreen);
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
 
         bool screenshotOk = true;
@@ -99,7 +100,8 @@ public sealed class DesktopRunner
             int frame = 0;
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Host.Platform.Fullscreen = !Host.Platform.Fullscreen;
+                window.Follow(Host.Platform);
                 if (Host.Platform.TargetFrameRate != appliedFps)
                 {
                     appliedFps = Host.Platform.TargetFrameRate;

@@ -18,6 +18,7 @@ public sealed class Speare_m : Behaviour
     public float mfSpeed;
     public float mfStratDelay;
     public float mfDelay;
+    private WaitSeconds? wait;
 
     protected override void Start()
     {
@@ -27,9 +28,12 @@ public sealed class Speare_m : Behaviour
 
     public IEnumerator Spikes(float val)
     {
-        yield return new WaitSeconds(val);
-        if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.X, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
-        StartRoutine(Spikes(mfDelay));
+        while (true)
+        {
+            yield return WaitSeconds.Reuse(ref wait, val);
+            if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.X, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
+            val = mfDelay;
+        }
     }
 
     public void Moveback()

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.Audio;
 using Game.Cameras;
+using Game.Ghost;
 using Game.Hazards;
 using Game.Level;
 using Game.Riding;
@@ -76,6 +77,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             Retry = retry,
         });
         RidingCameraRig.Build(scene, ground);
+        var ghost = scene.CreateObject("Ghost");
+        ghost.AddComponent<GhostRecorder>();
+        ghost.AddComponent<GhostRider>();
         var bikeSounds = scene.CreateObject("BikeSounds");
         bikeSounds.AddComponent<BikeEngineSound>();
         bikeSounds.AddComponent<HardLandingSound>();
