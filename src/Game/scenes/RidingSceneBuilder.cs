@@ -76,7 +76,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTimeText = hud.Time,
             Retry = retry,
         });
-        RidingCameraRig.Build(scene, ground);
+        RidingCameraRig.Build(scene, ground, snapToFirstView: retry != RetryKind.None);
         var ghost = scene.CreateObject("Ghost");
         ghost.AddComponent<GhostRecorder>();
         ghost.AddComponent<GhostRider>();

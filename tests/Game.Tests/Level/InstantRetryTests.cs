@@ -85,6 +85,22 @@ namespace Game.Tests.Level;
     }
 
     [Fact]
+    public void After_R_the_camera_stands_at_its_riding_view_instead_of_swinging_round_from_the_opening_view()
+    {
+        using var world = RidingGame.Fresh(level: 1).Riding();
+        world.SetOff();
+        world.Run(2);
+
+        world.TapKey(Key.R);
+        world.Frames(3);
+
+        var camera = Game.Cameras.SmoothFollowCs_Handler.Instance!;
+        var wanted = camera.WantedPosition + Game.Cameras.SmoothFollowCs_Handler.AboveWantedPoint;
+        float off = System.Numerics.Vector3.Distance(camera.Transform.Position, wanted);
+        Assert.True(off < 0.5f, $"the camera was {off:0.00} m from its riding view three frames after R");
+    }
+
+    [Fact]
     public void Backspace_with_practice_on_goes_back_to_the_last_checkpoint_with_its_time_and_coins_and_keeps_no_best_time()
     {
         using var world = RidingGame.Fresh().Riding(TestCourses.TwoCheckpointsThenAFailZone().With(TestCourses.Volume(CourseTags.End, 80f)));
