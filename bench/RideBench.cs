@@ -11,8 +11,8 @@ namespace Bench;
 /// <summary>
 /// The riding scene headless on the full game loop, a course ridden with its recorded track.
 /// A ride just after start runs partly unoptimised code for seconds, so the course is ridden
-/// again and again until the frame cost holds still (two rides in a row within a few per cent,
-/// after a second or more of riding), and the figures are from the last of those rides. The
+/// again and again until the frame cost holds still (three rides in a row within a few per cent,
+/// after five seconds or more of riding), and the figures are from the last of those rides. The
 /// scene build and the ride's first frame (where the chosen course makes its scenery) are
 /// figures of their own; the frame cost, the speed against real time and the bytes allocated
 /// are over the frames after it. The scene build's garbage is collected before those frames,
@@ -22,11 +22,12 @@ namespace Bench;
 /// </summary>
 public sealed class RideBench : IConfigurableBenchmark
 {
-    // Two rides in a row this close in median frame cost mean the code has stopped changing under the ride.
+    // Three rides in a row this close in median frame cost mean the code has stopped changing
+    // under the ride; the runtime keeps optimising hot code for a few seconds after it first runs.
     private const double StableShare = 0.03;
-    private const double LeastWarmSeconds = 1.5;
-    private const int LeastRides = 3;
-    private const int MostRides = 60;
+    private const double LeastWarmSeconds = 5.0;
+    private const int LeastRides = 4;
+    private const int MostRides = 200;
 
     private RideChoice ride = RideChoice.First;
     private bool all;
@@ -106,12 +107,14 @@ public sealed class RideBench : IConfigurableBenchmark
         var cold = Ride(choice, track, folder, 0);
         var last = cold;
         double warmSeconds = cold.RideSeconds;
+        var recent = new Queue<double>();
         for (int rides = 1; rides < MostRides; rides++)
         {
-            var next = Ride(choice, track, folder, rides);
-            bool stable = Math.Abs(next.MedianMicroseconds - last.MedianMicroseconds) <= StableShare * last.MedianMicroseconds;
-            warmSeconds += next.RideSeconds;
-            last = next;
+            last = Ride(choice, track, folder, rides);
+            warmSeconds += last.RideSeconds;
+            recent.Enqueue(last.MedianMicroseconds);
+            if (recent.Count > 3) recent.Dequeue();
+            bool stable = recent.Count == 3 && recent.Max() - recent.Min() <= StableShare * recent.Min();
             if (stable && rides + 1 >= LeastRides && warmSeconds >= LeastWarmSeconds) break;
         }
         return (cold, last);
