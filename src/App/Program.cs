@@ -76,6 +76,7 @@ var runner = new DesktopRunner(new WindowSettings
     Width = options.Width,
     Height = options.Height,
     Fullscreen = options.Fullscreen,
+    Uncapped = options.Uncapped,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     // The checker's frame step, so the replay rides as the checker rode it.
@@ -102,6 +103,10 @@ runner.WindowOpened += () =>
     var audio = RaylibAudio.Install(runner.Host);
     if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
     runner.Audio = audio;
+};
+runner.FrameShown += frame =>
+{
+    if (frame == 1) Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");
 };
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
 bool ran = runner.Run(firstScene);

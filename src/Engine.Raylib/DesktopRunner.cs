@@ -61,6 +61,9 @@ public sealed class DesktopRunner
     /// <summary>Mesh renderers on screen in the last frame.</summary>
     public int LastFrameRenderersDrawn { get; private set; }
 
+    /// <summary>The last frame's draw calls, vertices and draws beyond the fog.</summary>
+    public RenderStats LastFrameStats { get; private set; }
+
     /// <summary>Called after each frame is shown, with the frame's number from 1 (the bench measures here).</summary>
     public event Action<int>? FrameShown;
 
@@ -81,10 +84,17 @@ public sealed class DesktopRunner
         }
         // Esc belongs to the game (it resumes from the pause panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        int startFps = settings.Uncapped ? 0 : settings.TargetFps;
+        Raylib.SetTargetFPS(startFps);
+        if (settings.Uncapped)
+        {
+            // Raylib sets the swap interval only when the flag changes: set it and clear it to end at no wait for the refresh.
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         // The window's setting is the starting wish; the game may change it through the platform.
-        Host.Platform.TargetFrameRate = settings.TargetFps;
-        int appliedFps = settings.TargetFps;
+        Host.Platform.TargetFrameRate = startFps;
+        int appliedFps = startFps;
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
 
@@ -100,7 +110,7 @@ public sealed class DesktopRunner
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                if (Host.Platform.TargetFrameRate != appliedFps)
+                if (Host.Platform.TargetFrameRate != appliedFps && !settings.Uncapped)
                 {
                     appliedFps = Host.Platform.TargetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(appliedFps, 0));
@@ -153,6 +163,7 @@ public sealed class DesktopRunner
         Rlgl.DrawRenderBatchActive();
         LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         LastFrameRenderersDrawn = renderer.DrawnLastFrame;
+        LastFrameStats = renderer.LastFrameStats;
         return ended || Host.QuitRequested;
     }
 
@@ -165,7 +176,7 @@ public sealed class DesktopRunner
     /// </summary>
     private bool RunFixedSteps(long began)
     {
-        int steps = lastFrameStart == 0 ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
+        int steps = lastFrameStart == 0 || settings.StepEveryFrame ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
         lastFrameStart = began;
         for (int i = 0; i < steps || Host.Scenes.ActiveAwaitsStart; i++)
         {

@@ -31,6 +31,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<TextMesh> texts = new();
     private RlMaterial material;
     private bool warnedNoCamera;
+    private RenderStats stats;
+    private float fogEnd;
+    private Vector3 eye;
 
     public SceneRenderer()
     {
@@ -40,6 +43,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Renderers drawn in the last frame (those on screen).</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>What the last frame cost the GL driver: mesh draw calls, their vertices, and the draws that lay wholly beyond the fog.</summary>
+    public RenderStats LastFrameStats { get; private set; }
 
     /// <summary>Called between BeginDrawing and the overlay, once per frame.</summary>
     public void Draw(EngineHost host, int width, int height)
@@ -61,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!warnedNoCamera) Log.Info($"Scene '{activeScene.Name}' has no enabled camera; only the sky is drawn.");
             warnedNoCamera = true;
             DrawnLastFrame = 0;
+            LastFrameStats = default;
             return;
         }
         warnedNoCamera = false;
@@ -75,6 +82,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
 
         var frustum = new ViewFrustum(view * projection);
+        stats = default;
+        fogEnd = settings.FogEnd;
+        this.eye = eye;
         int drawn = 0;
         Begin3D(view, projection);
         foreach (var renderer in opaque)
@@ -99,6 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         End3D();
         foreach (var text in texts) DrawText(text, camera, view, projection, width, height);
         DrawnLastFrame = drawn + transparent.Count;
+        LastFrameStats = stats;
     }
 
     /// <summary>Frees GPU copies of meshes made by code that no scene holds any more.</summary>
@@ -140,11 +151,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var m = renderer.Transform.LocalToWorld;
         centre = m.Translation;
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-        return frustum.Sees(centre, renderer.Mesh.BoundingRadius * scale);
+        return frustum.Sees(centre, renderer.Mesh.BoundingRadius * LargestScale(m));
     }
+
+    private bool WhollyBeyond(MeshRenderer renderer, float distance)
+    {
+        var m = renderer.Transform.LocalToWorld;
+        return Vector3.Distance(m.Translation, eye) - renderer.Mesh.BoundingRadius * LargestScale(m) > distance;
+    }
+
+    private static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private void DrawOne(MeshRenderer renderer)
     {
@@ -154,6 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        stats = stats.Add(gpu.VertexCount, WhollyBeyond(renderer, fogEnd));
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
