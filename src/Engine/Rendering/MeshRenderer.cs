@@ -20,6 +20,20 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn with the transparent surfaces, after the opaque ones.</summary>
     public bool DrawsTransparent => Material.Transparent || Opacity < 0.999f;
 
+    /// <summary>
+    /// Part of the skyline (hills on the horizon, clouds): drawn however far beyond the fog it
+    /// stands, since its fogged outline against the sky is what makes the horizon. Everything
+    /// else lying wholly beyond the fog's end would only paint the fog's colour and is skipped.
+    /// </summary>
+    public bool Skyline { get; set; }
+
+    /// <summary>Where this renderer sits in <see cref="RenderRegistry"/>'s list while registered, else −1.</summary>
+    internal int RegistrySlot = -1;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(Host).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(Host).Remove(this);
+
     protected internal override void OnCloned(Component original) =>
         Material = new Material(((MeshRenderer)original).Material.Color, ((MeshRenderer)original).Material.Texture)
         {

@@ -26,7 +26,7 @@ public sealed class CourseScenery(int levelNumber, CourseData course, float grou
         {
             var go = GameObject.Scene.CreateObject(chunk.Name, holder.Transform);
             go.Transform.Position = chunk.Origin;
-            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? Sky : Solid });
+            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? Sky : Solid, Skyline = chunk.Skyline });
         }
         Log.Info($"Course {levelNumber}: scenery of {items.Count} pieces in {chunks.Count} meshes.");
     }
