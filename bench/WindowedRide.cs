@@ -15,8 +15,8 @@ namespace Bench;
 /// <summary>
 /// A course ridden in the window as a player meets it: the loading screen builds the riding
 /// scene, then the course's recorded track rides it, one fixed step per drawn frame and no frame
-/// cap, so every run draws the same frames. Figures: the load (the loading bar's start to the
-/// first riding frame drawn, wall time), and per riding frame the draw calls, the vertices, the
+/// cap, so every run draws the same frames. Figures: the load (wall time from the loading bar's
+/// start, and from the first frame showing it full, to the first riding frame drawn), and per riding frame the draw calls, the vertices, the
 /// draws lying wholly beyond the fog, the wall time from one shown frame to the next and our own
 /// CPU time (medians; the times skip the first second, which pays for compiling). <c>--frames N</c>
 /// stops after N riding frames.
@@ -75,8 +75,8 @@ public sealed class WindowedRide
 
         LoadingPage? page = null;
         bool riding = false;
-        long lastShown = 0, loadBegan = 0;
-        double loadMs = 0;
+        long lastShown = 0, loadBegan = 0, barFull = 0;
+        double loadMs = 0, afterBarMs = 0;
         var draws = new List<double>();
         var vertices = new List<double>();
         var beyondFog = new List<double>();
@@ -95,10 +95,15 @@ public sealed class WindowedRide
             if (!riding)
             {
                 if (loadBegan == 0 && page?._AsyncProcess != null) loadBegan = lastShown;
+                if (barFull == 0 && page?._progressBar is { FillAmount: >= 1f }) barFull = now;
                 lastShown = now;
                 return;
             }
-            if (draws.Count == 0) loadMs = Stopwatch.GetElapsedTime(loadBegan, now).TotalMilliseconds;
+            if (draws.Count == 0)
+            {
+                loadMs = Stopwatch.GetElapsedTime(loadBegan, now).TotalMilliseconds;
+                afterBarMs = barFull == 0 ? 0 : Stopwatch.GetElapsedTime(barFull, now).TotalMilliseconds;
+            }
             else if (draws.Count > WarmupFrames)
             {
                 wallMs.Add(Stopwatch.GetElapsedTime(lastShown, now).TotalMilliseconds);
@@ -114,6 +119,7 @@ public sealed class WindowedRide
         runner.Run(SceneNames.Loading);
 
         report.Figure("scene.load_ms", loadMs);
+        report.Figure("scene.load_after_full_bar_ms", afterBarMs);
         report.Figure("render.frames", draws.Count);
         report.Figure("render.draw_calls", Median(draws));
         report.Figure("render.draw_calls_max", draws.Max());

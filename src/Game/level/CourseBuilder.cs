@@ -37,6 +37,14 @@ public static class CourseBuilder
         return root;
     }
 
+    /// <summary>The root of a level not chosen for this ride: it keeps the level's place and holds nothing.</summary>
+    public static GameObject BuildNotChosen(Scene scene, int levelNumber)
+    {
+        var root = scene.CreateObject("Level" + levelNumber);
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>
     /// The root of a level whose course file cannot be loaded: nothing to ride, no clock, and the
     /// panel that says so when the level is chosen.
