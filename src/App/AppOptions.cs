@@ -24,6 +24,9 @@ public sealed class AppOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>4× multisampling on or off; null decides by the display (off under software GL).</summary>
+    public bool? Msaa { get; private set; }
+
     /// <summary>No frame cap and no wait for the display's refresh (for timing the game).</summary>
     public bool Uncapped { get; private set; }
 
@@ -75,6 +78,7 @@ public sealed class AppOptions
           --record FILE        record the last ride's input as a track in FILE when the window closes
           --replay FILE        watch a recorded track ride its level in the window
           --click X,Y@FRAME    automation: a left click at window pixel X,Y on frame FRAME (repeatable)
+          --msaa on|off        4x multisampling (default: on, off where the display draws in software)
           --uncapped           no frame cap and no vsync: draw as fast as the machine can (for timing)
           --verbose            print every log line on the console, not only warnings and errors
           --help, -h           print this and exit
@@ -110,6 +114,14 @@ public sealed class AppOptions
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--uncapped": options.Uncapped = true; break;
+                case "--msaa":
+                    options.Msaa = Value() switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        var other => throw new ArgumentException($"--msaa takes on or off, not '{other}'"),
+                    };
+                    break;
                 case "--ads": options.Ads = true; break;
                 case "--level": options.Level = ParseInRange(arg, Value(), 1, RideChoice.LevelCount); break;
                 case "--bike": options.Bike = ParseInRange(arg, Value(), 0, RideChoice.BikeCount - 1); break;

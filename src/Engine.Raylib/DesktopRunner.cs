@@ -75,7 +75,9 @@ public sealed class DesktopRunner
     public bool Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        bool? software = settings.Msaa == null ? DisplayCheck.RendersInSoftware() : null;
+        bool msaa = settings.Msaa ?? software != true;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -96,7 +98,8 @@ public sealed class DesktopRunner
         Host.Platform.TargetFrameRate = startFps;
         int appliedFps = startFps;
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, 4x multisampling " +
+                 (msaa ? "on" : "off") + (settings.Msaa != null ? " as asked." : software == true ? " (software GL: the display offers no GPU rendering)." : "."));
 
         bool screenshotOk = true;
         var renderer = new SceneRenderer();

@@ -26,6 +26,12 @@ public sealed record WindowSettings
     /// </summary>
     public bool StepEveryFrame { get; init; }
 
+    /// <summary>
+    /// 4× multisampling of the 3D view: on, off, or null to decide by the display (on where a GPU
+    /// draws, off under software GL, where it roughly doubles a frame: see <see cref="DisplayCheck.RendersInSoftware"/>).
+    /// </summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 

@@ -39,11 +39,12 @@ public sealed class SeeThroughOccluders : Behaviour
         if (bike == null || bike.GameObject.IsDestroyed) return;
         var eye = Transform.Position;
         inTheWay.Clear();
-        foreach (var go in GameObject.Scene.Objects)
+        // The registry holds only what is drawn: enabled renderers on active objects.
+        var renderers = RenderRegistry.Of(Host).Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (!go.ActiveInHierarchy || PartOf(go.Transform, bike)) continue;
-            var renderer = go.GetComponent<MeshRenderer>();
-            if (renderer == null || !renderer.IsActiveAndEnabled) continue;
+            var renderer = renderers[i];
+            if (renderer.GameObject.Scene != GameObject.Scene || PartOf(renderer.Transform, bike)) continue;
             if (!Crosses(renderer, eye, bike.Position + FrameHeight) && !Crosses(renderer, eye, bike.Position + HeadHeight)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);
