@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using CourseCheck;
 using Engine.Input;
 using Engine.Timing;
@@ -8,75 +9,155 @@ using Game.State;
 namespace Bench;
 
 /// <summary>
-/// The riding scene headless: how long "GamePlay_m" takes to build with every course, and what a
-/// frame of riding a course with its recorded track costs. A first ride warms the code up; the
-/// figures are from the second, except the cold build time, which is the first one's.
-/// Options: --level N (1), --mode easy|hard (easy), --bike B (0).
+/// The riding scene headless on the full game loop, a course ridden with its recorded track.
+/// A ride just after start runs partly unoptimised code for seconds, so the course is ridden
+/// again and again until the frame cost holds still (two rides in a row within a few per cent,
+/// after a second or more of riding), and the figures are from the last of those rides. The
+/// scene build and the ride's first frame (where the chosen course makes its scenery) are
+/// figures of their own; the frame cost, the speed against real time and the bytes allocated
+/// are over the frames after it. The scene build's garbage is collected before those frames,
+/// so a collection it leaves behind does not land in the ride.
+/// Options: --level N (1) or --all (every course, one set of lines each and the worst of them),
+/// --mode easy|hard (easy), --bike B (0).
 /// </summary>
 public sealed class RideBench : IConfigurableBenchmark
 {
+    // Two rides in a row this close in median frame cost mean the code has stopped changing under the ride.
+    private const double StableShare = 0.03;
+    private const double LeastWarmSeconds = 1.5;
+    private const int LeastRides = 3;
+    private const int MostRides = 60;
+
     private RideChoice ride = RideChoice.First;
+    private bool all;
 
     public string Name => "ride";
-    public string Description => "riding scene build time and the cost of a frame riding a course with its track";
-    public string OptionsUsage => "[--level N] [--mode easy|hard] [--bike B]";
+    public string Description => "riding scene build time and, in steady state, the cost, speed and allocation of a frame riding a course with its track";
+    public string OptionsUsage => "[--level N | --all] [--mode easy|hard] [--bike B]";
 
     public void Configure(IReadOnlyList<string> options)
     {
+        bool levelGiven = false;
         for (int i = 0; i < options.Count; i++)
         {
             string option = options[i];
+            if (option == "--all")
+            {
+                all = true;
+                continue;
+            }
             string value = i + 1 < options.Count ? options[++i] : throw new ArgumentException($"{option} needs a value");
             switch (option)
             {
-                case "--level": ride = ride with { Level = CheckOptions.ParseLevel(value) }; break;
+                case "--level": ride = ride with { Level = CheckOptions.ParseLevel(value) }; levelGiven = true; break;
                 case "--mode": ride = ride with { Mode = CheckOptions.ParseMode(value) }; break;
                 case "--bike": ride = ride with { Bike = CheckOptions.ParseBike(value) }; break;
                 default: throw new ArgumentException($"unknown option '{option}'");
             }
         }
-        if (TrackFileNames.Find(CourseFile.DefaultFolder, ride) == null)
+        if (all && levelGiven) throw new ArgumentException("give either --level N or --all");
+        if (!all && TrackFileNames.Find(CourseFile.DefaultFolder, ride) == null)
             throw new ArgumentException($"course {ride.Level} has no {ride.Mode.Word()} track for bike {ride.Bike} in {CourseFile.DefaultFolder}");
     }
 
     public void Run(Report report)
     {
-        string folder = CourseFile.DefaultFolder;
-        var track = InputTrack.Load(TrackFileNames.Find(folder, ride)!);
         Engine.Core.Log.QuietStandardError = true;
+        if (!all)
+        {
+            var (cold, steady) = Measure(ride);
+            report.Figure("scene.load_ms", steady.LoadMilliseconds);
+            report.Figure("scene.load_cold_ms", cold.LoadMilliseconds);
+            Figures(report, "ride.", steady);
+            return;
+        }
 
-        // The first build pays for compiling the game's code, as a player's first ride does.
-        var cold = Ride(track, folder);
-        var warm = Ride(track, folder);
-
-        var frames = warm.FrameMicroseconds;
-        frames.Sort();
-        report.Figure("scene.load_ms", warm.LoadMilliseconds);
-        report.Figure("scene.load_cold_ms", cold.LoadMilliseconds);
-        report.Figure("ride.frames", frames.Count);
-        report.Figure("ride.frame_cpu_us", frames[frames.Count / 2]);
-        report.Figure("ride.frame_cpu_p99_us", frames[(int)(frames.Count * 0.99)]);
-        report.Figure("ride.realtime_factor", frames.Count * HeadlessRunner.DefaultFrameSeconds / warm.RideSeconds);
+        double slowest = double.PositiveInfinity, mostBytes = 0;
+        for (int level = 1; level <= RideChoice.LevelCount; level++)
+        {
+            var course = ride with { Level = level };
+            if (TrackFileNames.Find(CourseFile.DefaultFolder, course) == null) continue;
+            var (_, steady) = Measure(course);
+            Figures(report, string.Create(CultureInfo.InvariantCulture, $"ride.level{level:00}."), steady);
+            slowest = Math.Min(slowest, steady.RealtimeFactor);
+            mostBytes = Math.Max(mostBytes, steady.AllocatedBytesPerFrame);
+        }
+        report.Figure("ride.realtime_factor_min", slowest);
+        report.Figure("ride.alloc_bytes_per_frame_max", mostBytes);
     }
 
-    private readonly record struct RideTiming(double LoadMilliseconds, List<double> FrameMicroseconds, double RideSeconds);
-
-    private RideTiming Ride(InputTrack track, string folder)
+    private static void Figures(Report report, string prefix, RideTiming steady)
     {
-        var run = new CourseRun(ride, track, folder);
+        report.Figure(prefix + "warm_rides", steady.WarmRides);
+        report.Figure(prefix + "first_frame_ms", steady.FirstFrameMilliseconds);
+        report.Figure(prefix + "frames", steady.FrameMicroseconds.Length);
+        report.Figure(prefix + "frame_cpu_us", steady.MedianMicroseconds);
+        report.Figure(prefix + "frame_cpu_p99_us", steady.FrameMicroseconds[(int)(steady.FrameMicroseconds.Length * 0.99)]);
+        report.Figure(prefix + "realtime_factor", steady.RealtimeFactor);
+        report.Figure(prefix + "alloc_bytes_per_frame", steady.AllocatedBytesPerFrame);
+        report.Figure(prefix + "alloc_frames", steady.AllocatingFrames);
+    }
+
+    /// <summary>The first (cold) ride and the steady one that ended the warm-up.</summary>
+    private static (RideTiming Cold, RideTiming Steady) Measure(RideChoice choice)
+    {
+        string folder = CourseFile.DefaultFolder;
+        var track = InputTrack.Load(TrackFileNames.Find(folder, choice)!);
+        var cold = Ride(choice, track, folder, 0);
+        var last = cold;
+        double warmSeconds = cold.RideSeconds;
+        for (int rides = 1; rides < MostRides; rides++)
+        {
+            var next = Ride(choice, track, folder, rides);
+            bool stable = Math.Abs(next.MedianMicroseconds - last.MedianMicroseconds) <= StableShare * last.MedianMicroseconds;
+            warmSeconds += next.RideSeconds;
+            last = next;
+            if (stable && rides + 1 >= LeastRides && warmSeconds >= LeastWarmSeconds) break;
+        }
+        return (cold, last);
+    }
+
+    private sealed record RideTiming(
+        int WarmRides, double LoadMilliseconds, double FirstFrameMilliseconds, double[] FrameMicroseconds,
+        double RideSeconds, long AllocatedBytes, int AllocatingFrames)
+    {
+        public double MedianMicroseconds => FrameMicroseconds[FrameMicroseconds.Length / 2];
+
+        public double RealtimeFactor => FrameMicroseconds.Length * HeadlessRunner.DefaultFrameSeconds / RideSeconds;
+
+        public double AllocatedBytesPerFrame => AllocatedBytes / (double)FrameMicroseconds.Length;
+    }
+
+    private static RideTiming Ride(RideChoice choice, InputTrack track, string folder, int ridesBefore)
+    {
+        var run = new CourseRun(choice, track, folder);
         long began = Stopwatch.GetTimestamp();
         run.LoadScene();
         double loadMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        began = Stopwatch.GetTimestamp();
+        run.Frame();
+        double firstFrameMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var frames = new List<double>(8000);
+        long allocated = 0;
+        int allocatingFrames = 0;
         long rideBegan = Stopwatch.GetTimestamp();
-        do
+        while (!run.IsOver)
         {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameBegan = Stopwatch.GetTimestamp();
             run.Frame();
-            frames.Add(Stopwatch.GetElapsedTime(frameBegan).TotalMicroseconds);
+            double us = Stopwatch.GetElapsedTime(frameBegan).TotalMicroseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            frames.Add(us);
+            allocated += bytes;
+            if (bytes > 0) allocatingFrames++;
         }
-        while (!run.IsOver);
-        return new RideTiming(loadMs, frames, Stopwatch.GetElapsedTime(rideBegan).TotalSeconds);
+        double rideSeconds = Stopwatch.GetElapsedTime(rideBegan).TotalSeconds;
+        var sorted = frames.ToArray();
+        Array.Sort(sorted);
+        return new RideTiming(ridesBefore, loadMs, firstFrameMs, sorted, rideSeconds, allocated, allocatingFrames);
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Desktop.Input;
 /// <summary>
 /// Fills the engine's input from the window each frame. The mouse is the primary pointer (left
 /// button; a touch screen reaches it through the system's mouse emulation); the window size feeds the UI scale. The first gamepad, when present, acts
-/// as keys: A (bottom face button) is Space and Enter, Start and B (right face button) are Escape, the D-pad and the left
+/// as keys: A (bottom face button) is Space and Enter, Start and B (right face button) are Escape, Y (top face button) is R and Back is Backspace, the D-pad and the left
 /// stick are the arrow keys. Presses quicker than a frame still count: the mouse button's every
 /// event is queued (<see cref="MouseButtonEvents"/>), and a key pressed and let go between two
 /// frames is reported pressed and released in the same frame.
@@ -54,6 +54,8 @@ public sealed class RaylibInput : IInputSource
         if (IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)) keyDown[(int)Key.Space] = keyDown[(int)Key.Enter] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight) || IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight))
             keyDown[(int)Key.Escape] = true;
+        if (IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)) keyDown[(int)Key.R] = true;
+        if (IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)) keyDown[(int)Key.Backspace] = true;
         float x = GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
         float y = GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceUp) || y < -StickThreshold) keyDown[(int)Key.Up] = true;

@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// One frame's draws, chosen from the registered renderers: only what lies in the camera's view
+/// One frame's draws, chosen from the scenes' enabled renderers: only what lies in the camera's view
 /// and within the fog (a renderer wholly beyond the fog's end would only paint the fog's colour,
 /// so it is left out unless it belongs to the skyline); the opaque ones grouped by material so
 /// the shader's uniforms change as seldom as they can, the transparent ones far to near. Knows
@@ -21,30 +21,33 @@ public sealed class DrawList
     /// <summary>Far to near.</summary>
     public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Transparent => transparent;
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, Vector3 eye, float fogEnd)
+    /// <summary>Starts the frame's lists over.</summary>
+    public void Clear()
     {
         opaque.Clear();
         transparent.Clear();
+    }
+
+    /// <summary>Adds what <paramref name="renderers"/> (one scene's enabled renderers) show; <see cref="Sort"/> once all are in.</summary>
+    public void Add(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, Vector3 eye, float fogEnd)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var m = renderer.Transform.LocalToWorld;
-            var centre = m.Translation;
-            float radius = renderer.Mesh.BoundingRadius * LargestScale(m);
+            renderer.GetWorldSphere(out var centre, out float radius);
             if (!frustum.Sees(centre, radius)) continue;
             float distance = Vector3.Distance(centre, eye);
             if (!renderer.Skyline && distance - radius > fogEnd) continue;
             if (renderer.DrawsTransparent) transparent.Add((renderer, distance * distance));
             else opaque.Add(renderer);
         }
+    }
+
+    public void Sort()
+    {
         CollectionsMarshal.AsSpan(opaque).Sort(new ByMaterial());
         CollectionsMarshal.AsSpan(transparent).Sort(new FarthestFirst());
     }
-
-    /// <summary>The longest axis of a transform's scale, so a bounding sphere stays around a stretched mesh.</summary>
-    public static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     /// <summary>
     /// Orders by everything the shader is told per draw: texture, the unlit and vertex-colour

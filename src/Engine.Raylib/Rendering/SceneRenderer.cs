@@ -8,9 +8,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the running scenes: the sky gradient, then the registered mesh renderers of the active
-/// and persistent scenes (<see cref="RenderRegistry"/>) as seen by the enabled camera of highest
-/// depth, lit by the first enabled light: what the <see cref="DrawList"/> keeps, opaque surfaces
+/// Draws the running scenes: the sky gradient, then the enabled mesh renderers of the active and
+/// persistent scenes (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest
+/// depth (<see cref="RenderRegistry"/>), lit by the first enabled light: what the <see cref="DrawList"/> keeps, opaque surfaces
 /// first, grouped by material, and transparent ones after them from far to near. Needs an open
 /// window; nothing here allocates per frame once the meshes and textures are uploaded.
 /// </summary>
@@ -78,7 +78,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats = default;
         fogEnd = settings.FogEnd;
         this.eye = eye;
-        draws.Build(registry.Renderers, new ViewFrustum(view * projection), eye, settings.FogEnd);
+        var frustum = new ViewFrustum(view * projection);
+        draws.Clear();
+        draws.Add(EnabledRenderers.Of(activeScene).All, frustum, eye, settings.FogEnd);
+        draws.Add(EnabledRenderers.Of(host.Scenes.Persistent).All, frustum, eye, settings.FogEnd);
+        draws.Sort();
         Begin3D(view, projection);
         var opaque = draws.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
@@ -112,8 +116,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private bool WhollyBeyond(MeshRenderer renderer, float distance)
     {
-        var m = renderer.Transform.LocalToWorld;
-        return Vector3.Distance(m.Translation, eye) - renderer.Mesh.BoundingRadius * DrawList.LargestScale(m) > distance;
+        renderer.GetWorldSphere(out var centre, out float radius);
+        return Vector3.Distance(centre, eye) - radius > distance;
     }
 
     private void DrawOne(MeshRenderer renderer)

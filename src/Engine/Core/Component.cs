@@ -71,6 +71,9 @@ public abstract class Component
     /// <summary>Called on a copy made by <see cref="EngineHost.Instantiate(GameObject)"/>, before it goes live.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
+    /// <summary>The object was moved into another scene; per-scene books follow it.</summary>
+    internal virtual void MovedToScene() { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public override string ToString() => $"{GetType().Name} on '{GameObject?.Name}'";

@@ -85,6 +85,7 @@ public sealed class Scene
             objects.Remove(go);
             target.objects.Add(go);
             go.Scene = target;
+            foreach (var c in go.Components) c.MovedToScene();
             foreach (var child in go.Transform.Children) stack.Push(child.GameObject);
         }
     }

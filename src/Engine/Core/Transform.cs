@@ -15,6 +15,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int changeCount;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -74,6 +75,17 @@ public sealed class Transform
             for (var p = Parent; p != null; p = p.Parent) s *= p.localScale;
             return s;
         }
+    }
+
+    /// <summary>
+    /// Goes up whenever this transform's world pose may have changed, by a change to it or to any
+    /// parent above it: a reader that saw the same count before knows the pose is as it was,
+    /// without comparing the chain of parents.
+    /// </summary>
+    public int ChangeCount
+    {
+        // A count read while clean is bumped by the next change, however far up it happens.
+        get { Refresh(); return changeCount; }
     }
 
     public Matrix4x4 LocalToWorld
@@ -141,12 +153,15 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkDirty();
     }
 
+    // A clean node's parents are all clean, so a dirty node's subtree is already dirty and counted.
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        changeCount++;
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -22,12 +22,25 @@ internal sealed class ColliderEntry(PhysicsWorld world, long id)
 
     public Jitter2.Collision.Shapes.BoxShape? StaticShape { get; set; }
 
-    /// <summary>Set while the standalone body rests where its transform puts it.</summary>
-    public TransformWatch RestingPose { get; } = new();
+    /// <summary>
+    /// The transform's change count when the standalone body was last found resting where the
+    /// transform puts it; <see cref="NotResting"/> while it is carried or not yet placed.
+    /// </summary>
+    public int RestingChangeCount = NotResting;
 
-    // The world box of this step, worked out once per step for the trigger tests.
+    public const int NotResting = -1;
+
+    // The world box for the trigger tests, worked out again only when the transform's change
+    // count moved (or the collider was attached anew, its geometry perhaps changed).
     public Vector3 BoxCentre;
     public Quaternion BoxRotation = Quaternion.Identity;
     public Vector3 BoxHalf;
-    public int BoxStep = -1;
+    public int BoxChangeCount = NotResting;
+
+    /// <summary>Forgets what was worked out from the transform: the collider was attached anew.</summary>
+    public void Unplace()
+    {
+        RestingChangeCount = NotResting;
+        BoxChangeCount = NotResting;
+    }
 }

@@ -31,13 +31,14 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private readonly DynamicTree.RayCastFilterPost rayPostFilter;
     private JBody? rayIgnoredBody;
     private long nextId;
-    private int stepCount;
     private bool disposed;
 
     private PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        world.AllowDeactivation = false;
+        // Only standalone colliders may sleep: a still course costs nothing per step. Bodies of
+        // rigidbodies never do (BodyEntry), or their trigger reports would stop.
+        world.AllowDeactivation = true;
         world.DynamicTree.Filter = AcceptPair;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
@@ -166,6 +167,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private void Attach(Collider c)
     {
         var entry = c.Entry!;
+        entry.Unplace();
         var rb = LiveBodyAbove(c.GameObject);
         entry.AttachedBody = rb;
         if (rb != null)
@@ -184,10 +186,10 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             body.AddShape(shape);
             body.MotionType = MotionType.Static;
             body.Damping = (0f, 0f);
+            body.DeactivationTime = StandaloneRestBeforeSleep;
             body.Tag = StandaloneTag;
             entry.StaticBody = body;
             entry.StaticShape = shape;
-            entry.RestingPose.Forget();
             shapeOwners[shape] = c;
             staticSolids.Add(c);
             triggers.AddStaticCollider(c);
@@ -219,6 +221,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     // Marks the bodies of colliders that stand on their own, static or carried by a tween.
     private static readonly object StandaloneTag = new();
 
+    // A standalone body left still this long sleeps; the library wakes it when it is given a velocity again.
+    private static readonly TimeSpan StandaloneRestBeforeSleep = TimeSpan.FromSeconds(0.1);
+
     /// <summary>
     /// Two standalone colliders never touch: static ones do not move, and one a tween carries is
     /// kinematic and passes through the others. Keeping their pairs out of the broad phase keeps
@@ -245,7 +250,6 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     {
         if (disposed) return;
         Flush();
-        stepCount++;
         foreach (var c in staticSolids) FollowTransform(c, dt);
         foreach (var rb in bodies) rb.PrepareStep(dt);
         foreach (var rb in bodies) WheelLoad.Share(rb);
@@ -254,7 +258,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         world.Step(dt, false);
         PairTable.Fit(world);
         foreach (var rb in bodies) rb.FinishStep();
-        triggers.Update(stepCount);
+        triggers.Update();
         triggers.Deliver();
     }
 
@@ -269,15 +273,15 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     /// A static collider moved by a script or tween becomes kinematic with the velocity that
     /// carries it to its transform during the step, so it pushes what it meets instead of
     /// jumping through it. A body found at rest on its transform stays there until the
-    /// transform or a parent changes, so most of a course costs one comparison per step.
+    /// transform's change count moves, so most of a course costs one comparison per step.
     /// </summary>
     private static void FollowTransform(Collider c, float dt)
     {
         var entry = c.Entry!;
-        if (entry.RestingPose.Unchanged(c.Transform)) return;
+        int changes = c.Transform.ChangeCount;
+        if (entry.RestingChangeCount == changes) return;
         c.GetWorldBox(out var centre, out var rotation, out _);
-        if (KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt)) entry.RestingPose.Forget();
-        else entry.RestingPose.Remember(c.Transform);
+        entry.RestingChangeCount = KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt) ? ColliderEntry.NotResting : changes;
     }
 
     /// <summary>

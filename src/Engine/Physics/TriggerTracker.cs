@@ -36,7 +36,7 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>Collects this step's overlapping pairs and the entries among them.</summary>
-    public void Update(int step)
+    public void Update()
     {
         entries.Clear();
         current.Clear();
@@ -47,14 +47,14 @@ internal sealed class TriggerTracker
         }
         foreach (var t in triggers)
         {
-            Refresh(t, step);
-            Test(t, bodyColliders, step);
-            if (t.AttachedRigidbody != null) Test(t, staticColliders, step);
+            Refresh(t);
+            Test(t, bodyColliders);
+            if (t.AttachedRigidbody != null) Test(t, staticColliders);
         }
         (previous, current) = (current, previous);
     }
 
-    private void Test(Collider t, List<Collider> candidates, int step)
+    private void Test(Collider t, List<Collider> candidates)
     {
         foreach (var c in candidates)
         {
@@ -64,7 +64,7 @@ internal sealed class TriggerTracker
             var te = t.Entry!;
             var ce = c.Entry!;
             if (c.IsTrigger && ce.Id < te.Id) continue;
-            Refresh(c, step);
+            Refresh(c);
             if (!BoxOverlap.Test(te.BoxCentre, te.BoxRotation, te.BoxHalf, ce.BoxCentre, ce.BoxRotation, ce.BoxHalf)) continue;
             var pair = (t, c);
             if (!current.Add(pair)) continue;
@@ -72,12 +72,13 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static void Refresh(Collider c, int step)
+    private static void Refresh(Collider c)
     {
         var e = c.Entry!;
-        if (e.BoxStep == step) return;
+        int changes = c.Transform.ChangeCount;
+        if (e.BoxChangeCount == changes) return;
         c.GetWorldBox(out e.BoxCentre, out e.BoxRotation, out e.BoxHalf);
-        e.BoxStep = step;
+        e.BoxChangeCount = changes;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -27,17 +28,59 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Skyline { get; set; }
 
-    /// <summary>Where this renderer sits in <see cref="RenderRegistry"/>'s list while registered, else −1.</summary>
-    internal int RegistrySlot = -1;
+    /// <summary>Where the renderer stands in its scene's <see cref="EnabledRenderers"/> while enabled.</summary>
+    internal (EnabledRenderers Set, int Index)? EnabledSlot;
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Host).Add(this);
+    // The world sphere, kept until the transform's change count or the mesh moves on.
+    private Transform? sphereTransform;
+    private int sphereChangeCount;
+    private Mesh? sphereMesh;
+    private Vector3 sphereCentre;
+    private float sphereRadius;
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Host).Remove(this);
+    protected internal override void OnEnable() => EnabledRenderers.Of(GameObject.Scene).Add(this);
 
-    protected internal override void OnCloned(Component original) =>
-        Material = new Material(((MeshRenderer)original).Material.Color, ((MeshRenderer)original).Material.Texture)
+    protected internal override void OnDisable() => EnabledSlot?.Set.Remove(this);
+
+    internal override void MovedToScene()
+    {
+        if (EnabledSlot is not var (set, _)) return;
+        set.Remove(this);
+        EnabledRenderers.Of(GameObject.Scene).Add(this);
+    }
+
+    /// <summary>
+    /// A sphere around everything the renderer draws, in world space: the object's origin and the
+    /// mesh's bounding radius at the transform's largest scale.
+    /// </summary>
+    public void GetWorldSphere(out Vector3 centre, out float radius)
+    {
+        var transform = Transform;
+        int changes = transform.ChangeCount;
+        if (sphereTransform != transform || sphereChangeCount != changes || sphereMesh != Mesh)
         {
-            TextureTiling = ((MeshRenderer)original).Material.TextureTiling,
-            Unlit = ((MeshRenderer)original).Material.Unlit,
+            var m = transform.LocalToWorld;
+            float scale = MathF.Sqrt(MathF.Max(
+                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+            sphereCentre = m.Translation;
+            sphereRadius = Mesh.BoundingRadius * scale;
+            sphereTransform = transform;
+            sphereChangeCount = changes;
+            sphereMesh = Mesh;
+        }
+        centre = sphereCentre;
+        radius = sphereRadius;
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        EnabledSlot = null;
+        var material = ((MeshRenderer)original).Material;
+        Material = new Material(material.Color, material.Texture)
+        {
+            TextureTiling = material.TextureTiling,
+            Unlit = material.Unlit,
         };
+    }
 }

@@ -38,14 +38,22 @@ public sealed class SeeThroughOccluders : Behaviour
     {
         if (bike == null || bike.GameObject.IsDestroyed) return;
         var eye = Transform.Position;
+        var bikeAt = bike.Position;
+        var frame = bikeAt + FrameHeight;
+        var head = bikeAt + HeadHeight;
+        // Only what reaches into the box around the two sight lines can stand on them.
+        var low = Vector3.Min(eye, Vector3.Min(frame, head));
+        var high = Vector3.Max(eye, Vector3.Max(frame, head));
         inTheWay.Clear();
-        // The registry holds only what is drawn: enabled renderers on active objects.
-        var renderers = RenderRegistry.Of(Host).Renderers;
+        var renderers = EnabledRenderers.Of(GameObject.Scene).All;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.GameObject.Scene != GameObject.Scene || PartOf(renderer.Transform, bike)) continue;
-            if (!Crosses(renderer, eye, bike.Position + FrameHeight) && !Crosses(renderer, eye, bike.Position + HeadHeight)) continue;
+            renderer.GetWorldSphere(out var centre, out float radius);
+            var reach = new Vector3(radius);
+            if (Vector3.LessThanAny(centre + reach, low) || Vector3.GreaterThanAny(centre - reach, high)) continue;
+            if (PartOf(renderer.Transform, bike)) continue;
+            if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);
         }
@@ -77,15 +85,11 @@ public sealed class SeeThroughOccluders : Behaviour
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the renderer's box.</summary>
     public static bool Crosses(MeshRenderer renderer, Vector3 from, Vector3 to)
     {
-        var world = renderer.Transform.LocalToWorld;
-        var mesh = renderer.Mesh;
         // A cheap sphere test first: most of a course is nowhere near the line of sight.
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = mesh.BoundingRadius * scale;
-        if (DistanceSquaredToSegment(world.Translation, from, to) > radius * radius) return false;
-        if (!Matrix4x4.Invert(world, out var toLocal)) return false;
+        renderer.GetWorldSphere(out var centre, out float radius);
+        if (DistanceSquaredToSegment(centre, from, to) > radius * radius) return false;
+        var mesh = renderer.Mesh;
+        if (!Matrix4x4.Invert(renderer.Transform.LocalToWorld, out var toLocal)) return false;
         var a = Vector3.Transform(from, toLocal);
         var b = Vector3.Transform(to, toLocal);
         return SegmentHitsBox(a, b, mesh.BoundsMin, mesh.BoundsMax);

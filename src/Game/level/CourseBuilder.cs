@@ -137,8 +137,23 @@ public static class CourseBuilder
                 break;
             case CourseTags.CheckPoint:
                 Arch(scene, go.Transform, "CheckPointArch", ground, volume.At.Z, CourseStyle.Green);
+                go.AddComponent(new CheckpointSplit { Place = CheckpointPlace(data, volume) });
                 break;
         }
+    }
+
+    /// <summary>How many of the course's checkpoints lie before this one along the course (file order breaks a tie).</summary>
+    private static int CheckpointPlace(CourseData data, TriggerVolume checkpoint)
+    {
+        int place = 0;
+        foreach (var other in data.Triggers)
+        {
+            if (ReferenceEquals(other, checkpoint)) break;
+            if (other.Tag == CourseTags.CheckPoint && other.At.Z <= checkpoint.At.Z) place++;
+        }
+        foreach (var other in data.Triggers.SkipWhile(t => !ReferenceEquals(t, checkpoint)).Skip(1))
+            if (other.Tag == CourseTags.CheckPoint && other.At.Z < checkpoint.At.Z) place++;
+        return place;
     }
 
     private static void Arch(Scene scene, Transform parent, string name, float ground, float z, CourseStyle barStyle)

@@ -27,6 +27,9 @@ public sealed record CourseData
     [Limits(-CourseLimits.Reach, CourseLimits.Reach)]
     public Vector3 StartMarker { get; init; }
 
+    /// <summary>Par times by mode: a finish at or under par earns gold (<see cref="Medals"/>); without them a course gives no medals.</summary>
+    public ParTimes? Par { get; init; }
+
     public List<TrackPiece> Track { get; init; } = new();
     public List<TriggerVolume> Triggers { get; init; } = new();
     public List<CoinPlacement> Coins { get; init; } = new();
@@ -56,4 +59,19 @@ public sealed record CoinPlacement
 
     /// <summary>Snap to one metre above the ground on the first frame.</summary>
     public bool Align { get; init; }
+}
+
+/// <summary>
+/// A course's par time in each mode, in seconds: the shipped courses take the best finish of
+/// their recorded rides over the four bikes in that mode, rounded up to the whole second.
+/// </summary>
+public sealed record ParTimes
+{
+    [Limits(1f, 3600f)]
+    public float Easy { get; init; }
+
+    [Limits(1f, 3600f)]
+    public float Hard { get; init; }
+
+    public float For(Game.State.RideMode mode) => mode == Game.State.RideMode.Easy ? Easy : Hard;
 }

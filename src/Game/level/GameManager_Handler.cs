@@ -44,6 +44,9 @@ public sealed class GameManager_Handler : Behaviour
     /// </summary>
     public static bool mbRunOver;
 
+    /// <summary>The instant retry this riding scene was loaded for, if any (the scene builder says).</summary>
+    public RetryKind Retry { get; init; }
+
     private BikeBody.Motion pausedMotion;
 
     /// <summary>Between the pause button and the resume button: the bike and the riding camera hold still.</summary>
@@ -72,9 +75,11 @@ public sealed class GameManager_Handler : Behaviour
             StaticVariables_Handler.CoinCount = 0;
             UI_Manager_Handler.Instance?.HideUIButtons();
             RecordStartAsResumePoint();
+            RunProgress.BeginFresh();
         }
         else
         {
+            RunProgress.BeginFromCheckpoint(practice: Retry == RetryKind.LastCheckpoint);
             // The marker has done its job: a later level start must not resume again at a stale checkpoint.
             StaticVariables_Handler.mPreviousgameState = eGamestate.None;
         }

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Game.Level;
 
-/// <summary>The clock text of the riding HUD and the result screens: "02 : 05" for 125.4 s.</summary>
+/// <summary>
+/// The clock text of the riding HUD and the result screens ("02 : 05" for 125.4 s), the best
+/// times with hundredths ("01 : 05.37") and the splits against the best run ("−1.24", "+0.80").
+/// </summary>
 public static class TimeDisplay
 {
     public static string Format(float seconds)
@@ -11,5 +14,23 @@ public static class TimeDisplay
         int minutes = (int)(seconds / 60f);
         int wholeSeconds = (int)(seconds % 60f);
         return minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + wholeSeconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"01 : 05.37" for 65.37 s: hundredths dropped beyond, as the clock drops the fraction of a second.</summary>
+    public static string FormatHundredths(float seconds)
+    {
+        // Through double and a hair over, so 65.37f (a shade under 65.37) still shows .37.
+        long hundredths = seconds > 0f ? (long)Math.Floor(seconds * 100.0 + 1e-3) : 0;
+        return (hundredths / 6000).ToString("00", CultureInfo.InvariantCulture) + " : "
+            + (hundredths / 100 % 60).ToString("00", CultureInfo.InvariantCulture) + "."
+            + (hundredths % 100).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"−1.24" ahead of the best run, "+0.80" behind it (a true minus sign; an even split reads "+0.00").</summary>
+    public static string FormatSplit(float difference)
+    {
+        double rounded = Math.Round(difference, 2, MidpointRounding.AwayFromZero);
+        string digits = Math.Abs(rounded).ToString("0.00", CultureInfo.InvariantCulture);
+        return (rounded < 0 ? "\u2212" : "+") + digits;
     }
 }

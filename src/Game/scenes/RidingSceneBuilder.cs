@@ -32,6 +32,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
+        var retry = InstantRetry.Take();
         SetLook(scene);
         var scenario = scene.CreateObject(controlHub.ObjectName);
         scenario.AddComponent(new controlHub());
@@ -61,8 +62,8 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         yield return 0.7f;
         scene.CreateObject("LevelManager").AddComponent(new LevelMananger_Handler { _GoLevels = courses });
 
-        // The bikes wait on the chosen course's run-up, standing on their wheels: every course shares the scene.
-        var ground = chosen?.BikeStart ?? Vector3.Zero;
+        // The bikes wait on the chosen course's run-up (or where a retry or resume puts them), standing on their wheels: every course shares the scene.
+        var ground = chosen != null ? InstantRetry.BikeGround(chosen, retry) : Vector3.Zero;
         var bikes = new GameObject[RideChoice.BikeCount];
         for (int i = 0; i < bikes.Length; i++)
             bikes[i] = BikeBuilder.Build(scene, i, ground + new Vector3(0f, BikeDesign.All[i].RideHeight + 0.02f, 0f));
@@ -70,6 +71,7 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         yield return 0.9f;
 
         var hud = InGameUiBuilder.Build(scene);
+        hud.Record.Par = chosen?.Par?.For(RideModes.Selected);
         ServiceSceneObjects.CreateForScene(scene);
         ServiceSceneObjects.CreatePromotion(scene, hud.Canvas);
         scene.CreateObject("GameManager").AddComponent(new GameManager_Handler
@@ -80,8 +82,9 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTaptoplay = hud.TapToPlay,
             mtGemsText = hud.Gems,
             mtTimeText = hud.Time,
+            Retry = retry,
         });
-        RidingCameraRig.Build(scene, chosen?.BikeStart ?? Vector3.Zero);
+        RidingCameraRig.Build(scene, ground);
         var bikeSounds = scene.CreateObject("BikeSounds");
         bikeSounds.AddComponent<BikeEngineSound>();
         bikeSounds.AddComponent<HardLandingSound>();

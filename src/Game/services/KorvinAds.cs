@@ -65,8 +65,8 @@ public sealed class KorvinAds : Behaviour
         if (!SingleSurvivor.Claim(this, instance)) return;
         instance = this;
         var stage = Stage ?? AdScreens.Instance ?? throw new InvalidOperationException("the ad networks need a stage to draw on");
-        DisplayNetwork ??= new SimulatedDisplayNetwork(DisplaySettings, stage);
-        VideoNetwork ??= new SimulatedVideoNetwork(VideoSettings, stage, mySurfacingId);
+        DisplayNetwork ??= new SimulatedDisplayNetwork(DisplaySettings, Host.Clock, stage);
+        VideoNetwork ??= new SimulatedVideoNetwork(VideoSettings, Host.Clock, stage, mySurfacingId);
         rewardedAd = DisplayNetwork.RewardedVideo;
         DisplayNetwork.Initialize(GameID);
         VideoNetwork.Initialize(SelvoAdId);

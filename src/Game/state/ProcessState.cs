@@ -27,9 +27,12 @@ public static class ProcessState
         GameManager_Handler.Instance = null;
         GameManager_Handler._goPlayer = null;
         GameManager_Handler.mbRunOver = false;
+        InstantRetry.ResetForNewProcess();
+        RunProgress.ResetForNewProcess();
         GameWinStartConditions_Handler.Instance = null;
         UI_Manager_Handler.Instance = null;
         LevelWin_Handler.Instance = null;
+        SplitDisplay.Instance = null;
         MobileControl_Handler.Instance = null;
         SmoothFollowCs_Handler.Instance = null;
         CameraFollower_Handler.Instance = null;

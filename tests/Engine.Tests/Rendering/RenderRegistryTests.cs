@@ -3,63 +3,64 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>The renderer draws from the registry, so it must hold exactly the live, enabled renderers at every moment.</summary>
+/// <summary>The renderer finds its camera, sun and world texts in the registry, so it must hold exactly the live, enabled ones.</summary>
 [Trait("guarantee", "behaviour")] public sealed class RenderRegistryTests
 {
     [Fact]
     public void The_registry_follows_enable_disable_deactivation_and_destroy()
     {
-        MeshRenderer? a = null, b = null, child = null;
+        Camera? eye = null, other = null;
+        TextMesh? label = null;
         GameObject? parent = null;
         var t = TestWorld.Running(s =>
         {
-            a = s.CreateObject("a").AddComponent<MeshRenderer>();
-            b = s.CreateObject("b").AddComponent<MeshRenderer>();
+            eye = s.CreateObject("eye").AddComponent<Camera>();
+            other = s.CreateObject("other").AddComponent<Camera>();
             parent = s.CreateObject("course");
-            child = s.CreateObject("piece", parent.Transform).AddComponent<MeshRenderer>();
+            label = s.CreateObject("label", parent.Transform).AddComponent<TextMesh>();
         });
         var registry = RenderRegistry.Of(t.Host);
-        Assert.Equal([a, b, child], registry.Renderers.OrderBy(r => r!.Name));
+        Assert.Equal([eye, other], registry.Cameras);
+        Assert.Equal([label], registry.Texts);
 
-        a!.Enabled = false;
+        eye!.Enabled = false;
         parent!.SetActive(false);
-        Assert.Equal([b], registry.Renderers);
+        Assert.Equal([other], registry.Cameras);
+        Assert.Empty(registry.Texts);
 
-        a.Enabled = true;
+        eye.Enabled = true;
         parent.SetActive(true);
-        t.Host.Destroy(b!.GameObject);
-        Assert.Equal([a, child], registry.Renderers.OrderBy(r => r!.Name));
+        t.Host.Destroy(other!.GameObject);
+        Assert.Equal([eye], registry.Cameras);
+        Assert.Equal([label], registry.Texts);
 
-        // A copy joins on its own, even though it was copied from a registered renderer.
-        var copy = t.Host.Instantiate(a.GameObject).GetComponent<MeshRenderer>()!;
-        Assert.Equal(3, registry.Renderers.Count);
-        Assert.Contains(copy, registry.Renderers);
-        t.Host.Destroy(a);
-        Assert.Equal([child, copy], registry.Renderers.OrderBy(r => r!.Name == "piece" ? 0 : 1));
+        var copy = t.Host.Instantiate(eye.GameObject).GetComponent<Camera>()!;
+        Assert.Equal([eye, copy], registry.Cameras);
+        t.Host.Destroy(eye);
+        Assert.Equal([copy], registry.Cameras);
     }
 
     [Fact]
-    public void Objects_of_a_scene_under_construction_or_of_an_unloaded_scene_are_not_drawn()
+    public void A_scene_under_construction_joins_only_when_it_takes_over_and_the_old_one_leaves()
     {
         var t = new TestWorld();
-        t.Register(new SceneBuilder("One", s => s.CreateObject("one").AddComponent<MeshRenderer>()));
+        t.Register(new SceneBuilder("One", s => s.CreateObject("one").AddComponent<Light>()));
         t.Register(new SceneBuilder("Two", s =>
         {
-            s.CreateObject("two").AddComponent<MeshRenderer>();
             s.CreateObject("eye").AddComponent<Camera>();
             s.CreateObject("sun").AddComponent<Light>();
         }));
         t.Start("One");
         t.Frame();
         var registry = RenderRegistry.Of(t.Host);
-        Assert.Equal("one", Assert.Single(registry.Renderers).Name);
+        Assert.Equal("one", Assert.Single(registry.Lights).Name);
 
         t.Host.Scenes.LoadSceneAsync("Two");
         t.Frame();
-        Assert.Equal("one", Assert.Single(registry.Renderers).Name);
+        Assert.Equal("one", Assert.Single(registry.Lights).Name);
+        Assert.Empty(registry.Cameras);
         t.Frames(3);
-        Assert.Equal("two", Assert.Single(registry.Renderers).Name);
-        Assert.Equal("eye", Assert.Single(registry.Cameras).Name);
         Assert.Equal("sun", Assert.Single(registry.Lights).Name);
+        Assert.Equal("eye", Assert.Single(registry.Cameras).Name);
     }
 }

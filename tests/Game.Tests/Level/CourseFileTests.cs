@@ -43,6 +43,8 @@ namespace Game.Tests.Level;
     [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"platform\", \"z\": [10, 5], \"top\": 0 } ] }", "track[0].z")]
     [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"platform\", \"z\": [0, 3000], \"top\": 0 } ] }", "track[0].z")]
     [InlineData("{ \"mfGameTime\": 60, \"track\": [ { \"kind\": \"ramp\", \"from\": [0, 0] } ] }", "track[0].to")]
+    [InlineData("{ \"mfGameTime\": 60, \"par\": { \"easy\": 40 } }", "par.hard")]
+    [InlineData("{ \"mfGameTime\": 60, \"par\": { \"easy\": 40, \"hard\": 41, \"bike\": 2 } }", "par.bike")]
     public void A_broken_course_file_cannot_be_loaded_and_its_problem_names_the_file_and_the_field(string json, string field)
     {
         File.WriteAllText(Path.Combine(folder, "course03.json"), json);

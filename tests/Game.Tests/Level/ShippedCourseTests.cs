@@ -26,6 +26,8 @@ namespace Game.Tests.Level;
         foreach (var tag in CourseTags.All.Where(t => t != CourseTags.Fade)) Assert.Contains(course.Triggers, t => t.Tag == tag);
         Assert.All(course.Triggers, t => Assert.Contains(t.Tag, CourseTags.All));
         Assert.InRange(course.mfGameTime, 45f * 1.3f, 90f * 1.7f);
+        Assert.NotNull(course.Par);
+        Assert.All([course.Par.Easy, course.Par.Hard], par => Assert.InRange(par, course.mfGameTime / 1.9f, course.mfGameTime));
         Assert.True(course.Coins.Count >= 8);
     }
 

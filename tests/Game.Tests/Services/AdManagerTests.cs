@@ -196,6 +196,18 @@ namespace Game.Tests.Services;
     }
 
     [Fact]
+    public void A_headless_load_takes_its_delay_in_game_time_however_fast_the_frames_run()
+    {
+        // The interstitial is asked for as the ad manager starts, on the rig's first frame.
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly, display: ServicesRig.Instant with { LoadDelay = 2f });
+        rig.Run(1.5f);
+        Assert.False(rig.Adapter.KorvinInterstitialLoaded, "the load ended before 2 s of game time");
+
+        rig.Run(0.6f);
+        Assert.True(rig.Adapter.KorvinInterstitialLoaded, "the load had not ended after 2 s of game time");
+    }
+
+    [Fact]
     public void The_plug_in_reaches_its_entry_points_by_name_on_the_main_thread()
     {
         using var rig = Rig();

@@ -30,7 +30,9 @@ namespace Window.Tests.Rendering;
         });
         var list = new DrawList();
 
-        list.Build(RenderRegistry.Of(world.Host).Renderers, AlongZ, Vector3.Zero, FogEnd);
+        list.Clear();
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
 
         Assert.Equal(["hills", "inside", "reaching"], list.Opaque.Select(r => r.Name).Order());
     }
@@ -50,7 +52,8 @@ namespace Window.Tests.Rendering;
         var sink = new RecordingSink();
         var uniforms = new MaterialUniforms(sink, tintLocation: 1, unlitLocation: 2, tilingLocation: 3, vertexColorsLocation: 4);
 
-        list.Build(RenderRegistry.Of(world.Host).Renderers, AlongZ, Vector3.Zero, FogEnd);
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
         foreach (var renderer in list.Opaque) uniforms.Set(renderer.Material, hasVertexColors: false, renderer.Opacity);
 
         Assert.Equal(6, list.Opaque.Count);

@@ -6,7 +6,7 @@ public sealed record NetworkSettings
     /// <summary>Chance, 0..1, that a load finds an advertisement.</summary>
     public float FillRate { get; init; } = 1f;
 
-    /// <summary>Seconds of wall-clock time a load (and initialisation) takes, as a network round trip would.</summary>
+    /// <summary>Seconds a load (and initialisation) takes, as a network round trip would, on the game's clock (real time in a window).</summary>
     public float LoadDelay { get; init; } = 0.5f;
 
     /// <summary>Chance, 0..1, that a video or interstitial that was loaded fails when shown.</summary>

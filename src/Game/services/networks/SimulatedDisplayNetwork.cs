@@ -1,3 +1,5 @@
+using Engine.Timing;
+
 namespace Game.Services.Networks;
 
 /// <summary>
@@ -13,9 +15,9 @@ public sealed class SimulatedDisplayNetwork : IDisplayAdNetwork
     private readonly ReportThread reports;
     private readonly IAdStage stage;
 
-    public SimulatedDisplayNetwork(NetworkSettings settings, IAdStage stage)
+    public SimulatedDisplayNetwork(NetworkSettings settings, IClock clock, IAdStage stage)
     {
-        reports = new ReportThread(settings);
+        reports = new ReportThread(settings, clock);
         this.stage = stage;
         RewardedVideo = new SharedRewardedVideo(this);
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Timing;
 
 namespace Game.Services.Networks;
 
@@ -24,9 +25,9 @@ public sealed class SimulatedVideoNetwork : IVideoAdNetwork
     private string? bannerPlacement;
 
     /// <param name="rewardedPlacements">Placements whose video is rewarded; the default placement never is.</param>
-    public SimulatedVideoNetwork(NetworkSettings settings, IAdStage stage, params string[] rewardedPlacements)
+    public SimulatedVideoNetwork(NetworkSettings settings, IClock clock, IAdStage stage, params string[] rewardedPlacements)
     {
-        reports = new ReportThread(settings);
+        reports = new ReportThread(settings, clock);
         this.stage = stage;
         RewardedPlacements = rewardedPlacements;
         placements[IVideoAdNetwork.DefaultPlacement] = Placement.Empty;

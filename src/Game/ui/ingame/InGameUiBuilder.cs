@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Services;
@@ -35,7 +36,7 @@ public static class InGameUiBuilder
 
         var hud = BuildHud(root, ui);
         BuildPausePanel(root, ui);
-        BuildLevelWinPanel(root, ui);
+        var record = BuildLevelWinPanel(root, ui);
         BuildLevelFailedPanel(root, ui);
         BuildResumeOffer(root, ui);
         BuildCourseUnloadablePanel(root, ui);
@@ -44,8 +45,9 @@ public static class InGameUiBuilder
         keys.Accelerator = ui._goAccelerator;
         keys.Brake = ui._goBrake;
         keys.PauseButton = ui._goPause?.GetComponent<Button>();
+        canvas.GameObject.AddComponent<RetryKeys>();
 
-        return new InGameUi(canvas, ui, shadow, hud.TapToPlay, hud.Gems, hud.Time);
+        return new InGameUi(canvas, ui, shadow, hud.TapToPlay, hud.Gems, hud.Time, record);
     }
 
     private static (Text Gems, Text Time, Text TapToPlay) BuildHud(Transform root, UI_Manager_Handler ui)
@@ -66,6 +68,12 @@ public static class InGameUiBuilder
         var time = ScreenStyle.Label(timePlate.Transform, "TimeText", UiFactory.Center, Vector2.Zero, new Vector2(260f, 76f),
             "00 : 00", 56f, Color.White);
         time.Bold = true;
+
+        // Under the clock, shown for a moment at each checkpoint.
+        var split = ScreenStyle.Label(t, "Split", UiFactory.TopCenter, new Vector2(0f, -128f), new Vector2(240f, 48f),
+            "+0.00", 38f, Color.White);
+        split.Bold = true;
+        hud.AddComponent(new SplitDisplay { Label = split });
 
         var pause = UiFactory.CreateButton(t, "Pause", UiFactory.TopRight, Vector2.Zero, new Vector2(220f, 72f),
             "Pause (Esc)", "pause", ui, Click, ScreenStyle.Secondary, 28f, 20f).Keyed("hud.pause");
@@ -135,7 +143,7 @@ public static class InGameUiBuilder
         AddPopUps(panel, main.GameObject, extra.GameObject);
     }
 
-    private static void BuildLevelWinPanel(Transform root, UI_Manager_Handler ui)
+    private static BestTimePanel BuildLevelWinPanel(Transform root, UI_Manager_Handler ui)
     {
         var panel = ScreenStyle.Panel(root, "LevelWin", "Level Complete", new Vector2(900f, 560f), "win.title");
         var card = panel.Card.Transform;
@@ -144,6 +152,8 @@ public static class InGameUiBuilder
         var target = ScreenStyle.FigureRow(table.Transform, "TimeAllowed", -70f, 560f, "Time allowed", "result.timeallowed");
         var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -118f, 560f, "Gems collected", "result.gemscollected");
         var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -166f, 560f, "Total gems", "result.totalgems");
+        var best = ScreenStyle.FigureRow(table.Transform, "BestTime", -214f, 560f, "Best time", "result.besttime");
+        var record = BuildRecord(card, best);
 
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(860f, 150f));
         var b = buttons.Transform;
@@ -177,6 +187,38 @@ public static class InGameUiBuilder
         ui._goLevelWin = panel.Root;
         ui.LevelWinText = total;
         AddPopUps(panel, table.GameObject, buttons.GameObject);
+        return record;
+    }
+
+    /// <summary>Beside the figures: the course's par on the left, the medal and the record's note on the right.</summary>
+    private static BestTimePanel BuildRecord(Transform card, Text best)
+    {
+        ScreenStyle.Label(card, "ParCaption", UiFactory.TopCenter, new Vector2(-350f, -160f), new Vector2(170f, 36f),
+            "Par", 24f, ScreenStyle.SoftInk, onCard: true).Keyed("result.par");
+        var par = ScreenStyle.Label(card, "Par", UiFactory.TopCenter, new Vector2(-350f, -196f), new Vector2(170f, 40f),
+            "--", 26f, ScreenStyle.Ink, onCard: true);
+        par.Bold = true;
+
+        var badge = ScreenStyle.Plate(card, "Medal", UiFactory.TopCenter, new Vector2(350f, -190f), new Vector2(130f, 130f),
+            MedalLook.Colour(Medal.Gold), 65f);
+        badge.RaycastTarget = false;
+        var medalName = ScreenStyle.Label(badge.Transform, "Name", UiFactory.Center, Vector2.Zero, new Vector2(120f, 44f),
+            "Gold", 28f, ScreenStyle.Ink, onCard: true);
+        medalName.Bold = true;
+        var note = ScreenStyle.Label(card, "RecordNote", UiFactory.TopCenter, new Vector2(350f, -290f), new Vector2(190f, 60f),
+            " ", 22f, ScreenStyle.Go, onCard: true);
+        note.Wrap = true;
+        note.Bold = true;
+
+        var record = card.GameObject.AddComponent(new BestTimePanel
+        {
+            BestText = best, ParText = par, NoteText = note, MedalBadge = badge, MedalText = medalName,
+        });
+        best.Follows(_ => record.BestLine());
+        par.Follows(_ => record.ParLine());
+        note.Follows(_ => record.NoteLine());
+        medalName.Follows(_ => record.MedalLine());
+        return record;
     }
 
     private static void BuildLevelFailedPanel(Transform root, UI_Manager_Handler ui)
@@ -254,4 +296,4 @@ public static class InGameUiBuilder
 }
 
 /// <summary>What the riding scene builder wires into the level manager and what tests drive.</summary>
-public sealed record InGameUi(Canvas Canvas, UI_Manager_Handler Controller, Image Shadow, Text TapToPlay, Text Gems, Text Time);
+public sealed record InGameUi(Canvas Canvas, UI_Manager_Handler Controller, Image Shadow, Text TapToPlay, Text Gems, Text Time, BestTimePanel Record);

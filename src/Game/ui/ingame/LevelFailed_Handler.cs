@@ -21,7 +21,7 @@ public sealed class LevelFailed_Handler : Behaviour
     {
         int coins = StaticVariables_Handler.CoinCount;
         // Credited first, so the total shown is the one the player now has.
-        int total = SavedGems.Add(Host.Store, coins);
+        int total = SavedGems.Add(Host.Store, RunProgress.CoinsToCredit(coins));
         if (mtTotalGems != null) mtTotalGems.Value = total.ToString(CultureInfo.InvariantCulture);
         if (mtCollectedGems != null) mtCollectedGems.Value = coins.ToString(CultureInfo.InvariantCulture);
         SettingTImeFormat();

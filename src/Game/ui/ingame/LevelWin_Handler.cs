@@ -56,7 +56,7 @@ public sealed class LevelWin_Handler : Behaviour
         TotalGemsCount = Host.Store.GetInt(GemKey);
         miLevelGems = StaticVariables_Handler.CoinCount;
         if (mtCollectedGems != null) mtCollectedGems.Value = miLevelGems.ToString(CultureInfo.InvariantCulture);
-        TargetGemscount = SavedGems.Add(Host.Store, miLevelGems);
+        TargetGemscount = SavedGems.Add(Host.Store, RunProgress.CoinsToCredit(miLevelGems));
         SettingTImeFormat();
         SetvalIncrement();
     }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>The set of enabled renderers stands in for a walk over the scene, so it must hold exactly what such a walk would find.</summary>
+[Trait("guarantee", "behaviour")] public class EnabledRenderersTests
+{
+    private static string[] Enabled(Scene scene) =>
+        EnabledRenderers.Of(scene).All.Select(r => r.Name).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void Holds_the_renderers_enabled_on_active_objects_through_disables_deactivations_destroys_copies_and_scene_moves()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var course = s.CreateObject("Course");
+            foreach (var name in new[] { "A", "B", "C" })
+                s.CreateObject(name, course.Transform).AddComponent<MeshRenderer>();
+            s.CreateObject("Off").AddComponent<MeshRenderer>().Enabled = false;
+        });
+        t.Frame();
+        Assert.Equal(["A", "B", "C"], Enabled(t.Scene));
+
+        t.Find("A").GetComponent<MeshRenderer>()!.Enabled = false;
+        Assert.Equal(["B", "C"], Enabled(t.Scene));
+        t.Find("Course").SetActive(false);
+        Assert.Empty(Enabled(t.Scene));
+        t.Host.Find("Off")!.GetComponent<MeshRenderer>()!.Enabled = true;
+        Assert.Equal(["Off"], Enabled(t.Scene));
+        t.Host.Find("Off")!.SetActive(false);
+        t.Host.Scenes.Active.Objects.Single(o => o.Name == "Course").SetActive(true);
+        Assert.Equal(["B", "C"], Enabled(t.Scene));
+
+        var copy = t.Host.Instantiate(t.Find("B"));
+        copy.Name = "B copy";
+        t.Host.Destroy(t.Find("C"));
+        Assert.Equal(["B", "B copy"], Enabled(t.Scene));
+
+        t.Host.DontDestroyOnLoad(copy);
+        Assert.Equal(["B"], Enabled(t.Scene));
+        Assert.Equal(["B copy"], Enabled(t.Host.Scenes.Persistent));
+    }
+
+    [Theory]
+    [InlineData("Renderer")]
+    [InlineData("Parent")]
+    public void The_world_sphere_follows_a_move_or_scale_of_the_renderer_or_its_parent(string moved)
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var parent = s.CreateObject("Parent");
+            s.CreateObject("Renderer", parent.Transform).AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+        });
+        var renderer = t.Find("Renderer").GetComponent<MeshRenderer>()!;
+        renderer.GetWorldSphere(out var centre, out float radius);
+        Assert.Equal(Vector3.Zero, centre);
+        Assert.Equal(Mesh.Cube.BoundingRadius, radius, 5);
+
+        var transform = t.Find(moved).Transform;
+        transform.Position = new Vector3(3f, 0f, 0f);
+        transform.LocalScale = new Vector3(1f, 2f, 1f);
+        renderer.GetWorldSphere(out centre, out radius);
+        Assert.Equal(new Vector3(3f, 0f, 0f), centre);
+        Assert.Equal(2f * Mesh.Cube.BoundingRadius, radius, 5);
+    }
+}
