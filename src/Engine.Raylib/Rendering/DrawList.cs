@@ -71,7 +71,8 @@ public sealed class DrawList
             return c;
         }
 
-        private static int TextureKey(Material m) => m.Texture == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.Texture);
+        // By value: a texture is a description, and tiles of one piece each carry their own equal copy.
+        private static int TextureKey(Material m) => m.Texture?.GetHashCode() ?? 0;
     }
 
     private readonly struct FarthestFirst : IComparer<(MeshRenderer Renderer, float DistanceSquared)>
