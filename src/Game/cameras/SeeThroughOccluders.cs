@@ -52,7 +52,7 @@ public sealed class SeeThroughOccluders : Behaviour
             renderer.GetWorldSphere(out var centre, out float radius);
             var reach = new Vector3(radius);
             if (Vector3.LessThanAny(centre + reach, low) || Vector3.GreaterThanAny(centre - reach, high)) continue;
-            if (PartOf(renderer.Transform, bike)) continue;
+            if (PartOf(renderer.Transform, bike) || renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
             if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);
