@@ -173,11 +173,15 @@ internal sealed class Lifecycle(EngineHost host)
     /// A throwing callback is logged and the frame goes on, as a player would want: one broken
     /// component must not take the whole game down.
     /// </summary>
-    internal static void Guard(Component c, string hook, Action<Component> call)
+    internal static void Guard(Component c, string hook, Action<Component> call) =>
+        Guard(c, hook, call, static (x, step) => step(x));
+
+    /// <summary>As <see cref="Guard(Component, string, Action{Component})"/> with what the call needs passed in, so no closure is made.</summary>
+    internal static void Guard<TState>(Component c, string hook, TState state, Action<Component, TState> call)
     {
         try
         {
-            call(c);
+            call(c, state);
         }
         catch (Exception e) when (c.GameObject == null || !c.Host.RethrowCallbackErrors)
         {

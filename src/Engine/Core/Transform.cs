@@ -16,6 +16,7 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private int changeCount;
+    private List<ITransformWatcher>? watchers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -156,12 +157,22 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>
+    /// Has <paramref name="watcher"/> told of the first change after each read of the pose (a
+    /// watcher that reads the pose when told is told of every later change).
+    /// </summary>
+    internal void Watch(ITransformWatcher watcher) => (watchers ??= new()).Add(watcher);
+
+    internal void Unwatch(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     // A clean node's parents are all clean, so a dirty node's subtree is already dirty and counted.
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
         changeCount++;
+        if (watchers != null)
+            foreach (var watcher in watchers) watcher.TransformChanged();
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -4,9 +4,19 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform while enabled and active.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ITransformWatcher
 {
-    public Mesh Mesh { get; set; } = Mesh.Cube;
+    private Mesh mesh = Mesh.Cube;
+
+    public Mesh Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            EnabledSlot?.Set.Moved(this);
+        }
+    }
 
     /// <summary>Each renderer owns its material unless code shares one on purpose.</summary>
     public Material Material { get; set; } = new();
@@ -31,6 +41,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Where the renderer stands in its scene's <see cref="EnabledRenderers"/> while enabled.</summary>
     internal (EnabledRenderers Set, int Index)? EnabledSlot;
 
+    /// <summary>Set while its set of enabled renderers waits to work out its sphere again.</summary>
+    internal bool SpherePending;
+
     // The world sphere, kept until the transform's change count or the mesh moves on.
     private Transform? sphereTransform;
     private int sphereChangeCount;
@@ -38,15 +51,28 @@ public sealed class MeshRenderer : Component
     private Vector3 sphereCentre;
     private float sphereRadius;
 
-    protected internal override void OnEnable() => EnabledRenderers.Of(GameObject.Scene).Add(this);
+    protected internal override void OnEnable()
+    {
+        EnabledRenderers.Of(GameObject.Scene).Add(this);
+        Transform.Watch(this);
+    }
 
-    protected internal override void OnDisable() => EnabledSlot?.Set.Remove(this);
+    protected internal override void OnDisable()
+    {
+        Transform.Unwatch(this);
+        EnabledSlot?.Set.Remove(this);
+    }
 
     internal override void MovedToScene()
     {
-        if (EnabledSlot is not var (set, _)) return;
-        set.Remove(this);
+        if (EnabledSlot is not { } slot) return;
+        slot.Set.Remove(this);
         EnabledRenderers.Of(GameObject.Scene).Add(this);
+    }
+
+    void ITransformWatcher.TransformChanged()
+    {
+        EnabledSlot?.Set.Moved(this);
     }
 
     /// <summary>
@@ -76,6 +102,7 @@ public sealed class MeshRenderer : Component
     protected internal override void OnCloned(Component original)
     {
         EnabledSlot = null;
+        SpherePending = false;
         var material = ((MeshRenderer)original).Material;
         Material = new Material(material.Color, material.Texture)
         {

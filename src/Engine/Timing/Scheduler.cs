@@ -16,17 +16,28 @@ public sealed class Scheduler
 
     internal Scheduler(EngineHost host) => this.host = host;
 
-    private sealed class TimedCall(Component owner, string method, double at)
+    // Fired and cancelled calls are kept for the next Invoke, so a hazard's timed calls allocate nothing once running.
+    private readonly Stack<TimedCall> spareCalls = new();
+
+    private sealed class TimedCall
     {
-        public readonly Component Owner = owner;
-        public readonly string Method = method;
-        public readonly double At = at;
+        public Component Owner = null!;
+        public string Method = "";
+        public double At;
         public bool Cancelled;
     }
 
     private double Now => host.Time.TimeSinceStart;
 
-    public void Invoke(Component owner, string method, float delay) => calls.Add(new TimedCall(owner, method, Now + delay));
+    public void Invoke(Component owner, string method, float delay)
+    {
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new TimedCall();
+        call.Owner = owner;
+        call.Method = method;
+        call.At = Now + delay;
+        call.Cancelled = false;
+        calls.Add(call);
+    }
 
     public void CancelInvoke(Component owner, string? method)
     {
@@ -34,8 +45,12 @@ public sealed class Scheduler
             if (call.Owner == owner && (method == null || call.Method == method)) call.Cancelled = true;
     }
 
-    public bool IsInvoking(Component owner, string method) =>
-        calls.Any(c => !c.Cancelled && c.Owner == owner && c.Method == method);
+    public bool IsInvoking(Component owner, string method)
+    {
+        foreach (var call in calls)
+            if (!call.Cancelled && call.Owner == owner && call.Method == method) return true;
+        return false;
+    }
 
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine Start(Component owner, IEnumerator body)
@@ -79,9 +94,20 @@ public sealed class Scheduler
             if (call.Cancelled || call.At > now) continue;
             call.Cancelled = true;
             if (call.Owner.IsDestroyed) continue;
-            Lifecycle.Guard(call.Owner, call.Method, c => MethodCallbacks.Invoke(c, call.Method));
+            Lifecycle.Guard(call.Owner, call.Method, call.Method, static (c, method) => MethodCallbacks.Invoke(c, method));
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!call.Cancelled) calls[kept++] = call;
+            else
+            {
+                call.Owner = null!;
+                spareCalls.Push(call);
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
 
         count = routines.Count;
         for (int i = 0; i < count; i++)

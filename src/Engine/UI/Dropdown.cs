@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// A choice among named options. A click opens the list of options below the widget (drawn over
 /// everything); a click on an option chooses it and closes the list, a click anywhere else only
-/// closes it. The caption text shows the chosen option's name.
+/// closes it. Keys can walk the open list too (<see cref="MoveHighlight"/>,
+/// <see cref="ChooseHighlighted"/>). The caption text shows the chosen option's name.
 /// </summary>
 public sealed class Dropdown : Component, IPointerClickHandler
 {
@@ -76,6 +77,23 @@ public sealed class Dropdown : Component, IPointerClickHandler
         IsExpanded = false;
         HighlightedIndex = -1;
         UiSystem.Of(Host).Close(this);
+    }
+
+    /// <summary>Moves the open list's highlight <paramref name="by"/> rows, from the chosen option when none is highlighted; it stops at the ends.</summary>
+    public void MoveHighlight(int by)
+    {
+        if (!IsExpanded || options.Count == 0) return;
+        int from = HighlightedIndex >= 0 ? HighlightedIndex : value;
+        HighlightedIndex = Math.Clamp(from + by, 0, options.Count - 1);
+    }
+
+    /// <summary>Closes the open list, choosing its highlighted option if there is one.</summary>
+    public void ChooseHighlighted()
+    {
+        if (!IsExpanded) return;
+        int item = HighlightedIndex;
+        Hide();
+        if (item >= 0) Value = item;
     }
 
     /// <summary>Rectangle of option <paramref name="index"/> of the open list, in window pixels.</summary>

@@ -28,6 +28,8 @@ public sealed class UiSystem : IInputStage
     private ScreenRect openDropdownRect;
     private Vector2 openDropdownScale;
     private bool openDropdownLaidOut;
+    private Vector2 lastPointer;
+    private readonly HashSet<Key> keysTaken = new();
 
     private bool builtSinceInput;
     private Vector2 builtFor;
@@ -63,6 +65,12 @@ public sealed class UiSystem : IInputStage
 
     /// <summary>The object under the pointer this frame (the topmost raycast target), or null.</summary>
     public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>
+    /// Whether <paramref name="key"/> clicked a shown button this frame: the key was that button's,
+    /// so code that reads keys itself (a menu's Esc for "back") leaves it alone.
+    /// </summary>
+    public bool KeyTaken(Key key) => keysTaken.Contains(key);
 
     /// <summary>The object that received the current press, while the pointer is held.</summary>
     public GameObject? PressedObject => downTarget ?? clickTarget;
@@ -162,7 +170,9 @@ public sealed class UiSystem : IInputStage
         var (now, nowItem) = Point(point);
         HoveredObject = now;
         PointerOverWidget = now != null;
-        if (OpenDropdown != null) OpenDropdown.HighlightedIndex = nowItem;
+        // The pointer takes the open list's highlight when it moves, so keys can walk the list under a resting mouse.
+        if (OpenDropdown != null && point != lastPointer) OpenDropdown.HighlightedIndex = nowItem;
+        lastPointer = point;
         UpdateHover(now, point);
         if (pressOnUi && input.PointerHeld) PointerTaken = true;
 
@@ -234,11 +244,13 @@ public sealed class UiSystem : IInputStage
 
     private void ClickKeyButtons(InputState input)
     {
+        keysTaken.Clear();
         // Only the topmost shown button of a key reacts, so Escape on a panel does not also hit what lies under it.
         for (int i = keyButtons.Count - 1; i >= 0; i--)
         {
             var button = keyButtons[i];
             if (!input.GetKeyDown(button.Key) || !button.Interactable || !KeyUnclaimed(button, i)) continue;
+            keysTaken.Add(button.Key);
             button.Click();
         }
     }

@@ -38,6 +38,7 @@ public static class RidingCameraRig
             mbFollowBehind = false,
         });
         main.AddComponent(new SeeThroughOccluders());
+        main.AddComponent(new HitFeedback());
 
         var rig = scene.CreateObject("CameraPositions");
         rig.Transform.Position = bikeStart;

@@ -25,6 +25,7 @@ public sealed class SeeThroughOccluders : Behaviour
 
     private readonly List<MeshRenderer> faded = new();
     private readonly HashSet<MeshRenderer> inTheWay = new();
+    private readonly List<MeshRenderer> near = new();
     private Transform? bike;
 
     protected override void Start()
@@ -45,13 +46,10 @@ public sealed class SeeThroughOccluders : Behaviour
         var low = Vector3.Min(eye, Vector3.Min(frame, head));
         var high = Vector3.Max(eye, Vector3.Max(frame, head));
         inTheWay.Clear();
-        var renderers = EnabledRenderers.Of(GameObject.Scene).All;
-        for (int i = 0; i < renderers.Count; i++)
+        near.Clear();
+        EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near);
+        foreach (var renderer in near)
         {
-            var renderer = renderers[i];
-            renderer.GetWorldSphere(out var centre, out float radius);
-            var reach = new Vector3(radius);
-            if (Vector3.LessThanAny(centre + reach, low) || Vector3.GreaterThanAny(centre - reach, high)) continue;
             if (PartOf(renderer.Transform, bike) || renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
             if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
             inTheWay.Add(renderer);

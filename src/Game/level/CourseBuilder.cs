@@ -37,7 +37,7 @@ public static class CourseBuilder
         var coins = scene.CreateObject("Coins", root.Transform);
         foreach (var coin in data.Coins) CoinFactory.CreateCoin(scene, coins.Transform, coin.At, coin.Align);
 
-        foreach (var hazard in data.Hazards) hazard.Build(scene, root.Transform);
+        foreach (var hazard in data.Hazards) NameCause(hazard.Build(scene, root.Transform), HazardKinds.NameOf(hazard.GetType()));
         return root;
     }
 
@@ -98,7 +98,15 @@ public static class CourseBuilder
         const float reach = 0.1f;
         var volume = scene.CreateObject("FailVolume", piece);
         volume.AddComponent(new BoxCollider { Size = size + new Vector3(reach * 2f), IsTrigger = true });
-        volume.AddComponent<ObstacleLEvelFAiled_Handler>();
+        volume.AddComponent(new ObstacleLEvelFAiled_Handler { Cause = FailCause.Stripes });
+    }
+
+    /// <summary>Every deadly part of a built hazard says which kind of hazard it belongs to.</summary>
+    private static void NameCause(GameObject hazard, string kind)
+    {
+        var parts = new List<ObstacleLEvelFAiled_Handler>();
+        hazard.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts) part.Cause = kind;
     }
 
     /// <summary>

@@ -67,6 +67,7 @@ public sealed class GameManager_Handler : Behaviour
     {
         mbShadow = false;
         mbRunOver = false;
+        FailCause.Clear();
         Instance = this;
         Initialise();
         if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
@@ -169,10 +170,28 @@ public sealed class GameManager_Handler : Behaviour
             if (mfGameTime <= 0f)
             {
                 mfGameTime = 0f;
-                if (EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (EndRun())
+                {
+                    FailCause.Set(FailCause.Time);
+                    UI_Manager_Handler.Instance?.ShowLevelFailed();
+                }
             }
         }
-        if (mtTimeText != null) mtTimeText.Value = TimeDisplay.Format(mfGameTime);
+        ShowClock();
+    }
+
+    // The HUD labels are written only when what they show changes, so a riding frame formats no
+    // text; a label someone else wrote over (its text is no longer ours) is written again.
+    private int shownCoins = -1, shownClock = -1;
+    private string? shownCoinsText, shownClockText;
+
+    private void ShowClock()
+    {
+        if (mtTimeText == null) return;
+        int clock = TimeDisplay.ShownSeconds(mfGameTime);
+        if (clock == shownClock && ReferenceEquals(mtTimeText.Value, shownClockText)) return;
+        shownClock = clock;
+        mtTimeText.Value = shownClockText = TimeDisplay.Format(mfGameTime);
     }
 
     /// <summary>A tap during the run-up: fade, then put the bike just before the start line.</summary>
@@ -230,7 +249,11 @@ public sealed class GameManager_Handler : Behaviour
 
     private void ShowCoins()
     {
-        if (mtGemsText != null) mtGemsText.Value = StaticVariables_Handler.CoinCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (mtGemsText == null) return;
+        int coins = StaticVariables_Handler.CoinCount;
+        if (coins == shownCoins && ReferenceEquals(mtGemsText.Value, shownCoinsText)) return;
+        shownCoins = coins;
+        mtGemsText.Value = shownCoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Freezing the bike: its rigid body becomes kinematic and stops dead.</summary>

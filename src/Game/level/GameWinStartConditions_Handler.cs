@@ -35,7 +35,9 @@ public sealed class GameWinStartConditions_Handler : Behaviour
                 break;
             case CourseTags.Levelwin: SetView(CameraViews.Finish); break;
             case CourseTags.Levelfail:
-                if (GameManager_Handler.EndRun()) UI_Manager_Handler.Instance?.ShowLevelFailed();
+                if (!GameManager_Handler.EndRun()) break;
+                FailCause.Set(FailCause.Fall);
+                UI_Manager_Handler.Instance?.ShowLevelFailed();
                 break;
             case CourseTags.Fade:
                 DisableCollider();

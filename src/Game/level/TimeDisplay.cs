@@ -10,10 +10,17 @@ public static class TimeDisplay
 {
     public static string Format(float seconds)
     {
+        int shown = ShownSeconds(seconds);
+        return (shown / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The whole seconds <see cref="Format"/> shows for <paramref name="seconds"/>: equal for equal texts.</summary>
+    public static int ShownSeconds(float seconds)
+    {
         if (!(seconds > 0f)) seconds = 0f;
         int minutes = (int)(seconds / 60f);
         int wholeSeconds = (int)(seconds % 60f);
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + wholeSeconds.ToString("00", CultureInfo.InvariantCulture);
+        return minutes * 60 + wholeSeconds;
     }
 
     /// <summary>"01 : 05.37" for 65.37 s: hundredths dropped beyond, as the clock drops the fraction of a second.</summary>

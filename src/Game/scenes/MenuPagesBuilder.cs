@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
 using Game.Hazards;
+using Game.Level;
 using Game.Localization;
 using Game.Services;
 using Game.State;
@@ -31,7 +32,7 @@ public static class MenuPagesBuilder
 
     public sealed record Pages(Canvas Canvas, MenuNavigation Navigation, Image Overlay);
 
-    public static Pages Build(Scene scene, MenuUI_Handler menu, BikeSelection_Handler showroom, string[] courseNames)
+    public static Pages Build(Scene scene, MenuUI_Handler menu, BikeSelection_Handler showroom, IReadOnlyList<CourseData?> courses)
     {
         var canvas = UiFactory.CreateCanvas(scene, "MenuCanvas");
         canvas.GameObject.AddComponent<CanvasFit>();
@@ -45,7 +46,7 @@ public static class MenuPagesBuilder
 
         var main = MainPage(root, menu);
         var mode = ModePage(root, menu);
-        var level = LevelPage(root, menu, courseNames);
+        var level = LevelPage(root, menu, courses);
         var bike = BikePage(root, menu, showroom);
         var settings = SettingsPage(root, menu);
         var quit = QuitPanel(root);
@@ -81,9 +82,11 @@ public static class MenuPagesBuilder
         var watch = MenuButton(g, "WatchAd", "menu.watchad", "watchad", new Vector2(110f, 80f), new Vector2(210f, 60f), ScreenStyle.Go, 22f, menu);
         var achievements = MenuButton(g, "Achievements", "menu.achievements", "achivement", new Vector2(-110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
         var leaderboard = MenuButton(g, "Leaderboard", "menu.leaderboard", "leaderboard", new Vector2(110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
-        var signIn = MenuButton(g, "SignIn", "menu.signin", "signin", new Vector2(-110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
+        // The sign-in label tells whether the player is signed in: the menu writes it, so it carries no key of its own.
+        var signIn = MenuButton(g, "SignIn", "", "signin", new Vector2(-110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
         var more = MenuButton(g, "MoreGames", "menu.more", "more", new Vector2(110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
-        menu.SignInTxt = signIn.Label;
+        menu.SignInTxt = signIn.Label!.Follows(_ => menu.SignInCaption());
+        menu.SignInTxt.Value = menu.SignInCaption();
 
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
@@ -121,7 +124,7 @@ public static class MenuPagesBuilder
         return button;
     }
 
-    private static MenuPageControls LevelPage(Transform root, MenuUI_Handler menu, string[] courseNames)
+    private static MenuPageControls LevelPage(Transform root, MenuUI_Handler menu, IReadOnlyList<CourseData?> courses)
     {
         var page = Page(root, "LevelSelection");
         menu._GoLevelSelction = page.GameObject;
@@ -133,8 +136,8 @@ public static class MenuPagesBuilder
         var holder = ScreenStyle.Group(page.Transform, "Carousel", UiFactory.Center, new Vector2(0f, 20f), new Vector2(1f, 1f));
         var strip = ScreenStyle.Group(holder.Transform, "Cards", UiFactory.Center, new Vector2(CardUnit, 0f), new Vector2(1f, 1f));
         strip.Transform.LocalScale = new Vector3(CardUnit, CardUnit, 1f);
-        var cards = new Transform[courseNames.Length];
-        for (int k = 0; k < cards.Length; k++) cards[k] = LevelCard(strip.Transform, k, courseNames[k]);
+        var cards = new Transform[courses.Count];
+        for (int k = 0; k < cards.Length; k++) cards[k] = LevelCard(strip.Transform, k, courses[k]);
 
         var swipe = page.GameObject.AddComponent<SwipeControl>();
         var layout = page.GameObject.AddComponent(new Example3DObjectCharacter1
@@ -163,10 +166,12 @@ public static class MenuPagesBuilder
 
     /// <summary>
     /// One level card in layout units: the face (dimmed when locked), [0] the "play" ribbon of a
-    /// playable level, [1] the frame band, [2] the level number and course name, [3] the lock.
+    /// playable level, [1] the frame band, [2] the level number and course name, [3] the lock,
+    /// [4] the best time in the chosen mode with its medal.
     /// </summary>
-    private static Transform LevelCard(Transform strip, int index, string courseName)
+    private static Transform LevelCard(Transform strip, int index, CourseData? course)
     {
+        string courseName = course?.Name ?? "";
         var face = UiFactory.CreateImage(strip, "Card" + (index + 1), UiFactory.Center, Vector2.Zero, CardSize, Color.White, 0.5f);
         ScreenStyle.Centred(face.GameObject.GetComponent<RectTransform>()!, UiFactory.Center, Vector2.Zero, CardSize);
         face.RaycastTarget = false;
@@ -195,6 +200,18 @@ public static class MenuPagesBuilder
         var lockBadge = ScreenStyle.Plate(t, "Lock", UiFactory.Center, new Vector2(0f, -2.6f), new Vector2(3.6f, 1f), ScreenStyle.Ink, 0.5f);
         lockBadge.RaycastTarget = false;
         PlateCaption(lockBadge, "level.locked", 0.55f);
+
+        var record = ScreenStyle.Group(t, "Record", UiFactory.Center, new Vector2(0f, -2.27f), new Vector2(5f, 0.6f));
+        var disc = ScreenStyle.Plate(record.Transform, "Medal", UiFactory.Center, new Vector2(-1.75f, 0f), new Vector2(0.5f, 0.5f),
+            Color.White, 0.25f);
+        disc.RaycastTarget = false;
+        var best = ScreenStyle.Label(record.Transform, "Best", UiFactory.Center, new Vector2(0.3f, 0f), new Vector2(3.4f, 0.6f), "",
+            0.48f, ScreenStyle.Ink, onCard: true);
+        best.Bold = true;
+        face.GameObject.AddComponent(new LevelCardRecord
+        {
+            Level = index + 1, Par = course?.Par, Record = record.GameObject, BestText = best, MedalDisc = disc,
+        });
         return t;
     }
 
@@ -225,6 +242,7 @@ public static class MenuPagesBuilder
         var grip = StatBar(s, "Grip", "bike.grip", -185f);
         var weight = StatBar(s, "Weight", "bike.weight", -250f);
         var specs = page.GameObject.AddComponent(new BikeSpecSheet { NameText = bikeName, SpeedBar = speed, GripBar = grip, WeightBar = weight });
+        bikeName.Follows(_ => specs.ShownName());
 
         var previous = MenuButton(page.Transform, "Previous", "", "previous", new Vector2(-225f, 40f), new Vector2(90f, 110f), ScreenStyle.Secondary, 54f, menu);
         previous.Label!.Value = "<";
@@ -341,6 +359,7 @@ public static class MenuPagesBuilder
         Caption_("Language", "settings.language");
         var language = LanguageDropdown.Create(list.Transform, "Language", UiFactory.TopCenter, Vector2.Zero, new Vector2(240f, 56f), 26f);
         ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+        rows.Add(MenuNavigation.KeyHandle(language));
         y -= RowStep;
         Row("MoreGames", "settings.more", "settings.open", "more");
         // The services' own controls share a row: the interstitials switch and the rate popup.

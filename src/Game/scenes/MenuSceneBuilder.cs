@@ -46,7 +46,7 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
         var menuObject = scene.CreateObject("MenuUI");
         var menu = menuObject.AddComponent(new MenuUI_Handler { Enviorionmnet = world.Environment, _goBIkes = world.Bikes });
         var showroom = new BikeSelection_Handler { _myBikes = world.BikeHolders, mycam = lens, msBikeprice = [.. BikePrices] };
-        var pages = MenuPagesBuilder.Build(scene, menu, showroom, CourseNames());
+        var pages = MenuPagesBuilder.Build(scene, menu, showroom, Courses());
         camera.AddComponent(new MenuSceneCamera
         {
             _goPos1 = world.Waypoint1,
@@ -59,10 +59,11 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
         yield return 1f;
     }
 
-    private string[] CourseNames()
+    /// <summary>Every level's course for its card (name, par), or null where the file cannot be loaded.</summary>
+    private CourseData?[] Courses()
     {
-        var names = new string[StaticVariables_Handler.TotalLevels];
-        for (int n = 1; n <= names.Length; n++) names[n - 1] = CourseFile.Read(courseFolder, n).Course?.Name ?? "";
-        return names;
+        var courses = new CourseData?[StaticVariables_Handler.TotalLevels];
+        for (int n = 1; n <= courses.Length; n++) courses[n - 1] = CourseFile.Read(courseFolder, n).Course;
+        return courses;
     }
 }

@@ -25,14 +25,6 @@ public sealed class AdScreens : Behaviour, IAdStage
     public const float EndCardSeconds = 1f;
     private const float SlideSeconds = VideoSeconds / 4f;
 
-    private static readonly IReadOnlyList<string> CourseLines =
-    [
-        "19 courses, each in easy and hard mode",
-        "Axes, hammers, spears and spike beds",
-        "Zombies on the road: the bike shoots back",
-        "Beat the clock from the start line to the finish arch",
-    ];
-
     private readonly Queue<(string Network, bool Rewarded, Action<VideoEnd> Ended)> waiting = new();
     private (string Network, bool Rewarded, Action<VideoEnd> Ended)? playing;
     public const float NoticeSeconds = 4f;
@@ -99,7 +91,7 @@ public sealed class AdScreens : Behaviour, IAdStage
             // One card at a time: a second request while one shows closes the first for its network.
             closeInterstitial?.Invoke();
             closeInterstitial = closed;
-            InterstitialSource.Value = $"Simulated {network} · interstitial";
+            InterstitialSource.Value = AdTexts.InterstitialSource(network);
             InterstitialPanel.SetActive(true);
         });
 
@@ -155,8 +147,7 @@ public sealed class AdScreens : Behaviour, IAdStage
         }
         playing = next;
         played = 0f;
-        VideoSource.Value = $"Placeholder video made by Hazard Rider itself · simulated {next.Network} · " +
-                            (next.Rewarded ? "rewarded" : "not rewarded");
+        VideoSource.Value = AdTexts.VideoSource(next.Network, next.Rewarded);
         VideoEndText.GameObject.SetActive(false);
         VideoSkip.SetActive(false);
         VideoProgress.FillAmount = 0f;
@@ -177,8 +168,8 @@ public sealed class AdScreens : Behaviour, IAdStage
         int slide = Math.Min((int)(played / SlideSeconds), BikeDesign.All.Count - 1);
         float along = played / SlideSeconds - slide;
         var bike = BikeDesign.All[slide];
-        VideoCaption.Value = $"Bike {slide + 1}: the {bike.Look}";
-        VideoLine.Value = CourseLines[slide % CourseLines.Count];
+        VideoCaption.Value = AdTexts.ShowcaseBike(slide);
+        VideoLine.Value = AdTexts.ShowcaseLine(slide % AdTexts.ShowcaseLineCount);
         ShowcaseBody.Color = bike.Body;
         ShowcaseHelmet.Color = bike.Helmet;
         ShowcaseBike.Position = new Vector2(-380f + 760f * along, -70f + 10f * MathF.Abs(MathF.Sin(played * 9f)));

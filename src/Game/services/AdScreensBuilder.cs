@@ -129,7 +129,7 @@ public static class AdScreensBuilder
         var strip = ScreenStyle.Plate(layer, "Banner " + position, anchor, centre, extent, BannerColour, 8f);
         strip.RaycastTarget = false;
         var label = ScreenStyle.Label(strip.Transform, "Label", UiFactory.Center, Vector2.Zero, extent - new Vector2(16f, 8f),
-            $"Placeholder banner · {network} · {unitId}", 18f, Color.White);
+            AdTexts.Banner(network, unitId), 18f, Color.White).Follows(_ => AdTexts.Banner(network, unitId));
         label.Wrap = true;
         return strip.GameObject;
     }

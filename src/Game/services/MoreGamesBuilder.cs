@@ -67,10 +67,10 @@ public static class MoreGamesBuilder
         var p = page.Transform;
         var picture = ScreenStyle.Plate(p, "Picture", UiFactory.Center, new Vector2(0f, 50f), PictureSize, game.Accent, 0f);
         picture.RaycastTarget = false;
-        ScreenStyle.Label(p, "Title", UiFactory.Center, new Vector2(0f, -150f), new Vector2(800f, 50f), game.Title, 40f, ScreenStyle.Ink,
-            onCard: true).Bold = true;
+        ScreenStyle.Label(p, "Title", UiFactory.Center, new Vector2(0f, -150f), new Vector2(800f, 50f), AdTexts.PromotedTitle(n), 40f, ScreenStyle.Ink,
+            onCard: true).Follows(_ => AdTexts.PromotedTitle(n)).Bold = true;
         ScreenStyle.Label(p, "Tagline", UiFactory.Center, new Vector2(0f, -190f), new Vector2(800f, 34f),
-            game.Tagline + " · a game of ours, listed by this game's placeholder promotion", 22f, ScreenStyle.SoftInk, onCard: true);
+            AdTexts.PromotedTagline(n), 22f, ScreenStyle.SoftInk, onCard: true).Follows(_ => AdTexts.PromotedTagline(n));
         var item = page.GameObject.GetComponent<SliderView_Item_velkora>()!;
         ScreenStyle.Button(p, "Download", new Vector2(0f, -240f), new Vector2(260f, 60f), "Download", "", item,
             nameof(SliderView_Item_velkora.DownloadNow), ScreenStyle.Go, 28f).Keyed("more.download");

@@ -68,7 +68,7 @@ public sealed class MyAdsManager : Behaviour
     public void Native_Rate() { }
 
     /// <summary>Sharing needs a phone's share sheet; the player is told so rather than met by a dead button.</summary>
-    public void Native_Share() => AdScreens.Instance?.ShowNotice("Sharing goes through a phone's share sheet; this desktop has none.");
+    public void Native_Share() => AdScreens.Instance?.ShowNotice(AdTexts.ShareNotice());
 
     public void Native_Share(string text) => Native_Share();
 

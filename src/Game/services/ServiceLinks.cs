@@ -17,8 +17,8 @@ public static class ServiceLinks
     {
         if (host.Platform.OpenURL(address)) return;
         string notice = address.StartsWith(StorePrefix, StringComparison.Ordinal)
-            ? $"The store page {address} opens on a phone; this desktop has no app store."
-            : "That page cannot be opened here.";
+            ? AdTexts.StoreNotice(address)
+            : AdTexts.UnopenableNotice();
         AdScreens.Instance?.ShowNotice(notice);
     }
 }

@@ -29,6 +29,8 @@ public static class ProcessState
         GameManager_Handler.mbRunOver = false;
         InstantRetry.ResetForNewProcess();
         RunProgress.ResetForNewProcess();
+        FailCause.Clear();
+        HitFeedback.Instance = null;
         GameWinStartConditions_Handler.Instance = null;
         UI_Manager_Handler.Instance = null;
         LevelWin_Handler.Instance = null;

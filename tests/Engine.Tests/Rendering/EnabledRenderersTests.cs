@@ -65,4 +65,36 @@ namespace Engine.Tests.Rendering;
         Assert.Equal(new Vector3(3f, 0f, 0f), centre);
         Assert.Equal(2f * Mesh.Cube.BoundingRadius, radius, 5);
     }
+
+    [Fact]
+    public void What_reaches_into_a_box_follows_every_move_of_a_renderer_or_its_parents_without_anyone_reading_them()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var site = s.CreateObject("Site");
+            var rig = s.CreateObject("Rig", site.Transform);
+            s.CreateObject("Post", rig.Transform).AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+            s.CreateObject("Far").AddComponent<MeshRenderer>().Transform.Position = new Vector3(0f, 0f, 100f);
+        });
+        var set = EnabledRenderers.Of(t.Scene);
+        string[] Near()
+        {
+            var found = new List<MeshRenderer>();
+            set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+            return found.Select(r => r.Name).ToArray();
+        }
+        Assert.Equal(["Post"], Near());
+
+        // Two moves in a row, the first never read, and a move of a grandparent.
+        t.Find("Rig").Transform.Position = new Vector3(0f, 0f, 50f);
+        t.Find("Post").Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        Assert.Empty(Near());
+        t.Find("Site").Transform.Position = new Vector3(0f, 0f, -51f);
+        Assert.Equal(["Post"], Near());
+        t.Find("Far").Transform.Position = Vector3.Zero;
+        Assert.Equal(["Far", "Post"], Near().Order(StringComparer.Ordinal));
+        t.Find("Post").GetComponent<MeshRenderer>()!.Mesh = Mesh.Plane;
+        t.Find("Site").Transform.LocalScale = new Vector3(0.01f);
+        Assert.Equal(["Far"], Near());
+    }
 }

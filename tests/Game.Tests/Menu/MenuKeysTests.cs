@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.UI;
+using Game.Localization;
 using Game.State;
 using Game.UI.Menu;
 
@@ -42,5 +43,36 @@ namespace Game.Tests.Menu;
         rig.WaitFor(eMenuState.Settings, 2.0);
         rig.TapKey(Key.Escape);
         rig.WaitFor(eMenuState.MenuPage, 2.0);
+    }
+
+    [Fact]
+    public void The_language_drop_down_is_reached_opened_walked_and_chosen_by_keys_and_esc_closes_only_its_list()
+    {
+        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
+        rig.WaitFor(eMenuState.MenuPage);
+        rig.Menu.OnButtonClick("settings");
+        rig.WaitFor(eMenuState.Settings);
+        var navigation = rig.Find("MenuCanvas").GetComponent<MenuNavigation>()!;
+        var dropdown = rig.Widget("Settings/Card/List/Language").GetComponent<Dropdown>()!;
+        for (int i = 0; i < 12 && navigation.Focused?.Transform.Parent != dropdown.Transform; i++) rig.TapKey(Key.Tab);
+        Assert.True(navigation.Focused?.Transform.Parent == dropdown.Transform, "Tab never reached the language drop-down");
+        Assert.True(((Image)dropdown.GetComponent<Image>()!).OutlineWidth > 0f, "the focused drop-down carries no outline");
+
+        rig.TapKey(Key.Enter);
+        Assert.True(dropdown.IsExpanded);
+        rig.TapKey(Key.Escape);
+        Assert.False(dropdown.IsExpanded);
+        rig.Run(0.5);
+        Assert.Equal(eMenuState.Settings, rig.State);
+
+        rig.TapKey(Key.Enter);
+        for (int i = 0; i < 3; i++) rig.TapKey(Key.Down);
+        rig.TapKey(Key.Enter);
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal("DEUTSCH", LanguageHandler.CurrentLanguage?.name);
+        Assert.Equal("Deutsch", dropdown.CaptionText!.Value);
+        rig.Run(0.5);
+        Assert.Equal(eMenuState.Settings, rig.State);
     }
 }

@@ -118,6 +118,31 @@ namespace Game.Tests.Menu;
     }
 
     [Fact]
+    public void A_page_opened_again_while_its_exit_is_pending_stays_up_and_a_page_closed_mid_entrance_never_takes_the_state()
+    {
+        // Quick presses of the monkey's: "back" on the levels, "back" again before the mode page is
+        // up (the state still reads the levels), then "easy" the moment the mode page is up, while
+        // the levels' second exit is still waiting to hide them.
+        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
+        rig.WaitFor(eMenuState.MenuPage);
+        rig.Menu.OnButtonClick("play");
+        rig.WaitFor(eMenuState.ModePage);
+        rig.Menu.OnButtonClick("easy");
+        rig.WaitFor(eMenuState.LevelSelection);
+        rig.Menu.OnButtonClick("back");
+        rig.Run(0.45);
+        rig.Menu.OnButtonClick("back");
+        rig.WaitFor(eMenuState.ModePage);
+        rig.Menu.OnButtonClick("easy");
+
+        rig.Run(2.0);
+
+        Assert.Equal(eMenuState.LevelSelection, rig.State);
+        Assert.True(rig.Widget("LevelSelection").ActiveSelf, "the level page was hidden by the exit it had before it opened again");
+        Assert.False(rig.Widget("ModeSelection").ActiveSelf);
+    }
+
+    [Fact]
     public void Every_keyed_text_of_the_menu_shows_an_english_caption_before_a_language_is_chosen()
     {
         using var rig = new MenuRig();

@@ -1,3 +1,4 @@
+using Game.Localization;
 using Game.Services;
 using Game.State;
 using Game.UI.Menu;
@@ -81,4 +82,21 @@ namespace Game.Tests.Menu;
     }
 
     private static int MenuSceneBuilderPrices(int bike) => Game.Scenes.MenuSceneBuilder.BikePrices[bike];
+
+    [Fact]
+    public void A_language_change_re_texts_the_shown_bike_s_name_and_the_sign_in_label_as_the_menu_left_them()
+    {
+        using var rig = AtBike(2, 0);
+        var name = rig.Widget("BikeSelection/Specs/BikeName").GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Green Tourer", name.Value);
+        rig.Menu.SignInSuccess();
+
+        LanguageHandler.Instance!.SetLanguageIndex("Español");
+
+        Assert.Equal("Turismo verde", name.Value);
+        rig.Menu.CloseBikeSelection();
+        rig.Menu.ShowMenuScreen();
+        rig.Frame();
+        Assert.Equal("Cerrar sesión", rig.Menu.SignInTxt!.Value);
+    }
 }

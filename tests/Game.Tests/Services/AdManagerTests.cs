@@ -208,6 +208,25 @@ namespace Game.Tests.Services;
     }
 
     [Fact]
+    public void Esc_that_closes_an_interstitial_over_the_menu_does_not_also_leave_the_menu_page()
+    {
+        StaticVariables_Handler.mbIntro = true;
+        using var rig = new ServicesRig(Game.Scenes.SceneNames.Menu);
+        rig.RunUntil("the main menu is up", () => StaticVariables_Handler.mMeneState == eMenuState.MenuPage);
+        Game.UI.Menu.MenuUI_Handler.Instance!.OnButtonClick("settings");
+        rig.RunUntil("the settings page is up", () => StaticVariables_Handler.mMeneState == eMenuState.Settings);
+        rig.WaitForNetworks();
+
+        rig.Adapter.ShowKorvinInterstitialAd();
+        rig.RunUntil("the interstitial shows", () => rig.Stage.InterstitialShowing);
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        rig.Run(1f);
+
+        Assert.False(rig.Stage.InterstitialShowing);
+        Assert.Equal(eMenuState.Settings, StaticVariables_Handler.mMeneState);
+    }
+
+    [Fact]
     public void The_plug_in_reaches_its_entry_points_by_name_on_the_main_thread()
     {
         using var rig = Rig();

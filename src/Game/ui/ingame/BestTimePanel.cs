@@ -23,7 +23,8 @@ public sealed class BestTimePanel : Behaviour
 
     public Text? BestText;
     public Text? ParText;
-    public Text? NoteText;
+    public Text? NewBestText;
+    public Text? NotKeptText;
     public Image? MedalBadge;
     public Text? MedalText;
 
@@ -47,7 +48,8 @@ public sealed class BestTimePanel : Behaviour
         best = BestTimes.Best(Host.Store, ride.Level, ride.Mode);
         if (BestText != null) BestText.Value = BestLine();
         if (ParText != null) ParText.Value = ParLine();
-        if (NoteText != null) NoteText.Value = NoteLine();
+        if (NewBestText != null) NewBestText.Value = NewBestLine();
+        if (NotKeptText != null) NotKeptText.Value = NotKeptLine();
         if (MedalText != null) MedalText.Value = MedalLine();
         ShowMedal();
     }
@@ -56,9 +58,9 @@ public sealed class BestTimePanel : Behaviour
 
     public string ParLine() => Par is float p ? TimeDisplay.FormatHundredths(p) : "--";
 
-    public string NoteLine() =>
-        NotKept ? LanguageHandler.TextFor("record.notkept", "Checkpoint used: not recorded")
-        : NewBest ? LanguageHandler.TextFor("record.newbest", "New best!") : " ";
+    public string NewBestLine() => NewBest ? LanguageHandler.TextFor("record.newbest", "New best!") : " ";
+
+    public string NotKeptLine() => NotKept ? LanguageHandler.TextFor("record.notkept", "Checkpoint used: not recorded") : " ";
 
     public string MedalLine() => MedalLook.Name(Medal);
 

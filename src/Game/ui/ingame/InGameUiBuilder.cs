@@ -193,30 +193,38 @@ public static class InGameUiBuilder
     /// <summary>Beside the figures: the course's par on the left, the medal and the record's note on the right.</summary>
     private static BestTimePanel BuildRecord(Transform card, Text best)
     {
-        ScreenStyle.Label(card, "ParCaption", UiFactory.TopCenter, new Vector2(-350f, -160f), new Vector2(170f, 36f),
+        ScreenStyle.Label(card, "ParCaption", UiFactory.TopCenter, new Vector2(-358f, -160f), new Vector2(150f, 36f),
             "Par", 24f, ScreenStyle.SoftInk, onCard: true).Keyed("result.par");
-        var par = ScreenStyle.Label(card, "Par", UiFactory.TopCenter, new Vector2(-350f, -196f), new Vector2(170f, 40f),
+        var par = ScreenStyle.Label(card, "Par", UiFactory.TopCenter, new Vector2(-358f, -196f), new Vector2(150f, 40f),
             "--", 26f, ScreenStyle.Ink, onCard: true);
         par.Bold = true;
 
-        var badge = ScreenStyle.Plate(card, "Medal", UiFactory.TopCenter, new Vector2(350f, -190f), new Vector2(130f, 130f),
+        var badge = ScreenStyle.Plate(card, "Medal", UiFactory.TopCenter, new Vector2(358f, -190f), new Vector2(130f, 130f),
             MedalLook.Colour(Medal.Gold), 65f);
         badge.RaycastTarget = false;
+        // A dark rim keeps the silver medal clear of the pale card.
+        badge.OutlineColor = ScreenStyle.Ink.WithAlpha(0.45f);
+        badge.OutlineWidth = 3f;
         var medalName = ScreenStyle.Label(badge.Transform, "Name", UiFactory.Center, Vector2.Zero, new Vector2(120f, 44f),
             "Gold", 28f, ScreenStyle.Ink, onCard: true);
         medalName.Bold = true;
-        var note = ScreenStyle.Label(card, "RecordNote", UiFactory.TopCenter, new Vector2(350f, -290f), new Vector2(190f, 60f),
+        var newBest = ScreenStyle.Label(card, "NewBest", UiFactory.TopCenter, new Vector2(358f, -290f), new Vector2(150f, 40f),
             " ", 22f, ScreenStyle.Go, onCard: true);
-        note.Wrap = true;
-        note.Bold = true;
+        newBest.Bold = true;
+        // Where the medal would be: a run that went back to a checkpoint earns none.
+        var notKept = ScreenStyle.Label(card, "NotRecorded", UiFactory.TopCenter, new Vector2(358f, -190f), new Vector2(150f, 110f),
+            " ", 22f, ScreenStyle.SoftInk, onCard: true);
+        notKept.Wrap = true;
+        notKept.Bold = true;
 
         var record = card.GameObject.AddComponent(new BestTimePanel
         {
-            BestText = best, ParText = par, NoteText = note, MedalBadge = badge, MedalText = medalName,
+            BestText = best, ParText = par, NewBestText = newBest, NotKeptText = notKept, MedalBadge = badge, MedalText = medalName,
         });
         best.Follows(_ => record.BestLine());
         par.Follows(_ => record.ParLine());
-        note.Follows(_ => record.NoteLine());
+        newBest.Follows(_ => record.NewBestLine());
+        notKept.Follows(_ => record.NotKeptLine());
         medalName.Follows(_ => record.MedalLine());
         return record;
     }
@@ -243,6 +251,10 @@ public static class InGameUiBuilder
         ScreenStyle.Button(b, "MoreGames", new Vector2(111f, -40f), new Vector2(210f, 52f), "More Games", "more",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
+        var cause = ScreenStyle.Label(card, "Cause", UiFactory.TopCenter, new Vector2(0f, -272f), new Vector2(760f, 40f), " ", 28f,
+            ScreenStyle.Stop, onCard: true).Follows(_ => FailCauseLine.Text());
+        cause.Bold = true;
+        panel.Card.AddComponent(new FailCauseLine { Line = cause });
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
         ui._goLevelFailed = panel.Root;
         ui.LevelFailedText = total;

@@ -18,17 +18,23 @@ public sealed class BikeSpecSheet : Behaviour
     // The slowest, least grippy, lightest bike still shows a stub of a bar.
     private const float ShortestBar = 0.3f;
 
+    private int shown;
+
     public void Show(int bike)
     {
         var designs = BikeDesign.All;
         if (bike < 0 || bike >= designs.Count) return;
-        if (NameText != null) NameText.Value = MenuTexts.Text(NameKey(bike));
+        shown = bike;
+        if (NameText != null) NameText.Value = ShownName();
         Fill(SpeedBar, designs, bike, TopSpeedRating);
         Fill(GripBar, designs, bike, d => d.Grip);
         Fill(WeightBar, designs, bike, d => d.Mass);
     }
 
     public static string NameKey(int bike) => "bike.name." + bike;
+
+    /// <summary>The shown bike's name in the chosen language.</summary>
+    public string ShownName() => MenuTexts.Text(NameKey(shown));
 
     /// <summary>Drive against drag and mass: what decides how fast a bike goes on the flat.</summary>
     public static float TopSpeedRating(BikeDesign d) => d.EngineTorque / d.AirRes / d.Mass;

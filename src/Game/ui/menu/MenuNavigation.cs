@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Services;
 using Game.State;
 
 namespace Game.UI.Menu;
@@ -19,7 +20,9 @@ public sealed record MenuPageControls(eMenuState State, Button[] Buttons, string
 /// to the button it hovers. Up/Down and Tab move the focus, Left/Right (A/D) step the carousel and
 /// the showroom (elsewhere they move the focus), Enter or Space presses the focused button, Esc
 /// goes back one page and on the main menu asks "Quit?". Presses reach the page's buttons, so the
-/// keys act exactly as clicks do, under the page state the navigation dispatches by.
+/// keys act exactly as clicks do, under the page state the navigation dispatches by. A drop-down
+/// takes the focus through its <see cref="KeyHandle"/>: Enter opens its list, Up/Down walk the
+/// open list, Enter or Space chooses and Esc closes it, without leaving the page.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
 {
@@ -43,9 +46,32 @@ public sealed class MenuNavigation : Behaviour
         if (Quit?.Yes != null && Quit.No != null) quitButtons = [Quit.No, Quit.Yes];
     }
 
+    /// <summary>
+    /// A button that stands for <paramref name="dropdown"/> in a page's focus order: it has no
+    /// graphic of its own, so the pointer never meets it (the drop-down takes the clicks), the
+    /// focus outline goes round the drop-down, and a press opens the list.
+    /// </summary>
+    public static Button KeyHandle(Dropdown dropdown)
+    {
+        var handle = dropdown.GameObject.Scene.CreateObject(dropdown.GameObject.Name + "Keys", dropdown.Transform)
+            .AddComponent<Button>();
+        handle.TargetGraphic = dropdown.GetComponent<Image>();
+        handle.Clicked += _ => dropdown.Show();
+        return handle;
+    }
+
     protected override void Update()
     {
         var input = Host.Input;
+        var ui = UiSystem.Of(Host);
+        // An advertisement over the menu has the keys, and so does the frame whose Esc closed it.
+        if (AdScreens.Instance is { Covering: true } || ui.KeyTaken(Key.Escape)) return;
+        if (ui.OpenDropdown is { } list)
+        {
+            // The open list has the keys to itself, so Esc closes it rather than leaving the page.
+            WalkList(input, list);
+            return;
+        }
         if (Quit != null && Quit.IsOpen)
         {
             if (Navigate(input, quitButtons, MenuStepper.None, mainArrivesLate: false)) Quit.Close();
@@ -119,6 +145,14 @@ public sealed class MenuNavigation : Behaviour
             return false;
         }
         return input.GetKeyDown(Key.Escape);
+    }
+
+    private static void WalkList(InputState input, Dropdown list)
+    {
+        int by = (Pressed(input, Key.Down, Key.S) ? 1 : 0) - (Pressed(input, Key.Up, Key.W) ? 1 : 0);
+        if (by != 0) list.MoveHighlight(by);
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) list.ChooseHighlighted();
+        else if (input.GetKeyDown(Key.Escape)) list.Hide();
     }
 
     private void Back(MenuPageControls current)

@@ -10,7 +10,10 @@ namespace Game.UI.Menu;
 /// <summary>
 /// The entrance and exit of a menu page: its widgets spring up one after another, the menu state
 /// changes when the last is up, then the title pieces shrink into place one by one and the play
-/// button bounces in. The caller runs the entry and exit routines as its own.
+/// button bounces in. The caller runs the entry and exit routines as its own. Only the latest
+/// of a page's entrance and exit has its way: quick presses can open a page while its exit still
+/// waits to hide it, or close it mid-entrance, and an older routine must then neither hide the
+/// page nor hand the menu state to a page that is gone (which left the menu with no page shown).
 /// </summary>
 public sealed class MenuPopupAnimationEffect_Handler : Behaviour
 {
@@ -21,12 +24,14 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
     public float MoveDist;
 
     private readonly PanelBackdrop backdrop = new();
+    private int transitions;
 
     protected override void Awake() => backdrop.Remember(go_BGpanel);
 
     /// <summary>The entrance; sets the menu state to <paramref name="Nextstats"/> 0.15 + 0.1 × n seconds after it starts.</summary>
     public IEnumerator OnEntryAnimation(int Nextstats)
     {
+        int entrance = ++transitions;
         Deactivate();
         foreach (var o in PouUpobjects) o.Transform.LocalScale = Vector3.Zero;
         backdrop.Hide();
@@ -40,6 +45,7 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
             yield return new WaitSeconds(0.1f);
         }
         yield return new WaitSeconds(0.1f);
+        if (entrance != transitions) yield break;
 
         StartRoutine(TitleAnimtion());
         StaticVariables_Handler.mMeneState = (eMenuState)Nextstats;
@@ -48,7 +54,9 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
     /// <summary>The exit: a short wait, then the page is hidden and remembered as the previous page.</summary>
     public IEnumerator OnExitAnimation()
     {
+        int exit = ++transitions;
         yield return new WaitSeconds(0.1f);
+        if (exit != transitions) yield break;
         GameObject.SetActive(false);
         StaticVariables_Handler.mPreviousState = StaticVariables_Handler.mMeneState;
     }

@@ -46,6 +46,8 @@ public sealed class MenuUI_Handler : Behaviour
     public Text? txt_VideoAdsCount;
     public Text? SignInTxt;
 
+    private bool signedIn;
+
     protected override void Awake()
     {
         Instance = this;
@@ -283,14 +285,17 @@ public sealed class MenuUI_Handler : Behaviour
 
     public static string VideoCountKey(int bike) => VideoCountKeyPrefix + bike.ToString(CultureInfo.InvariantCulture);
 
-    public void SignInSuccess()
-    {
-        if (SignInTxt != null) SignInTxt.Value = MenuTexts.Text("menu.signout");
-    }
+    public void SignInSuccess() => ShowSignedIn(true);
 
-    public void SignOutSuccess()
+    public void SignOutSuccess() => ShowSignedIn(false);
+
+    /// <summary>What the sign-in button offers: signing out once signed in, in the chosen language.</summary>
+    public string SignInCaption() => MenuTexts.Text(signedIn ? "menu.signout" : "menu.signin");
+
+    private void ShowSignedIn(bool now)
     {
-        if (SignInTxt != null) SignInTxt.Value = MenuTexts.Text("menu.signin");
+        signedIn = now;
+        if (SignInTxt != null) SignInTxt.Value = SignInCaption();
     }
 
     /// <summary>Starts the camera's introduction flight; two seconds after a first visit's start.</summary>
