@@ -15,19 +15,27 @@ public static partial class DisplayCheck
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0") return true;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return null;
+        if (softwareOn is var (asked, software) && asked == display) return software;
         try
         {
             nint connection = XOpenDisplay(display);
             if (connection == 0) return null;
-            bool gpu = XQueryExtension(connection, "DRI3", out _, out _, out _) != 0 ||
-                       XQueryExtension(connection, "DRI2", out _, out _, out _) != 0 ||
-                       XQueryExtension(connection, "NV-GLX", out _, out _, out _) != 0;
+            bool answer = OffersNoGpu(connection);
             _ = XCloseDisplay(connection);
-            return !gpu;
+            softwareOn = (display, answer);
+            return answer;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
     }
+
+    /// <summary>The last display asked about and whether it leaves only software GL (<see cref="Problem"/> asks too).</summary>
+    private static (string Display, bool Software)? softwareOn;
+
+    private static bool OffersNoGpu(nint connection) =>
+        XQueryExtension(connection, "DRI3", out _, out _, out _) == 0 &&
+        XQueryExtension(connection, "DRI2", out _, out _, out _) == 0 &&
+        XQueryExtension(connection, "NV-GLX", out _, out _, out _) == 0;
 }
