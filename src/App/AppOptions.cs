@@ -24,6 +24,9 @@ public sealed class AppOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>--size or --fullscreen was given: this run's window is the command line's, not the saved choice.</summary>
+    public bool WindowGiven { get; private set; }
+
     /// <summary>4× multisampling on or off; null decides by the display (off under software GL).</summary>
     public bool? Msaa { get; private set; }
 
@@ -111,8 +114,8 @@ public sealed class AppOptions
                 case "--scene": options.Scene = Value(); break;
                 case "--data-dir": options.DataDir = PathValue(); break;
                 case "--screenshot": options.ScreenshotPath = RegularFileTarget(arg, PathValue()); break;
-                case "--size": (options.Width, options.Height) = ParseSize(Value()); break;
-                case "--fullscreen": options.Fullscreen = true; break;
+                case "--size": (options.Width, options.Height) = ParseSize(Value()); options.WindowGiven = true; break;
+                case "--fullscreen": options.Fullscreen = true; options.WindowGiven = true; break;
                 case "--uncapped": options.Uncapped = true; break;
                 case "--msaa":
                     options.Msaa = Value() switch

@@ -23,10 +23,13 @@ public sealed class PlayerData : IDisposable
         this.folderLock = folderLock;
         this.logFile = logFile;
         Store = store;
+        // The side files follow the save: in the folder when progress is kept there, else in memory.
+        Files = store is FileStore ? new FolderBlobStore(folder) : new MemoryBlobStore();
     }
 
     public string Folder { get; }
     public IKeyValueStore Store { get; }
+    public IBlobStore Files { get; }
 
     /// <summary>Opens the run's data. Throws <see cref="DataFolderInUseException"/> when another running copy holds the folder.</summary>
     public static PlayerData Open(AppOptions options)
@@ -66,6 +69,7 @@ public sealed class PlayerData : IDisposable
     public void Attach(EngineHost host, bool headless)
     {
         host.Store = Store;
+        host.Files = Files;
         IUrlOpener opener = headless ? new RecordingUrlOpener() : new XdgUrlOpener();
         host.Platform = new DesktopPlatform(new PlatformSettings { DataPath = Folder }, opener);
     }

@@ -71,11 +71,15 @@ if (DisplayCheck.Problem() is { } noWindow)
     return 3;
 }
 
+if (OpenPlayerData(options) is not { } playerData) return FolderInUse;
+using var __ = playerData;
+// The window the player chose on the settings page, unless this command line chooses one.
+var windowSize = options.WindowGiven ? new WindowSize(options.Width, options.Height) : WindowPreferences.Size(playerData.Store);
 var runner = new DesktopRunner(new WindowSettings
 {
-    Width = options.Width,
-    Height = options.Height,
-    Fullscreen = options.Fullscreen,
+    Width = windowSize.Width,
+    Height = windowSize.Height,
+    Fullscreen = options.WindowGiven ? options.Fullscreen : WindowPreferences.Fullscreen(playerData.Store),
     Uncapped = options.Uncapped,
     Msaa = options.Msaa,
     Frames = options.Frames,
@@ -85,8 +89,6 @@ var runner = new DesktopRunner(new WindowSettings
 });
 Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
-if (OpenPlayerData(options) is not { } playerData) return FolderInUse;
-using var __ = playerData;
 playerData.Attach(runner.Host, headless: false);
 LaunchChoices.Apply(options);
 ReplayInput? replayInput = null;

@@ -97,7 +97,8 @@ public sealed class DesktopRunner
         // The window's setting is the starting wish; the game may change it through the platform.
         Host.Platform.TargetFrameRate = startFps;
         int appliedFps = startFps;
-        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Size and fullscreen too: the settings open the window, the game may change them later.
+        var window = new WindowState(Host.Platform, new Platform.WindowSize(settings.Width, settings.Height), settings.Fullscreen);
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, 4x multisampling " +
                  (msaa ? "on" : "off") + (settings.Msaa != null ? " as asked." : software == true ? " (software GL: the display offers no GPU rendering)." : "."));
 
@@ -112,7 +113,8 @@ public sealed class DesktopRunner
             int frame = 0;
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Host.Platform.Fullscreen = !Host.Platform.Fullscreen;
+                window.Follow(Host.Platform);
                 if (Host.Platform.TargetFrameRate != appliedFps && !settings.Uncapped)
                 {
                     appliedFps = Host.Platform.TargetFrameRate;

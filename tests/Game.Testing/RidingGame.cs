@@ -92,16 +92,11 @@ public sealed class RidingGameBuilder(RideChoice ride, double frameSeconds)
     private RidingGame Fresh(string? ownFolder)
     {
         Log.QuietStandardError = true;
-        ProcessState.ResetForNewProcess();
-        ride.Apply();
+        RideSetup.FreshProcess(ride);
         return new RidingGame(frameSeconds, ride.Bike, ownFolder);
     }
 
-    private static void RegisterGame(RidingGame game, string courseFolder)
-    {
-        GameScenes.Register(game.Host);
-        game.Register(new RidingSceneBuilder(courseFolder));
-    }
+    private static void RegisterGame(RidingGame game, string courseFolder) => RideSetup.RegisterScenes(game.Host, courseFolder);
 }
 
 /// <summary>

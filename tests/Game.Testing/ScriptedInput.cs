@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 ScreenSize = new(1280, 720);
 
+    /// <summary>A gamepad's analog controls, reported every frame as set.</summary>
+    public float LeftStickX, LeftTrigger, RightTrigger;
+
     /// <summary>Button events a window would report for the next frame, in order, before its state.</summary>
     public readonly List<PointerChange> Queued = new();
 
@@ -28,6 +31,9 @@ public sealed class ScriptedInput : IInputSource
         foreach (var change in Queued) input.QueuePointerChange(change.Position, change.Down);
         Queued.Clear();
         input.SetPointer(Pointer, PointerHeld);
+        input.LeftStickX = LeftStickX;
+        input.LeftTrigger = LeftTrigger;
+        input.RightTrigger = RightTrigger;
         // A key once held is reported every frame after, so its release is seen as a release.
         seen.UnionWith(keys);
         foreach (var key in seen) input.SetKey(key, keys.Contains(key));

@@ -8,7 +8,7 @@ namespace CourseCheck;
 public sealed class CheckOptions
 {
     public const string Usage =
-        "usage: CourseCheck --mode easy|hard [--bike B] (--level N [--track FILE] | --all) [--courses DIR] [--trace] [--verbose]";
+        "usage: CourseCheck --mode easy|hard [--bike B] (--level N [--track FILE] | --all) [--courses DIR] [--ghosts DIR] [--trace] [--verbose]";
 
     public RideMode Mode { get; private set; }
     public int Bike { get; private set; }
@@ -23,6 +23,9 @@ public sealed class CheckOptions
     public string? TrackPath { get; private set; }
 
     public string CourseFolder { get; private set; } = CourseFile.DefaultFolder;
+
+    /// <summary>Where to write each finished ride as the developer's ghost of its course and mode, if anywhere.</summary>
+    public string? GhostFolder { get; private set; }
 
     /// <summary>Prints where the bike is every half second of each ride.</summary>
     public bool Trace { get; private set; }
@@ -49,6 +52,7 @@ public sealed class CheckOptions
                 case "--all": all = true; break;
                 case "--track": options.TrackPath = Value(); break;
                 case "--courses": options.CourseFolder = Value(); break;
+                case "--ghosts": options.GhostFolder = Value(); break;
                 case "--trace": options.Trace = true; break;
                 case "--verbose": options.Verbose = true; break;
                 default: throw new ArgumentException($"unknown option '{arg}'");

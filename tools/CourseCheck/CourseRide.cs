@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Input;
+using Game.Ghost;
 using Game.Level;
 using Game.Riding;
 using Game.State;
@@ -10,7 +11,8 @@ namespace CourseCheck;
 public static class CourseRide
 {
     /// <param name="trace">Gets a line every half second of the ride (where the bike is, how fast, the state), for tuning a track.</param>
-    public static RideResult Run(RideChoice ride, InputTrack track, string courseFolder, TextWriter? trace = null)
+    /// <param name="ghost">Gets the ride's ghost when it finished, for the developer's line.</param>
+    public static RideResult Run(RideChoice ride, InputTrack track, string courseFolder, TextWriter? trace = null, Action<GhostRun>? ghost = null)
     {
         var run = new CourseRun(ride, track, courseFolder);
         run.LoadScene();
@@ -20,7 +22,9 @@ public static class CourseRide
             if (trace != null && run.Host.Time.FrameCount % 30 == 0) Trace(trace, run.Host.Time.TimeSinceStart);
         }
         while (!run.IsOver);
-        return run.Result();
+        var result = run.Result();
+        if (ghost != null && result.IsFinished && run.Host.Find("Ghost")?.GetComponent<GhostRecorder>()?.LastFinished is { } finished) ghost(finished);
+        return result;
     }
 
     private static void Trace(TextWriter trace, double seconds)

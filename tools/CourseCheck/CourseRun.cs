@@ -6,6 +6,7 @@ using Game.Level;
 using Game.Riding;
 using Game.Scenes;
 using Game.State;
+using Game.Testing;
 
 namespace CourseCheck;
 
@@ -31,13 +32,11 @@ public sealed class CourseRun
     public CourseRun(RideChoice ride, InputTrack track, string courseFolder)
     {
         this.ride = ride;
-        // Each ride in a process starts exactly as the first one did.
-        ProcessState.ResetForNewProcess();
-        ride.Apply();
+        // Each ride in a process starts exactly as the first one did, and as the tests' rides do.
+        RideSetup.FreshProcess(ride);
 
         Host.RethrowCallbackErrors = true;
-        GameScenes.Register(Host);
-        Host.Scenes.Register(new RidingSceneBuilder(courseFolder));
+        RideSetup.RegisterScenes(Host, courseFolder);
         Host.InputSource = new InputTrackPlayer(track, Host.Time);
     }
 

@@ -1,6 +1,8 @@
 using CourseCheck;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
+using Game.Ghost;
 using Game.Level;
 using Game.State;
 
@@ -65,7 +67,8 @@ foreach (int level in levels)
     RideResult result;
     try
     {
-        result = CourseRide.Run(ride, track, options.CourseFolder, options.Trace ? Console.Out : null);
+        result = CourseRide.Run(ride, track, options.CourseFolder, options.Trace ? Console.Out : null,
+            options.GhostFolder is { } ghosts ? run => WriteGhost(ghosts, run) : null);
     }
     catch (Exception e)
     {
@@ -81,3 +84,12 @@ foreach (int level in levels)
 if (options.Level == null && levels.Length < RideChoice.LevelCount)
     Console.WriteLine($"{RideChoice.LevelCount - levels.Length} of {RideChoice.LevelCount} levels have no course file yet.");
 return allFinished ? 0 : 1;
+
+// The ride as the developer's line of its course and mode, shipped under content/ghosts.
+static void WriteGhost(string folder, GhostRun run)
+{
+    Directory.CreateDirectory(folder);
+    string path = Path.Combine(folder, GhostStore.DeveloperFileName(run.Level, run.Mode));
+    AtomicFile.Write(path, GhostFile.Write(run));
+    Console.Error.WriteLine($"ghost written to {path} ({run.Samples.Count} samples, {run.FinishTime:0.00} s)");
+}

@@ -9,7 +9,7 @@ namespace Engine.Desktop.Input;
 /// Fills the engine's input from the window each frame. The mouse is the primary pointer (left
 /// button; a touch screen reaches it through the system's mouse emulation); the window size feeds the UI scale. The first gamepad, when present, acts
 /// as keys: A (bottom face button) is Space and Enter, Start and B (right face button) are Escape, Y (top face button) is R and Back is Backspace, the D-pad and the left
-/// stick are the arrow keys. Presses quicker than a frame still count: the mouse button's every
+/// stick are the arrow keys; the stick's sideways travel and the two triggers also arrive as analog values. Presses quicker than a frame still count: the mouse button's every
 /// event is queued (<see cref="MouseButtonEvents"/>), and a key pressed and let go between two
 /// frames is reported pressed and released in the same frame.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class RaylibInput : IInputSource
 {
     private const int Gamepad = 0;
     private const float StickThreshold = 0.5f;
+    private const float StickDeadZone = 0.15f;
+    private const float TriggerDeadZone = 0.1f;
 
     private readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
     private readonly List<(Vector2 Position, bool Down)> buttonEvents = new();
@@ -42,15 +44,18 @@ public sealed class RaylibInput : IInputSource
         Array.Clear(keyDown);
         foreach (var (key, raylibKey) in KeyMap.All)
             if (IsKeyDown(raylibKey)) keyDown[(int)key] = true;
-        if (IsGamepadAvailable(Gamepad)) PollGamepad();
+        if (IsGamepadAvailable(Gamepad)) PollGamepad(input);
         // A key already let go was pressed since the last frame all the same: down, then up below.
         for (var pressed = (KeyboardKey)GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)GetKeyPressed())
             if (keyOf.TryGetValue(pressed, out var quick) && !keyDown[(int)quick]) input.SetKey(quick, true);
         foreach (var (key, _) in KeyMap.All) input.SetKey(key, keyDown[(int)key]);
     }
 
-    private void PollGamepad()
+    private void PollGamepad(InputState input)
     {
+        // raylib reports a trigger from −1 at rest to 1 pulled fully.
+        input.LeftTrigger = Trigger(GamepadAxis.LeftTrigger);
+        input.RightTrigger = Trigger(GamepadAxis.RightTrigger);
         if (IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)) keyDown[(int)Key.Space] = keyDown[(int)Key.Enter] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight) || IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight))
             keyDown[(int)Key.Escape] = true;
@@ -58,9 +63,16 @@ public sealed class RaylibInput : IInputSource
         if (IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)) keyDown[(int)Key.Backspace] = true;
         float x = GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
         float y = GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
+        input.LeftStickX = Math.Abs(x) > StickDeadZone ? Math.Clamp(x, -1f, 1f) : 0f;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceUp) || y < -StickThreshold) keyDown[(int)Key.Up] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceDown) || y > StickThreshold) keyDown[(int)Key.Down] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft) || x < -StickThreshold) keyDown[(int)Key.Left] = true;
         if (IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight) || x > StickThreshold) keyDown[(int)Key.Right] = true;
+    }
+
+    private static float Trigger(GamepadAxis axis)
+    {
+        float pulled = (GetGamepadAxisMovement(Gamepad, axis) + 1f) / 2f;
+        return pulled > TriggerDeadZone ? Math.Min(pulled, 1f) : 0f;
     }
 }

@@ -9,7 +9,7 @@ namespace Engine.Animation;
 /// weights add up to less than one, the rest of the pose is the child's pose when it was first
 /// animated.
 /// </summary>
-public sealed class AnimationPlayer : Component
+public sealed class AnimationPlayer : Component, IReusable
 {
     private Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
     private Dictionary<string, Binding?> bindings = new(StringComparer.Ordinal);
@@ -73,7 +73,16 @@ public sealed class AnimationPlayer : Component
     /// <summary>Starts the default clip, as an animated prop does when it appears.</summary>
     protected internal override void OnEnable()
     {
-        if (DefaultClip != null && !states.Values.Any(s => s.IsPlaying)) Play(DefaultClip);
+        if (DefaultClip == null) return;
+        foreach (var s in states.Values)
+            if (s.IsPlaying) return;
+        Play(DefaultClip);
+    }
+
+    /// <summary>A pooled copy taken again starts its default clip from the beginning, as a new copy would.</summary>
+    void IReusable.ResetForReuse()
+    {
+        foreach (var s in states.Values) Halt(s);
     }
 
     /// <summary>Each frame: advance times and fades, drop clips that have faded out, pose the children.</summary>

@@ -64,6 +64,9 @@ public sealed class EngineHost
     /// <summary>Saved progress. The app puts the file store here; headless runs keep the in-memory one.</summary>
     public IKeyValueStore Store { get; set; } = new MemoryStore();
 
+    /// <summary>The game's own files beside the saved progress. The app puts the data folder's here; headless runs keep them in memory.</summary>
+    public IBlobStore Files { get; set; } = new MemoryBlobStore();
+
     /// <summary>Sound: the backend sources play through (recording only until the window backend installs one) and the listener volume.</summary>
     public AudioSystem Audio { get; }
 

@@ -22,6 +22,9 @@ public sealed class GameObject
     public EngineHost Host => Scene.Host;
     public bool ActiveSelf => activeSelf;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Where the object stands in its scene's list, so leaving it takes one step.</summary>
+    internal int SceneSlot = -1;
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveInHierarchy

@@ -12,7 +12,10 @@ internal sealed class Lifecycle(EngineHost host)
     private static readonly ConcurrentDictionary<Type, int> Orders = new();
     private static readonly ConcurrentDictionary<Type, StepKinds> Steps = new();
     private readonly List<Component> startQueue = new();
-    private readonly List<Component> batch = new();
+    // Lists lent to one pass each, so a callback that activates or destroys more (a nested pass)
+    // never shares a list with the pass that called it, and no pass allocates one.
+    private readonly Stack<List<Component>> spareLists = new();
+    private readonly List<(int Order, long Sequence, int Index, Component Component)> ordering = new();
     private long sequence;
 
     public readonly CallbackList FixedUpdates = new();
@@ -39,17 +42,62 @@ internal sealed class Lifecycle(EngineHost host)
             ?.DeclaringType != typeof(Component);
 
     /// <summary>Brings a subtree (or several) to life: awake and enable in execution order.</summary>
-    public void Activate(GameObject root) => Activate([root]);
+    public void Activate(GameObject root)
+    {
+        var batch = Borrow();
+        CollectLive(root, batch);
+        ActivateInOrder(batch);
+    }
 
     public void Activate(IEnumerable<GameObject> roots)
     {
-        batch.Clear();
+        var batch = Borrow();
         foreach (var root in roots) CollectLive(root, batch);
-        var ordered = batch.OrderBy(c => OrderOf(c.GetType())).ThenBy(c => c.Sequence).ToArray();
-        batch.Clear();
-        foreach (var c in ordered)
+        ActivateInOrder(batch);
+    }
+
+    private void ActivateInOrder(List<Component> batch)
+    {
+        SortInExecutionOrder(batch);
+        foreach (var c in batch)
         {
             if (!c.Destroyed && c.GameObject.IsLive) ActivateComponent(c);
+        }
+        GiveBack(batch);
+    }
+
+    private List<Component> Borrow() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    /// <summary>By execution order, then by age; components of equal rank keep the order they came in.</summary>
+    private void SortInExecutionOrder(List<Component> items)
+    {
+        ordering.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            ordering.Add((OrderOf(c.GetType()), c.Sequence, i, c));
+        }
+        ordering.Sort(ExecutionOrder.Instance);
+        for (int i = 0; i < ordering.Count; i++) items[i] = ordering[i].Component;
+        ordering.Clear();
+    }
+
+    private sealed class ExecutionOrder : IComparer<(int Order, long Sequence, int Index, Component Component)>
+    {
+        public static readonly ExecutionOrder Instance = new();
+
+        public int Compare((int Order, long Sequence, int Index, Component Component) a, (int Order, long Sequence, int Index, Component Component) b)
+        {
+            int byOrder = a.Order.CompareTo(b.Order);
+            if (byOrder != 0) return byOrder;
+            int bySequence = a.Sequence.CompareTo(b.Sequence);
+            return bySequence != 0 ? bySequence : a.Index.CompareTo(b.Index);
         }
     }
 
@@ -66,11 +114,11 @@ internal sealed class Lifecycle(EngineHost host)
 
     public void Deactivate(GameObject root)
     {
-        batch.Clear();
+        var batch = Borrow();
         CollectAll(root, batch);
         foreach (var c in batch)
             if (c.LiveEnabled) Disable(c);
-        batch.Clear();
+        GiveBack(batch);
     }
 
     public void OnComponentEnabledChanged(Component c)
@@ -84,11 +132,12 @@ internal sealed class Lifecycle(EngineHost host)
     public void Destroy(GameObject go)
     {
         if (go.IsDestroyed) return;
-        var all = new List<Component>();
+        var all = Borrow();
         CollectAll(go, all);
         foreach (var c in all)
             if (c.LiveEnabled) Disable(c);
         foreach (var c in all) DestroyComponentState(c);
+        GiveBack(all);
         MarkDestroyed(go);
         go.Transform.DetachFromParent();
     }
@@ -105,8 +154,10 @@ internal sealed class Lifecycle(EngineHost host)
     public void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        var ordered = startQueue.OrderBy(c => OrderOf(c.GetType())).ThenBy(c => c.Sequence).ToArray();
+        var ordered = Borrow();
+        ordered.AddRange(startQueue);
         startQueue.Clear();
+        SortInExecutionOrder(ordered);
         foreach (var c in ordered)
         {
             c.StartPending = false;
@@ -114,6 +165,7 @@ internal sealed class Lifecycle(EngineHost host)
             c.Started = true;
             Guard(c, "Start", static x => x.Start());
         }
+        GiveBack(ordered);
     }
 
     private void Enable(Component c)

@@ -4,6 +4,9 @@ namespace Engine.Core;
 public interface ILogSink
 {
     void Write(LogLevel level, string line);
+
+    /// <summary>Whether a line of <paramref name="level"/> would be kept; a sink that keeps every line need not say.</summary>
+    bool Takes(LogLevel level) => true;
 }
 
 public enum LogLevel { Info, Warning, Error }
@@ -29,6 +32,17 @@ public static class Log
         var current = sinks;
         foreach (var sink in current)
             sink.Write(level, line);
+    }
+
+    /// <summary>
+    /// Whether a line of <paramref name="level"/> would be written anywhere: a line built from
+    /// parts on a path that runs often is built only when it is.
+    /// </summary>
+    public static bool Writes(LogLevel level)
+    {
+        foreach (var sink in sinks)
+            if (sink.Takes(level)) return true;
+        return false;
     }
 
     public static void AddSink(ILogSink sink)
@@ -67,9 +81,11 @@ public static class Log
 
     private sealed class StandardErrorSink : ILogSink
     {
+        public bool Takes(LogLevel level) => !QuietStandardError && level >= ConsoleLevel;
+
         public void Write(LogLevel level, string line)
         {
-            if (QuietStandardError || level < ConsoleLevel) return;
+            if (!Takes(level)) return;
             Console.Error.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
         }
     }

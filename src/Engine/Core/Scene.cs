@@ -6,7 +6,10 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Scene
 {
+    // In creation order, with a gap where an object was removed until the list is next read:
+    // removal is one store, and the gaps are closed in one pass however many there are.
     private readonly List<GameObject> objects = new();
+    private int gaps;
     private readonly Dictionary<Type, object> features = new();
 
     internal Scene(string name, EngineHost host)
@@ -22,15 +25,22 @@ public sealed class Scene
     public bool IsLive { get; internal set; }
 
     /// <summary>Every object of the scene, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            CloseGaps();
+            return objects;
+        }
+    }
 
-    public IEnumerable<GameObject> Roots => objects.Where(o => o.Transform.Parent == null);
+    public IEnumerable<GameObject> Roots => Objects.Where(o => o.Transform.Parent == null);
 
     /// <summary>Creates an object, active, under <paramref name="parent"/> or at the root.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(name, this);
-        objects.Add(go);
+        Add(go);
         if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
         return go;
     }
@@ -71,9 +81,35 @@ public sealed class Scene
 
     internal readonly List<IInputStage> InputStages = new();
 
-    internal void Add(GameObject go) => objects.Add(go);
+    internal void Add(GameObject go)
+    {
+        go.SceneSlot = objects.Count;
+        objects.Add(go);
+    }
 
-    internal void Remove(GameObject go) => objects.Remove(go);
+    internal void Remove(GameObject go)
+    {
+        int slot = go.SceneSlot;
+        if (slot < 0 || slot >= objects.Count || objects[slot] != go) return;
+        objects[slot] = null!;
+        go.SceneSlot = -1;
+        gaps++;
+    }
+
+    private void CloseGaps()
+    {
+        if (gaps == 0) return;
+        int kept = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go == null) continue;
+            go.SceneSlot = kept;
+            objects[kept++] = go;
+        }
+        objects.RemoveRange(kept, objects.Count - kept);
+        gaps = 0;
+    }
 
     internal void MoveSubtree(GameObject root, Scene target)
     {
@@ -82,8 +118,8 @@ public sealed class Scene
         while (stack.Count > 0)
         {
             var go = stack.Pop();
-            objects.Remove(go);
-            target.objects.Add(go);
+            Remove(go);
+            target.Add(go);
             go.Scene = target;
             foreach (var c in go.Components) c.MovedToScene();
             foreach (var child in go.Transform.Children) stack.Push(child.GameObject);

@@ -49,6 +49,15 @@ public sealed class InputState
     /// <summary>Window size in pixels, which the UI canvas scales to.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>The first gamepad's left stick across, −1 (left) to 1 (right); 0 without a gamepad.</summary>
+    public float LeftStickX { get; set; }
+
+    /// <summary>The first gamepad's left trigger, 0 (at rest) to 1 (pulled fully); 0 without a gamepad.</summary>
+    public float LeftTrigger { get; set; }
+
+    /// <summary>The first gamepad's right trigger, 0 to 1.</summary>
+    public float RightTrigger { get; set; }
+
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
@@ -73,6 +82,7 @@ public sealed class InputState
         PointerDown = PointerUp = false;
         PointerAxisX = 0f;
         Scroll = 0f;
+        LeftStickX = LeftTrigger = RightTrigger = 0f;
     }
 
     public void SetKey(Key key, bool down)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -45,13 +46,41 @@ internal sealed class TriggerTracker
             (previous, current) = (current, previous);
             return;
         }
+        FitMovingBox();
         foreach (var t in triggers)
         {
             Refresh(t);
-            Test(t, bodyColliders);
+            if (Reaches(t.Entry!, movingLow, movingHigh)) Test(t, bodyColliders);
             if (t.AttachedRigidbody != null) Test(t, staticColliders);
         }
         (previous, current) = (current, previous);
+    }
+
+    // The box around every body collider's bounding sphere this step: a trigger out of its reach
+    // can meet none of them, so most of a course's volumes cost one box test a step.
+    private Vector3 movingLow, movingHigh;
+
+    // A hair more than the pair test's own sphere check, so rounding never skips a pair it would keep.
+    private const float ReachMargin = 1e-3f;
+
+    private void FitMovingBox()
+    {
+        movingLow = new Vector3(float.PositiveInfinity);
+        movingHigh = new Vector3(float.NegativeInfinity);
+        foreach (var c in bodyColliders)
+        {
+            Refresh(c);
+            var e = c.Entry!;
+            var reach = new Vector3(e.BoxHalf.Length());
+            movingLow = Vector3.Min(movingLow, e.BoxCentre - reach);
+            movingHigh = Vector3.Max(movingHigh, e.BoxCentre + reach);
+        }
+    }
+
+    private static bool Reaches(ColliderEntry e, Vector3 low, Vector3 high)
+    {
+        var reach = new Vector3(e.BoxHalf.Length() + ReachMargin);
+        return !Vector3.LessThanAny(e.BoxCentre + reach, low) && !Vector3.GreaterThanAny(e.BoxCentre - reach, high);
     }
 
     private void Test(Collider t, List<Collider> candidates)

@@ -26,6 +26,8 @@ public sealed class DesktopPlatform : IPlatform
     public bool IsNetworkReachable => Settings.NetworkReachable;
     public bool NeverSleep { get; set; }
     public int TargetFrameRate { get; set; }
+    public bool Fullscreen { get; set; }
+    public WindowSize WindowSize { get; set; } = WindowSize.Default;
 
     public bool OpenURL(string url)
     {

@@ -21,6 +21,12 @@ public interface IPlatform
     /// <summary>Frames per second the window aims for; 0 or less means no limit. The window backend reads it every frame.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>Fullscreen (borderless at the desktop's size) rather than a window; the window backend follows it every frame.</summary>
+    bool Fullscreen { get; set; }
+
+    /// <summary>The window's size in pixels when it is not fullscreen; the window backend follows a change of it.</summary>
+    WindowSize WindowSize { get; set; }
+
     /// <summary>
     /// Opens a web address (http or https) in the desktop's browser. Anything else, store
     /// addresses included, is logged as not openable here. Returns whether it was handed on.

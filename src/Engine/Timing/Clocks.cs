@@ -55,17 +55,20 @@ public sealed class VirtualClock : IClock
         lock (gate) now += seconds;
         // Work that falls due may ask for more work due at once (a report that starts a load with
         // no delay); it runs in the same hand-over.
-        while (TakeDue() is { } due)
+        while (TakeDue() is { } due) RunOnPool(due);
+    }
+
+    // Apart from Advance, so a frame with nothing due makes no closure.
+    private static void RunOnPool(List<Action> due)
+    {
+        // Not a task waited on: a task not yet started would run inline, on this very thread.
+        using var done = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
         {
-            // Not a task waited on: a task not yet started would run inline, on this very thread.
-            using var done = new ManualResetEventSlim();
-            ThreadPool.QueueUserWorkItem(_ =>
-            {
-                foreach (var work in due) ClockWork.Run(work);
-                done.Set();
-            });
-            done.Wait();
-        }
+            foreach (var work in due) ClockWork.Run(work);
+            done.Set();
+        });
+        done.Wait();
     }
 
     /// <summary>Work left waiting on a clock that is never advanced again ends with the clock.</summary>

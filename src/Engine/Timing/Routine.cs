@@ -22,4 +22,11 @@ public sealed class Routine
 public sealed class WaitSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
+
+    /// <summary>
+    /// The wait kept in <paramref name="kept"/> when it is of <paramref name="seconds"/>, else a new
+    /// one kept there: a routine that waits the same time round after round makes one wait in all.
+    /// </summary>
+    public static WaitSeconds Reuse(ref WaitSeconds? kept, float seconds) =>
+        kept is { } wait && wait.Seconds.Equals(seconds) ? wait : kept = new WaitSeconds(seconds);
 }

@@ -17,7 +17,15 @@ public sealed class VolumeStepper : Behaviour
 
     public float Volume => music ? SoundPreferences.MusicVolume(Host.Store) : SoundPreferences.EffectsVolume(Host.Store);
 
+    private int shownRevision = -1;
+
     protected override void OnEnable() => Show();
+
+    // A volume changed elsewhere (the page's reset to defaults) shows at once.
+    protected override void Update()
+    {
+        if (shownRevision != SoundPreferences.Revision) Show();
+    }
 
     /// <summary>Steps the volume by <paramref name="tenths"/> tenths, kept between 0 and 1.</summary>
     public void Step(int tenths)
@@ -30,6 +38,7 @@ public sealed class VolumeStepper : Behaviour
 
     private void Show()
     {
+        shownRevision = SoundPreferences.Revision;
         if (valueText != null) valueText.Value = MathF.Round(Volume * 100f).ToString("0", CultureInfo.InvariantCulture) + " %";
     }
 }

@@ -20,7 +20,7 @@ public static class RidingCameraRig
     /// <summary>The view every run opens on, as the riding camera sets it when it starts.</summary>
     private static Vector3 IntroView => SmoothFollowCs_Handler.IntroView;
 
-    public static GameObject Build(Scene scene, Vector3 bikeStart)
+    public static GameObject Build(Scene scene, Vector3 bikeStart, bool snapToFirstView = false)
     {
         var main = scene.CreateObject("Main Camera");
         main.Transform.Position = bikeStart + IntroView + SmoothFollowCs_Handler.AboveWantedPoint;
@@ -36,6 +36,7 @@ public static class RidingCameraRig
             mfRotationDamping = 4f,
             mbSmoothRotaiton = false,
             mbFollowBehind = false,
+            SnapToFirstView = snapToFirstView,
         });
         main.AddComponent(new SeeThroughOccluders());
         main.AddComponent(new HitFeedback());

@@ -11,6 +11,7 @@ namespace Game.Cameras;
 /// exponential damping. Course triggers and the checkpoint resume change the view through
 /// <see cref="CameraView"/>; every run opens on the bike seen from the front.
 /// </summary>
+// The "Cs" is the game's own name for this script; kept as given.
 public sealed class SmoothFollowCs_Handler : Behaviour
 {
     public static SmoothFollowCs_Handler? Instance;
@@ -23,6 +24,16 @@ public sealed class SmoothFollowCs_Handler : Behaviour
     public float mfRotationDamping;
     public bool mbSmoothRotaiton;
     public bool mbFollowBehind;
+
+    /// <summary>
+    /// Jump straight to the first riding view instead of swinging round to it: after an instant
+    /// retry the player wants to ride at once, not watch the opening view turn behind the bike.
+    /// Only a view set within the first second counts, so later course views still swing round.
+    /// </summary>
+    public bool SnapToFirstView;
+
+    private const float SnapWindow = 1f;
+    private float sinceStart;
 
     private Vector3 mvWantedpostion;
     private Quaternion mqWantedRotation = Quaternion.Identity;
@@ -77,11 +88,19 @@ public sealed class SmoothFollowCs_Handler : Behaviour
         // A paused game holds the camera still, as it holds the bike.
         if (GameManager_Handler.Instance is { IsPaused: true }) return;
         float dt = Host.Time.DeltaTime;
+        sinceStart += dt;
+        if (sinceStart > SnapWindow) SnapToFirstView = false;
+        bool snap = SnapToFirstView && (Xnew, Ynew, Znew) != (IntroView.X, IntroView.Y, IntroView.Z);
+        if (snap)
+        {
+            lerpingAmount();
+            SnapToFirstView = false;
+        }
         var local = mbFollowBehind ? new Vector3(0f, mfHeight, -mfDistance) : new Vector3(mfXpos, mfHeight, mfDistance);
         mvWantedpostion = Target.TransformPoint(local);
 
         var camera = Transform;
-        float t = Math.Clamp(dt * mfDamping, 0f, 1f);
+        float t = snap ? 1f : Math.Clamp(dt * mfDamping, 0f, 1f);
         camera.Position = KeptOutOfTheRider(Vector3.Lerp(camera.Position, mvWantedpostion + AboveWantedPoint, t), Target.Position + RiderMiddle);
 
         if (mbSmoothRotaiton)

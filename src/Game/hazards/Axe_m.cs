@@ -1,6 +1,4 @@
-using System.Collections;
 using Engine.Core;
-using Engine.Timing;
 using Engine.Tweening;
 
 namespace Game.Hazards;
@@ -9,8 +7,11 @@ namespace Game.Hazards;
 /// An axe that swings about its local z axis out to <see cref="mfAngle"/>, pauses there, and
 /// swings back to 0, for ever; the mode sets how long each swing takes.
 /// </summary>
+// The "_m" ending is the game's own naming for its hazard scripts; kept, not a leftover to tidy.
 public sealed class Axe_m : Behaviour
 {
+    private const float LiftDelay = 0.5f;
+
     public float mfAngle;
     public float mfSpeed;
 
@@ -31,20 +32,19 @@ public sealed class Axe_m : Behaviour
         Receiver = GameObject,
     });
 
-    public void DelayInLift() => StartRoutine(LeftObstacle(0.5f));
+    /// <summary>At the end of the cut: the blade lifts back after half a second.</summary>
+    public void DelayInLift() => Invoke(nameof(Lift), LiftDelay);
 
-    /// <summary>Holds the far angle for <paramref name="_delay"/> seconds, then swings back smoothly and starts over.</summary>
-    public IEnumerator LeftObstacle(float _delay)
+    // A pause that a disabled axe does not see out, as a stopped routine would not.
+    protected override void OnDisable() => CancelInvoke(nameof(Lift));
+
+    public void Lift() => Tween.RotateTo(GameObject, new TweenArgs
     {
-        yield return new WaitSeconds(_delay);
-        Tween.RotateTo(GameObject, new TweenArgs
-        {
-            Z = 0f,
-            Time = mfSpeed,
-            Easing = Ease.InOutSine,
-            Space = TweenSpace.Local,
-            OnComplete = nameof(CuttingFunction),
-            Receiver = GameObject,
-        });
-    }
+        Z = 0f,
+        Time = mfSpeed,
+        Easing = Ease.InOutSine,
+        Space = TweenSpace.Local,
+        OnComplete = nameof(CuttingFunction),
+        Receiver = GameObject,
+    });
 }

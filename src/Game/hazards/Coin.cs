@@ -58,9 +58,17 @@ public sealed class Coin : Behaviour
     public void SetvalIncrement() =>
         Tween.Value(GameObject, miCurrentcoin, TargetCoin, new TweenArgs { Time = 0.25f, Easing = Ease.Linear, OnUpdate = nameof(Setval) });
 
+    // The label is written only when the whole number it shows changes ("0" rounds half away from zero).
+    private int shownCount = -1;
+    private string? shownText;
+
     public void Setval(float Val)
     {
         var label = GameManager_Handler.Instance?.mtGemsText;
-        if (label != null) label.Value = Val.ToString("0", CultureInfo.InvariantCulture);
+        if (label == null) return;
+        int count = (int)MathF.Round(Val, MidpointRounding.AwayFromZero);
+        if (count == shownCount && ReferenceEquals(label.Value, shownText)) return;
+        shownCount = count;
+        label.Value = shownText = count.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -16,7 +16,7 @@ public sealed class CoinBurst : Behaviour
     {
         age = 0f;
         int count = Transform.ChildCount;
-        velocities = new Vector3[count];
+        if (velocities.Length != count) velocities = new Vector3[count];
         for (int i = 0; i < count; i++)
         {
             float angle = i * MathF.Tau / count;

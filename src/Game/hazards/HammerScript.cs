@@ -18,6 +18,7 @@ public sealed class HammerScript : Behaviour
     public float mfSpeed;
     public float mfStratDelay;
     public float mfDelay;
+    private WaitSeconds? wait;
 
     protected override void Start()
     {
@@ -28,11 +29,14 @@ public sealed class HammerScript : Behaviour
     /// <summary>One stroke after <paramref name="val"/> seconds; it hands over to the next stroke's routine at once.</summary>
     public IEnumerator Spikes(float val)
     {
-        Log.Info("calling" + val.ToString(CultureInfo.InvariantCulture));
-        yield return new WaitSeconds(val);
-        if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.Y, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
-        Log.Info("calling::::::::::::::::::" + Name);
-        StartRoutine(Spikes(mfDelay));
+        while (true)
+        {
+            if (Log.Writes(LogLevel.Info)) Log.Info("calling" + val.ToString(CultureInfo.InvariantCulture));
+            yield return WaitSeconds.Reuse(ref wait, val);
+            if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.Y, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
+            if (Log.Writes(LogLevel.Info)) Log.Info("calling::::::::::::::::::" + Name);
+            val = mfDelay;
+        }
     }
 
     public void Moveback()

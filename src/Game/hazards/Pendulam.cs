@@ -9,6 +9,7 @@ namespace Game.Hazards;
 /// other side, one half-swing per <see cref="mfSpeed"/> seconds (slower in hard mode), after
 /// holding its start angle for <see cref="mfStratDelay"/> seconds.
 /// </summary>
+// "Pendulam" is the game's own spelling of the pendulum script; kept as given (course files say "pendulum").
 public sealed class Pendulam : Behaviour
 {
     /// <summary>The share of the start angle the swing reaches on the far side, negated.</summary>

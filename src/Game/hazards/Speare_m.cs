@@ -10,6 +10,7 @@ namespace Game.Hazards;
 /// back; thrusts begin <see cref="mfStratDelay"/> after start and then every <see cref="mfDelay"/>
 /// seconds, which the mode sets.
 /// </summary>
+// "Speare_m" is the game's own name for the spear script, spelling and "_m" ending included; kept as given.
 public sealed class Speare_m : Behaviour
 {
     public GameObject? _Spikes;
@@ -17,6 +18,7 @@ public sealed class Speare_m : Behaviour
     public float mfSpeed;
     public float mfStratDelay;
     public float mfDelay;
+    private WaitSeconds? wait;
 
     protected override void Start()
     {
@@ -26,9 +28,12 @@ public sealed class Speare_m : Behaviour
 
     public IEnumerator Spikes(float val)
     {
-        yield return new WaitSeconds(val);
-        if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.X, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
-        StartRoutine(Spikes(mfDelay));
+        while (true)
+        {
+            yield return WaitSeconds.Reuse(ref wait, val);
+            if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.X, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
+            val = mfDelay;
+        }
     }
 
     public void Moveback()

@@ -33,7 +33,7 @@ public static class ZombieModels
             _zombiee = figure,
             ZombieeRenderer = shirt,
             _textures = HazardLooks.ShirtSkins(),
-            _particle = PuffTemplate(scene),
+            _particle = scene.Feature(static s => new SharedPuff(PuffTemplate(s))).Template,
         });
         return root;
     }
@@ -98,6 +98,9 @@ public static class ZombieModels
         .AddRotationKey("Torso/ArmRight", 0f, Rotation.Euler(-90f, 0f, 0f))
         .AddRotationKey("Torso/ArmRight", 1f, Rotation.Euler(-125f, 0f, 0f))
         .AddRotationKey("Torso/ArmRight", 2f, Rotation.Euler(-90f, 0f, 0f));
+
+    // One puff template for every zombie of the scene, so they share one pool of copies.
+    private sealed record SharedPuff(GameObject Template);
 
     /// <summary>
     /// The puff a shot zombie vanishes in: pale balls that billow up and out from the ground,

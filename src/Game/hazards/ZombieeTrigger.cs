@@ -13,6 +13,7 @@ namespace Game.Hazards;
 /// A zombie that the bike's gun shoots when anything enters its volume: the zombie vanishes in
 /// an effect, a bullet flies from the gun to where it stood, and the zombie count goes up.
 /// </summary>
+// The doubled "e" is the game's own spelling; kept as given, not a typo to fix.
 public sealed class ZombieeTrigger : Behaviour
 {
     private const float BulletFlightTime = 0.4f;
@@ -25,8 +26,11 @@ public sealed class ZombieeTrigger : Behaviour
     public GameObject? ZombieeRenderer;
     public Texture[] _textures = [];
 
+    private const int PuffsReady = 2;
+
     protected override void Start()
     {
+        if (_particle != null) EffectPool.For(GameObject.Scene, _particle).Prepare(PuffsReady);
         var skin = SkinRenderer();
         if (skin != null && _textures.Length > 0) skin.Material.Texture = _textures[Random.Shared.Next(_textures.Length)];
     }
@@ -40,7 +44,7 @@ public sealed class ZombieeTrigger : Behaviour
         _bullet = levelManager?._bullet;
         SoundManager_Handler.Instance?.GunShot();
         var at = Transform.Position;
-        if (_particle != null) Instantiate(_particle, at + EffectOffset, Quaternion.Identity);
+        if (_particle != null) EffectPool.For(GameObject.Scene, _particle).Take(at + EffectOffset, Quaternion.Identity);
         var skin = SkinRenderer();
         if (skin != null) skin.Enabled = false;
         _zombiee?.SetActive(false);
@@ -48,12 +52,12 @@ public sealed class ZombieeTrigger : Behaviour
         GameObject? shot = null;
         if (_bullet != null && gun != null)
         {
-            shot = Instantiate(_bullet, gun.Transform.Position, Quaternion.Identity);
+            shot = EffectPool.For(GameObject.Scene, _bullet).Take(gun.Transform.Position, Quaternion.Identity);
             Tween.MoveTo(shot, new TweenArgs { Position = at, Time = BulletFlightTime, Easing = Ease.OutExpo, Space = TweenSpace.World });
         }
         var own = GetComponent<Collider>();
         if (own != null) own.Enabled = false;
-        if (shot != null) Destroy(shot, BulletLifetime);
+        shot?.GetComponent<PooledEffect>()!.ReturnAfter(BulletLifetime);
         StaticVariables_Handler.ZoobieCount++;
     }
 

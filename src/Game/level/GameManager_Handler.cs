@@ -35,6 +35,7 @@ public sealed class GameManager_Handler : Behaviour
     public Text? mtTaptoplay;
     public Text? mtGemsText;
     public Text? mtTimeText;
+    // Seconds left on the run's clock. The "m"/"mf" prefixes (member, member float) are the game's own field naming, kept throughout.
     public float mfGameTime;
 
     /// <summary>
@@ -63,12 +64,17 @@ public sealed class GameManager_Handler : Behaviour
     /// </summary>
     private const float SkipWorthwhileDistance = 6.5f;
 
+    // Enough copies of the frequent effects for a brisk run of pick-ups, made before the ride.
+    private const int CoinBurstsReady = 12, BulletsReady = 2;
+
     protected override void Start()
     {
         mbShadow = false;
         mbRunOver = false;
         FailCause.Clear();
         Instance = this;
+        if (_coinParticle != null) EffectPool.For(GameObject.Scene, _coinParticle).Prepare(CoinBurstsReady);
+        if (_bullet != null) EffectPool.For(GameObject.Scene, _bullet).Prepare(BulletsReady);
         Initialise();
         if (StaticVariables_Handler.mPreviousgameState != eGamestate.AddLevelFailed)
         {
@@ -180,8 +186,8 @@ public sealed class GameManager_Handler : Behaviour
         ShowClock();
     }
 
-    // The HUD labels are written only when what they show changes, so a riding frame formats no
-    // text; a label someone else wrote over (its text is no longer ours) is written again.
+    // The HUD labels' texts are made only when what they show changes, so a riding frame formats
+    // no text; a label someone else wrote over (a coin's count-up) gets ours back as it was.
     private int shownCoins = -1, shownClock = -1;
     private string? shownCoinsText, shownClockText;
 
@@ -189,9 +195,12 @@ public sealed class GameManager_Handler : Behaviour
     {
         if (mtTimeText == null) return;
         int clock = TimeDisplay.ShownSeconds(mfGameTime);
-        if (clock == shownClock && ReferenceEquals(mtTimeText.Value, shownClockText)) return;
-        shownClock = clock;
-        mtTimeText.Value = shownClockText = TimeDisplay.Format(mfGameTime);
+        if (clock != shownClock || shownClockText == null)
+        {
+            shownClock = clock;
+            shownClockText = TimeDisplay.Format(mfGameTime);
+        }
+        if (!ReferenceEquals(mtTimeText.Value, shownClockText)) mtTimeText.Value = shownClockText;
     }
 
     /// <summary>A tap during the run-up: fade, then put the bike just before the start line.</summary>
@@ -236,10 +245,10 @@ public sealed class GameManager_Handler : Behaviour
         IsPaused = false;
     }
 
-    /// <summary>Spawns the coin pick-up effect at <paramref name="pos"/>; the effect removes itself.</summary>
+    /// <summary>Shows the coin pick-up effect at <paramref name="pos"/>; the effect goes back to its pool by itself.</summary>
     public void CoinCollectionEffect(Vector3 pos)
     {
-        if (_coinParticle != null) Instantiate(_coinParticle, pos, Quaternion.Identity);
+        if (_coinParticle != null) EffectPool.For(GameObject.Scene, _coinParticle).Take(pos, Quaternion.Identity);
     }
 
     public void BlankTapToPlay()
@@ -251,9 +260,12 @@ public sealed class GameManager_Handler : Behaviour
     {
         if (mtGemsText == null) return;
         int coins = StaticVariables_Handler.CoinCount;
-        if (coins == shownCoins && ReferenceEquals(mtGemsText.Value, shownCoinsText)) return;
-        shownCoins = coins;
-        mtGemsText.Value = shownCoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coins != shownCoins || shownCoinsText == null)
+        {
+            shownCoins = coins;
+            shownCoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (!ReferenceEquals(mtGemsText.Value, shownCoinsText)) mtGemsText.Value = shownCoinsText;
     }
 
     /// <summary>Freezing the bike: its rigid body becomes kinematic and stops dead.</summary>

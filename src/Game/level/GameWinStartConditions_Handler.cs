@@ -69,7 +69,7 @@ public sealed class GameWinStartConditions_Handler : Behaviour
         DisableCollider();
         StaticVariables_Handler.ResumeCoin = StaticVariables_Handler.CoinCount;
         if (GameManager_Handler.Instance != null) StaticVariables_Handler.mfResumetime = GameManager_Handler.Instance.mfGameTime;
-        Log.Info(StaticVariables_Handler.ResumeCoin + "StaticVariables_m.ResumeCoin");
+        if (Log.Writes(LogLevel.Info)) Log.Info(StaticVariables_Handler.ResumeCoin + "StaticVariables_m.ResumeCoin");
     }
 
     /// <summary>Riding camera to the normal riding view; invoked two seconds after the start line.</summary>

@@ -8,6 +8,7 @@ namespace Game.Level;
 /// level manager, which reads the time allowance that the activation publishes.
 /// </summary>
 [ExecutionOrder(-100)]
+// "Mananger" is the game's own spelling; kept as given, not a typo to fix.
 public sealed class LevelMananger_Handler : Behaviour
 {
     /// <summary>Course roots; element i is level number i + 1.</summary>

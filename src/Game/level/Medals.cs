@@ -17,9 +17,4 @@ public static class Medals
         if (seconds <= p * SilverFactor) return Medal.Silver;
         return seconds <= p * BronzeFactor ? Medal.Bronze : Medal.None;
     }
-
-    /// <summary>The language table's key of the medal's name ("medal.gold").</summary>
-    public static string TextKey(this Medal medal) => "medal." + medal.ToString().ToLowerInvariant();
-
-    public static string English(this Medal medal) => medal.ToString();
 }

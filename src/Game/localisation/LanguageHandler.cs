@@ -79,6 +79,9 @@ public sealed class LanguageHandler : Behaviour
         UpdateLanguageText();
     }
 
+    // The index and empty forms belong to the handler's given interface: a number names no language
+    // in a table whose columns can change, so the index form only re-texts in the current language,
+    // and the empty form does nothing. Neither is a stub waiting for work.
     public void SetLanguageIndex(int indx) => UpdateLanguageText();
 
     public void SetLanguageIndex()

@@ -56,6 +56,7 @@ public static class BikeBuilder
         var front = Wheel(scene, root, "coll_front_wheel", "FrontWheel", d, new Vector3(0f, colliderY, frontZ));
         var rear = Wheel(scene, root, "coll_rear_wheel", "RearWheel", d, new Vector3(0f, colliderY, rearZ));
         var (swingArm, steering, lowerTube) = Body(scene, root, d, colliderY, hubY, headY, frontZ, rearZ);
+        root.Transform.Find("Rider")!.GameObject.AddComponent(new RiderPose { Hips = RiderHips });
         Shadow(scene, root, "FrontWheelShadow", front.GetChild(0), r);
         Shadow(scene, root, "RearWheelShadow", rear.GetChild(0), r);
 
@@ -251,12 +252,14 @@ public static class BikeBuilder
         }
     }
 
+    private static readonly Vector3 RiderHips = new(0f, 0.3f, -0.2f);
+
     private static void Rider(Scene scene, GameObject root, BikeDesign d, Vector3 steeringHead)
     {
         var rider = scene.CreateObject("Rider", root.Transform);
         bool racer = d.Look == BikeLook.Racer;
         float lean = racer ? 45f : d.Look == BikeLook.Tourer ? 8f : 22f;
-        var hips = new Vector3(0f, 0.3f, -0.2f);
+        var hips = RiderHips;
         var chestDir = Vector3.Transform(Vector3.UnitY, Rotation.Euler(lean, 0f, 0f));
         var neck = hips + chestDir * 0.52f;
         Beam(scene, rider, "Torso", d.RiderSuit, hips, neck, 0.3f, Mesh.Capsule);

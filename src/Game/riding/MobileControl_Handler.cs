@@ -119,8 +119,13 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
                 : 40f;
             StaticVariables_Handler.AccelarationValue = 0f;
         }
-        outsideControls.BrakePower = StaticVariables_Handler.BrakeValue;
-        outsideControls.Vertical = StaticVariables_Handler.AccelarationValue;
+        // A trigger pulled part way caps the throttle and eases the brake; a full press leaves the ramp's values as they are.
+        outsideControls.BrakePower = StaticVariables_Handler.mbBrake && PedalDepth.Brake < 1f
+            ? StaticVariables_Handler.BrakeValue * PedalDepth.Brake
+            : StaticVariables_Handler.BrakeValue;
+        outsideControls.Vertical = StaticVariables_Handler.MbDrive && PedalDepth.Accelerator < 1f
+            ? Math.Min(StaticVariables_Handler.AccelarationValue, PedalDepth.Accelerator)
+            : StaticVariables_Handler.AccelarationValue;
     }
 
     /// <summary>For a control's release event: lets go of the rear brake.</summary>

@@ -5,6 +5,7 @@ using Engine.Physics;
 namespace Game.Riding;
 
 /// <summary>A test driver for a four-wheeled vehicle: after the space key, the rear wheels get <see cref="enginePower"/> every frame.</summary>
+// "carScript" is the game's own name, from before the vehicle was a bike; kept as given.
 public sealed class carScript : Behaviour
 {
     public WheelCollider? wheelRR;

@@ -6,6 +6,7 @@ namespace Game.Riding;
 /// The rider's inputs as plain fields, on the riding scene's "gameScenario" object. Input
 /// components write it; the bike physics reads it every physics step.
 /// </summary>
+// The lower-case start is the game's own name for the control hub; kept as given.
 public sealed class controlHub : Component
 {
     /// <summary>The object the hub sits on, where every input component and the bike look for it.</summary>

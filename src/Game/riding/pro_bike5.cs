@@ -9,6 +9,7 @@ namespace Game.Riding;
 /// torques and centre-of-mass shifts, sets the speed-dependent drag, pitches the bike nose-down
 /// when it flies high, and keeps the wheels, swing arm and fork visuals on the simulated wheels.
 /// </summary>
+// "pro_bike5" is the game's own name for the bike's drive script; kept as given.
 public sealed class pro_bike5 : Behaviour
 {
     /// <summary>Speed of the bike in km/h to one decimal, for its own rules.</summary>

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Audio;
 using Game.Localization;
 using Game.Services;
-using Game.UI.InGame;
 
 namespace Game.Scenes;
 
@@ -23,10 +20,7 @@ public sealed class BaseSceneBuilder : ISceneBuilder
     {
         SoundSceneObjects.Create(scene);
         LocalisationSceneObjects.Create(scene);
-        var canvas = UiFactory.CreateCanvas(scene, "BaseCanvas");
-        UiFactory.CreateOverlay(canvas.Transform, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
-        ScreenStyle.Label(canvas.Transform, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),
-            "Hazard Rider", 88f, Color.White).Keyed("game.title").Bold = true;
+        TitleScreen.Create(scene, "BaseCanvas", new Vector2(0f, 40f), new Vector2(900f, 110f), 88f);
         ServiceSceneObjects.CreateForScene(scene);
         scene.CreateObject("MoveOnToMenu").AddComponent<MoveOnToMenu>();
         yield return 1f;

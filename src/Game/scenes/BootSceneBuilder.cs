@@ -29,12 +29,7 @@ public sealed class BootSceneBuilder : ISceneBuilder
         SoundSceneObjects.Create(scene);
         LocalisationSceneObjects.Create(scene);
 
-        var canvas = UiFactory.CreateCanvas(scene, "BootCanvas");
-        var root = canvas.Transform;
-        UiFactory.CreateOverlay(root, "Background", new Color(0.16f, 0.27f, 0.42f), blocksPointer: false);
-        var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 40f), new Vector2(900f, 110f),
-            "Hazard Rider", 88f, Color.White).Keyed("game.title");
-        title.Bold = true;
+        var root = TitleScreen.Create(scene, "BootCanvas", new Vector2(0f, 40f), new Vector2(900f, 110f), 88f);
         ScreenStyle.Label(root, "Starting", UiFactory.Center, new Vector2(0f, -60f), new Vector2(900f, 40f),
             "Starting...", 28f, new Color(0.88f, 0.92f, 0.97f)).Keyed("boot.starting");
         yield return 1f;

@@ -23,13 +23,7 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         SoundSceneObjects.Create(scene);
         ServiceSceneObjects.CreateForScene(scene);
         LocalisationSceneObjects.Create(scene);
-        var canvas = UiFactory.CreateCanvas(scene, "LoadingCanvas");
-        var root = canvas.Transform;
-        UiFactory.CreateOverlay(root, "Background", new Color(0.16f, 0.27f, 0.42f));
-
-        var title = ScreenStyle.Label(root, "Title", UiFactory.Center, new Vector2(0f, 120f), new Vector2(900f, 100f),
-            "Hazard Rider", 80f, Color.White).Keyed("game.title");
-        title.Bold = true;
+        var root = TitleScreen.Create(scene, "LoadingCanvas", new Vector2(0f, 120f), new Vector2(900f, 100f), 80f, blocksPointer: true);
 
         ScreenStyle.Plate(root, "BarTrack", UiFactory.Center, new Vector2(0f, -80f), BarSize + new Vector2(12f, 12f),
             new Color(0.06f, 0.09f, 0.16f, 0.7f), 20f);

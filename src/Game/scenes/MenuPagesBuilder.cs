@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Audio;
+using Game.Ghost;
 using Game.Hazards;
 using Game.Level;
 using Game.Localization;
@@ -30,6 +31,9 @@ public static class MenuPagesBuilder
     /// <summary>Distance between the settings page's rows, reference pixels.</summary>
     private const float RowStep = 66f;
 
+    /// <summary>Where a settings row's control stands, right of its caption, from the middle of its column.</summary>
+    private const float ControlX = 160f;
+
     public sealed record Pages(Canvas Canvas, MenuNavigation Navigation, Image Overlay);
 
     public static Pages Build(Scene scene, MenuUI_Handler menu, BikeSelection_Handler showroom, IReadOnlyList<CourseData?> courses)
@@ -48,13 +52,17 @@ public static class MenuPagesBuilder
         var mode = ModePage(root, menu);
         var level = LevelPage(root, menu, courses);
         var bike = BikePage(root, menu, showroom);
-        var settings = SettingsPage(root, menu);
+        var settings = SettingsPage(root, menu, out var keysButton);
+        // Over the settings page, so built after it.
+        var keysPanel = KeysPanel(root);
+        keysButton.Clicked += _ => keysPanel.Open();
         var quit = QuitPanel(root);
 
         var navigation = canvas.GameObject.AddComponent(new MenuNavigation
         {
             Menu = menu,
             Quit = quit,
+            KeysPanel = keysPanel,
             Pages = [main, mode, level, bike, settings],
         });
 
@@ -304,42 +312,54 @@ public static class MenuPagesBuilder
     }
 
     /// <summary>
-    /// The settings as a list of rows, a caption at the left and its control at the right; rows
-    /// are stacked from the top, so a later setting (languages, volumes, keys) is one more row.
+    /// The settings in two columns of rows, a caption at the left of each and its control at the
+    /// right: sound, volumes, language and the services at the left; the window, the ghost,
+    /// practice, the ride's keys and the reset to defaults at the right. Rows stack from the top,
+    /// so a later setting is one more row.
     /// </summary>
-    private static MenuPageControls SettingsPage(Transform root, MenuUI_Handler menu)
+    private static MenuPageControls SettingsPage(Transform root, MenuUI_Handler menu, out Button keysButton)
     {
         var page = Page(root, "Settings");
         menu._goSettings = page.GameObject;
         Gems(page.Transform);
-        var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(0f, -35f), new Vector2(700f, 560f), ScreenStyle.Card, 24f);
-        var list = ScreenStyle.Group(card.Transform, "List", UiFactory.TopCenter, new Vector2(0f, -230f), new Vector2(620f, 420f));
+        var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(0f, -35f), new Vector2(1240f, 560f), ScreenStyle.Card, 24f);
         var rows = new List<Button>();
+        var left = SettingsColumn(card.Transform, "List", -305f);
+        var right = SettingsColumn(card.Transform, "More", 325f);
         float y = -36f;
-        void Caption_(string name, string captionKey) =>
-            Caption(list.Transform, name + "Caption", captionKey, UiFactory.TopCenter, new Vector2(-150f, y), new Vector2(300f, 56f), 30f, ScreenStyle.Ink,
+        void Caption_(Transform list, string name, string captionKey) =>
+            Caption(list, name + "Caption", captionKey, UiFactory.TopCenter, new Vector2(-150f, y), new Vector2(300f, 56f), 30f, ScreenStyle.Ink,
                 alignment: HorizontalAlignment.Left, onCard: true);
-        Button Row(string name, string captionKey, string buttonKey, string argument)
+        Button Row(Transform list, string name, string captionKey, string buttonKey, string argument)
         {
-            Caption_(name, captionKey);
-            var button = MenuButton(list.Transform, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 56f), ScreenStyle.Secondary, 26f, menu);
-            ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+            Caption_(list, name, captionKey);
+            var button = MenuButton(list, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 56f), ScreenStyle.Secondary, 26f, menu);
+            ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(240f, 56f));
             y -= RowStep;
             rows.Add(button);
+            return button;
+        }
+        // A setting whose button shows its state and changes it when pressed.
+        Button Switch(string name, string captionKey, Func<EngineHost, string> caption, Action<EngineHost> press)
+        {
+            var button = Row(right, name, captionKey, "", "");
+            button.GameObject.AddComponent(new SettingSwitch { button = button, caption = caption, change = press });
+            // A change of language writes the state's caption again in the new one.
+            button.Label!.Follows(caption);
             return button;
         }
         // A volume: "−", the value in per cent, "+"; each press a tenth, saved at once.
         void VolumeRow(string name, string captionKey, bool music)
         {
-            Caption_(name, captionKey);
-            var value = ScreenStyle.Label(list.Transform, name + "Value", UiFactory.TopCenter, new Vector2(180f, y), new Vector2(110f, 56f), "",
+            Caption_(left, name, captionKey);
+            var value = ScreenStyle.Label(left, name + "Value", UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(110f, 56f), "",
                 28f, ScreenStyle.Ink, onCard: true);
             value.Bold = true;
             var stepper = new VolumeStepper { valueText = value, music = music };
             value.GameObject.AddComponent(stepper);
-            foreach (var (label, by, x) in new[] { ("-", -1, 90f), ("+", 1, 270f) })
+            foreach (var (label, by, x) in new[] { ("-", -1, ControlX - 90f), ("+", 1, ControlX + 90f) })
             {
-                var step = ScreenStyle.Button(list.Transform, name + (by < 0 ? "Down" : "Up"), Vector2.Zero, new Vector2(60f, 56f), label, "", null, null,
+                var step = ScreenStyle.Button(left, name + (by < 0 ? "Down" : "Up"), Vector2.Zero, new Vector2(60f, 56f), label, "", null, null,
                     ScreenStyle.Secondary, 34f);
                 ScreenStyle.Centred(step.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(x, y), new Vector2(60f, 56f));
                 step.Clicked += _ =>
@@ -352,27 +372,84 @@ public static class MenuPagesBuilder
             y -= RowStep;
         }
         // The sound button's label tells the switch's state: the navigation writes it, so it carries no key of its own.
-        var sound = Row("Sound", "settings.sound", "", "sound");
+        var sound = Row(left, "Sound", "settings.sound", "", "sound");
         VolumeRow("Music", "settings.music", music: true);
         VolumeRow("Effects", "settings.effects", music: false);
         // The language drop-down opens under the pointer; its list lies over the rows below it.
-        Caption_("Language", "settings.language");
-        var language = LanguageDropdown.Create(list.Transform, "Language", UiFactory.TopCenter, Vector2.Zero, new Vector2(240f, 56f), 26f);
-        ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(180f, y), new Vector2(240f, 56f));
+        Caption_(left, "Language", "settings.language");
+        var language = LanguageDropdown.Create(left, "Language", UiFactory.TopCenter, Vector2.Zero, new Vector2(240f, 56f), 26f);
+        ScreenStyle.Centred(language.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(240f, 56f));
         rows.Add(MenuNavigation.KeyHandle(language));
         y -= RowStep;
-        Row("MoreGames", "settings.more", "settings.open", "more");
+        Row(left, "MoreGames", "settings.more", "settings.open", "more");
         // The services' own controls share a row: the interstitials switch and the rate popup.
-        foreach (var (control, x) in new[] { (ServiceControls.AdsSwitch(list.Transform, Vector2.Zero, Vector2.One, 24f), -130f),
-                     (ServiceControls.RateButton(list.Transform, Vector2.Zero, Vector2.One, 24f), 130f) })
+        foreach (var (control, x) in new[] { (ServiceControls.AdsSwitch(left, Vector2.Zero, Vector2.One, 24f), -130f),
+                     (ServiceControls.RateButton(left, Vector2.Zero, Vector2.One, 24f), 130f) })
         {
             ScreenStyle.Centred(control.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(x, y), new Vector2(240f, 56f));
             rows.Add(control);
         }
+
+        y = -36f;
+        Switch("Fullscreen", "settings.fullscreen", host => OnOff(host.Platform.Fullscreen),
+            host => WindowPreferences.SetFullscreen(host.Store, host.Platform, !host.Platform.Fullscreen));
+        Switch("WindowSize", "settings.window", host => WindowPreferences.Caption(host.Platform.WindowSize),
+            host => WindowPreferences.StepSize(host.Store, host.Platform, 1));
+        Switch("Ghost", "settings.ghost", host => MenuTexts.Text(GhostChoice.CaptionKey(GhostChoice.Get(host.Store))),
+            host => GhostChoice.Step(host.Store));
+        Switch("Practice", "settings.practice", host => OnOff(PracticeSetting.IsOn(host.Store)),
+            host => PracticeSetting.Toggle(host.Store));
+        // Its click reaches the menu's dispatcher too, which plays the click and has nothing more to do.
+        keysButton = Row(right, "Keys", "settings.keys", "settings.change", "");
+        Switch("Defaults", "settings.defaults", _ => MenuTexts.Text("settings.reset"), host =>
+        {
+            SettingsDefaults.Apply(host);
+            if (menu.mtSoundText != null) menu.mtSoundText.Value = SoundSwitch.Caption(SoundSwitch.IsOn(host));
+        });
+
         var home = MenuButton(card.Transform, "Home", "settings.home", "home", new Vector2(0f, -225f), new Vector2(260f, 66f), ScreenStyle.Primary, 30f, menu);
         menu.mtSoundText = sound.Label!.Follows(host => SoundSwitch.Caption(SoundSwitch.IsOn(host)));
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler { PouUpobjects = [card.GameObject] });
         return new MenuPageControls(eMenuState.Settings, [.. rows, home], "home", MenuStepper.None);
+    }
+
+    private static Transform SettingsColumn(Transform card, string name, float x) =>
+        ScreenStyle.Group(card, name, UiFactory.TopCenter, new Vector2(x, -230f), new Vector2(600f, 420f)).Transform;
+
+    private static string OnOff(bool on) => MenuTexts.Text(on ? "settings.on" : "settings.off");
+
+    /// <summary>The ride's keys, a row per action with its two keys, over the settings page; the navigation walks it while it is open.</summary>
+    private static KeyBindingsPanel KeysPanel(Transform root)
+    {
+        var actions = KeyBindings.Actions;
+        const float rowStep = 58f;
+        var panel = ScreenStyle.Panel(root, "KeyBindings", MenuTexts.Get("keys.title"), new Vector2(820f, 230f + actions.Count * rowStep), "keys.title");
+        var card = panel.Card.Transform;
+        var buttons = new List<Button>();
+        float y = -120f;
+        foreach (var action in actions)
+        {
+            string key = "keys." + action.ToString().ToLowerInvariant();
+            Caption(card, action + "Caption", key, UiFactory.TopCenter, new Vector2(-220f, y), new Vector2(320f, 50f), 28f, ScreenStyle.Ink,
+                alignment: HorizontalAlignment.Left, onCard: true);
+            for (int slot = 0; slot < KeyBindings.Slots; slot++)
+            {
+                var button = ScreenStyle.Button(card, action + "Key" + slot, Vector2.Zero, new Vector2(190f, 48f), "", "", null, null,
+                    ScreenStyle.Secondary, 26f);
+                ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(70f + slot * 210f, y),
+                    new Vector2(190f, 48f));
+                buttons.Add(button);
+            }
+            y -= rowStep;
+        }
+        var hint = Caption(card, "Hint", "keys.hint", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(760f, 34f), 22f, ScreenStyle.SoftInk,
+            onCard: true);
+        hint.Wrap = true;
+        var back = ScreenStyle.Button(card, "Back", new Vector2(0f, 0f), new Vector2(260f, 64f), MenuTexts.Get("common.back"), "", null, null,
+            ScreenStyle.Primary, 28f);
+        ScreenStyle.Centred(back.GameObject.GetComponent<RectTransform>()!, UiFactory.BottomCenter, new Vector2(0f, 52f), new Vector2(260f, 64f));
+        back.Keyed("common.back");
+        return panel.Root.AddComponent(new KeyBindingsPanel { Root = panel.Root, Back = back, KeyButtons = [.. buttons] });
     }
 
     private static QuitPrompt QuitPanel(Transform root)

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.Audio;
 using Game.Cameras;
+using Game.Ghost;
 using Game.Hazards;
 using Game.Level;
 using Game.Riding;
@@ -84,7 +85,10 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
             mtTimeText = hud.Time,
             Retry = retry,
         });
-        RidingCameraRig.Build(scene, ground);
+        RidingCameraRig.Build(scene, ground, snapToFirstView: retry != RetryKind.None);
+        var ghost = scene.CreateObject("Ghost");
+        ghost.AddComponent<GhostRecorder>();
+        ghost.AddComponent<GhostRider>();
         var bikeSounds = scene.CreateObject("BikeSounds");
         bikeSounds.AddComponent<BikeEngineSound>();
         bikeSounds.AddComponent<HardLandingSound>();

@@ -12,7 +12,7 @@ namespace Game.Services;
 /// </summary>
 public static class AdTexts
 {
-    private static readonly string[] ShowcaseLines =
+    private static readonly IReadOnlyList<string> ShowcaseLines =
     [
         "19 courses, each in easy and hard mode",
         "Axes, hammers, spears and spike beds",
@@ -21,7 +21,7 @@ public static class AdTexts
     ];
 
     /// <summary>The showcase's lines about the courses; it shows one a bike.</summary>
-    public static int ShowcaseLineCount => ShowcaseLines.Length;
+    public static int ShowcaseLineCount => ShowcaseLines.Count;
 
     public static string NetworkName(string network) => network switch
     {

@@ -3,6 +3,7 @@ using Engine.Core;
 namespace Game.Services;
 
 /// <summary>A second receiver of the plug-in's calls by name; on a desktop only the rewarded-video close leads anywhere.</summary>
+// The plug-in addresses this object by this exact name, the maker's kit's "_Velkora" ending included.
 public sealed class BridgeManager_Velkora : Behaviour
 {
     public static BridgeManager_Velkora? Instance;

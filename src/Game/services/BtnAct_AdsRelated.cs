@@ -13,6 +13,7 @@ public sealed class BtnAct_AdsRelated : Behaviour
 
     public void Call_FBLike() => ServiceLinks.Open(Host, SocialPage);
 
+    // No game-services platform, share sheet or store answers on this desktop: these buttons end here.
     public void Call_Authenticate() { }
     public void Call_MoreGames() { }
     public void Call_FbShare() { }

@@ -57,6 +57,7 @@ public sealed class DownloadMiniGamesTask
     /// <summary>The download, done at once when nothing is fetched.</summary>
     public Task Download { get; }
 
+    // The pictures are painted locally, never downloaded, so these completion reports have nothing to do.
     public void OnMiniAdDownLoadCompleted() { }
 
     public void OnMiniAdIconDownLoadCompleted() { }

@@ -8,6 +8,7 @@ namespace Game.Services;
 /// notification service, so nothing is scheduled or cancelled; the time conversions serve a
 /// platform that has one.
 /// </summary>
+// The "_VelKora" ending (with its capital K) is the maker's kit's name as the game gives it; kept exactly.
 public sealed class LocalNotificationHandler_VelKora : Behaviour
 {
     private const int FirstId = 1000;
@@ -34,6 +35,7 @@ public sealed class LocalNotificationHandler_VelKora : Behaviour
             notificationId = int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : 0;
     }
 
+    // A desktop has no scheduled phone notifications; the request is accepted and dropped.
     public void ScheduleNotification(int day, string notificationText) { }
 
     public static long SecondsToMilliSeconds(long seconds) => seconds * 1000L;

@@ -72,6 +72,7 @@ public sealed class MyAdsManager : Behaviour
 
     public void Native_Share(string text) => Native_Share();
 
+    // Interstitials by screen are the ad manager's job here (its own switches pick the network); these hooks stay and do nothing.
     public void IngameAd(int levelNo) { }
     public void LevelCompAd(int levelNo) { }
     public void LevelFailAd(int levelNo) { }

@@ -7,6 +7,7 @@ namespace Game.Services;
 /// page, one to three to a thank-you button that only closes the popup. Opening it clears the
 /// stars and keeps whichever button was shown.
 /// </summary>
+// The "_Velkora" ending names the maker's kit the game's services come from; the game keeps its names as given.
 public sealed class RatePopUp_Velkora : Behaviour
 {
     /// <summary>Ratings from this number of stars up lead to the store.</summary>

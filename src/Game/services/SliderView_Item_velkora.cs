@@ -4,6 +4,7 @@ using Engine.Core;
 namespace Game.Services;
 
 /// <summary>A page of the more-games slider: its download button opens the store page of the game shown.</summary>
+// The "_velkora" ending (lower case here) names the maker's kit the services come from; kept exactly as given.
 public sealed class SliderView_Item_velkora : Behaviour
 {
     public Transform? MainView;

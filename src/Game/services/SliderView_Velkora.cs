@@ -12,6 +12,7 @@ namespace Game.Services;
 /// turns it only past a quarter of the screen; either way the strip then glides to the page at
 /// the speed of the last movement, 50 to 100 pixels a frame, and the dots follow the page.
 /// </summary>
+// The "_Velkora" ending names the maker's kit the game's services come from; the game keeps its names as given.
 public sealed class SliderView_Velkora : Behaviour
 {
     public const float SlowestGlide = 50f;

@@ -44,6 +44,9 @@ public static class ProcessState
         PluginManager.RotationRewardedAdsPreference = -1;
         MenuUI_Handler.Instance = null;
         SoundPreferences.ResetForNewProcess();
+        KeyBindings.ResetForNewProcess();
+        SettingSwitch.ResetForNewProcess();
+        PedalDepth.ResetForNewProcess();
         Localization.TextReader.Instance = null;
         Localization.TextReader.numberOfLanguages = 0;
         LanguageHandler.ResetForNewProcess();

@@ -10,6 +10,7 @@ namespace Game.State;
 public static class StaticVariables_Handler
 {
     public static eGamestate mGameState;
+    // "Mene" is the game's own spelling of "menu" here; kept as given.
     public static eMenuState mMeneState;
     public static eCamaraState mCamaraState;
     public static eMenuState mPreviousState;

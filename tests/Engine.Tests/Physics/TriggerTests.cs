@@ -70,6 +70,25 @@ namespace Engine.Tests.Physics;
     }
 
     [Fact]
+    public void A_trigger_whose_parent_moves_it_from_far_away_onto_a_resting_body_reports_it()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var rig = s.CreateObject("Rig");
+            rig.Transform.Position = new Vector3(0, 0, 200);
+            PhysicsScenes.Trigger(s, "Volume", Vector3.Zero, new Vector3(2, 2, 2)).Transform.SetParent(rig.Transform, keepWorld: false);
+            var rider = PhysicsScenes.Box(s, "Rider", Vector3.Zero);
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        // Long enough for the volume's box to be kept and the far one skipped step after step.
+        t.Frames(30);
+        Assert.Empty(t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+        t.Host.Find("Rig")!.Transform.Position = Vector3.Zero;
+        t.Frames(2);
+        Assert.Equal(["Rider"], t.Host.Find("Volume")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
     public void Two_static_boxes_never_report()
     {
         var t = TestWorld.Running(s =>

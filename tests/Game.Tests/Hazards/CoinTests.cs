@@ -39,9 +39,9 @@ namespace Game.Tests.Hazards;
         using var world = RideOver(20f, 20f);
         world.RunUntil("a coin is picked up", () => StaticVariables_Handler.CoinCount > 0, 20f);
         Assert.Equal(100, StaticVariables_Handler.CoinCount);
-        Assert.Equal(2, world.Host.ActiveScene.Objects.Count(o => o.Name == "CoinEffect"));
+        Assert.Equal(2, world.Host.ActiveScene.Objects.Count(o => o.Name == "CoinEffect" && o.ActiveInHierarchy));
         world.Run(1.5f);
-        Assert.DoesNotContain(world.Host.ActiveScene.Objects, o => o.Name == "CoinEffect");
+        Assert.DoesNotContain(world.Host.ActiveScene.Objects, o => o.Name == "CoinEffect" && o.ActiveInHierarchy);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Game.Tests.Hazards;
 {
     private static readonly Vector3 Away = new(0f, 0.5f, -40f);
 
-    private static int Live(RidingGame w, string name) => w.Host.ActiveScene.Objects.Count(o => o.Name == name && !o.IsDestroyed);
+    // Shown: pooled effects wait switched off in the scene between uses.
+    private static int Live(RidingGame w, string name) => w.Host.ActiveScene.Objects.Count(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>Moves the rider to <paramref name="at"/> and steps until the frame in which something logged its name.</summary>
     private static double EnterAt(RidingGame w, LogCapture log, Vector3 at)

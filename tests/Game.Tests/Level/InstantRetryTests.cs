@@ -35,9 +35,27 @@ namespace Game.Tests.Level;
         Assert.True(world.BikeFrozen);
         Assert.InRange(StaticVariables_Handler.GameTime - world.Manager.mfGameTime, 0f, 3f / 60f);
         Assert.Equal(0, StaticVariables_Handler.CoinCount);
-        Assert.Equal(SceneNamesRiding, world.SceneName);
+        Assert.Equal(Game.Scenes.SceneNames.Riding, world.SceneName);
         Assert.Equal(hazardsAtStart, HazardPoses(world));
         Assert.Equal(saved, SavedProgress(world));
+    }
+
+    [Fact]
+    public void R_on_the_resume_offer_starts_afresh_not_at_the_checkpoint_a_video_would_pay_for()
+    {
+        using var world = RidingGame.Fresh().Riding(TestCourses.TwoCheckpointsThenAFailZone());
+        world.SetOff();
+        world.RunUntil("the fail zone", () => StaticVariables_Handler.mGameState == eGamestate.LevelFailed, 40f);
+        Game.UI.InGame.UI_Manager_Handler.Instance!.AddShowLevelFailed();
+        world.Settle(eGamestate.AddLevelFailed);
+        world.ReleaseAccelerator();
+
+        world.TapKey(Key.R);
+
+        Assert.Equal(0f, world.BikePosition.Z, 0.5f);
+        Assert.Equal(0, StaticVariables_Handler.CoinCount);
+        Assert.InRange(StaticVariables_Handler.GameTime - world.Manager.mfGameTime, 0f, 2f / 60f);
+        Assert.False(RunProgress.WentBack);
     }
 
     [Fact]
@@ -64,6 +82,22 @@ namespace Game.Tests.Level;
 
         output.WriteLine($"retry.frames_to_moving {frames}");
         Assert.True(frames < HalfASecond, $"the bike was not moving {frames} frames after R");
+    }
+
+    [Fact]
+    public void After_R_the_camera_stands_at_its_riding_view_instead_of_swinging_round_from_the_opening_view()
+    {
+        using var world = RidingGame.Fresh(level: 1).Riding();
+        world.SetOff();
+        world.Run(2);
+
+        world.TapKey(Key.R);
+        world.Frames(3);
+
+        var camera = Game.Cameras.SmoothFollowCs_Handler.Instance!;
+        var wanted = camera.WantedPosition + Game.Cameras.SmoothFollowCs_Handler.AboveWantedPoint;
+        float off = System.Numerics.Vector3.Distance(camera.Transform.Position, wanted);
+        Assert.True(off < 0.5f, $"the camera was {off:0.00} m from its riding view three frames after R");
     }
 
     [Fact]
@@ -125,8 +159,6 @@ namespace Game.Tests.Level;
         Assert.Equal(150, StaticVariables_Handler.CoinCount);
         Assert.Equal(afterFirstFail, world.Host.Store.GetInt(gems));
     }
-
-    private const string SceneNamesRiding = Game.Scenes.SceneNames.Riding;
 
     /// <summary>Where every shown part of the course stands, hazards and coins included.</summary>
     private static List<string> HazardPoses(RidingGame world)

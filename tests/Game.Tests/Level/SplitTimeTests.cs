@@ -45,9 +45,7 @@ namespace Game.Tests.Level;
         world.RunUntil("the second", () => RunProgress.LastCheckpoint == 1, 20f);
         Assert.Equal(TimeDisplay.FormatSplit(RunProgress.CheckpointTimes[1]!.Value - 40f), split.Value);
         Assert.StartsWith("\u2212", split.Value);
-        world.Run(SplitDisplay2s);
+        world.Run(Game.UI.InGame.SplitDisplay.ShownSeconds + 0.1);
         Assert.False(split.GameObject.ActiveSelf);
     }
-
-    private const double SplitDisplay2s = Game.UI.InGame.SplitDisplay.ShownSeconds + 0.1;
 }

@@ -15,8 +15,7 @@ namespace Game.Tests.Menu;
     [Fact]
     public void Keys_move_the_outlined_focus_even_under_a_resting_mouse_and_esc_on_the_main_menu_asks_quit()
     {
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
+        using var rig = MenuRig.OnMainMenu();
         var play = rig.Widget("MainMenu/Card/Play").GetComponent<Button>()!;
         var settings = rig.Widget("MainMenu/Card/More/Settings").GetComponent<Button>()!;
         rig.RunUntil("Play has popped in", () => play.GameObject.ActiveSelf, 3.0);
@@ -48,8 +47,7 @@ namespace Game.Tests.Menu;
     [Fact]
     public void The_language_drop_down_is_reached_opened_walked_and_chosen_by_keys_and_esc_closes_only_its_list()
     {
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
+        using var rig = MenuRig.OnMainMenu();
         rig.Menu.OnButtonClick("settings");
         rig.WaitFor(eMenuState.Settings);
         var navigation = rig.Find("MenuCanvas").GetComponent<MenuNavigation>()!;

@@ -29,6 +29,14 @@ internal sealed class MenuRig : TestWorld
         Start(MenuSceneBuilder.Name);
     }
 
+    /// <summary>A later visit (no opening flight), run until its main menu is up.</summary>
+    public static MenuRig OnMainMenu()
+    {
+        var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
+        rig.WaitFor(eMenuState.MenuPage);
+        return rig;
+    }
+
     public MenuUI_Handler Menu => MenuUI_Handler.Instance!;
     public eMenuState State => StaticVariables_Handler.mMeneState;
 

@@ -123,8 +123,7 @@ namespace Game.Tests.Menu;
         // Quick presses of the monkey's: "back" on the levels, "back" again before the mode page is
         // up (the state still reads the levels), then "easy" the moment the mode page is up, while
         // the levels' second exit is still waiting to hide them.
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
+        using var rig = MenuRig.OnMainMenu();
         rig.Menu.OnButtonClick("play");
         rig.WaitFor(eMenuState.ModePage);
         rig.Menu.OnButtonClick("easy");

@@ -18,7 +18,6 @@ namespace Game.Tests.State;
     {
         ["LowPolyShapes.IcosahedronCorners"] = "a constant table of the scenery's shapes that nothing writes",
         ["LowPolyShapes.IcosahedronFaces"] = "a constant table of the scenery's shapes that nothing writes",
-        ["AdTexts.ShowcaseLines"] = "the English showcase lines, a constant table that nothing writes",
         ["SceneryPalette.LeafGreens"] = "a constant palette that nothing writes",
         ["SceneryPalette.PineGreens"] = "a constant palette that nothing writes",
         ["LanguageHandler.observers"] = "emptied by LanguageHandler.ResetForNewProcess, which the reset calls (LanguageChoiceTests checks it)",

@@ -150,12 +150,7 @@ namespace Game.Tests.Ui;
     [Fact]
     public void A_resume_video_that_finishes_after_the_player_went_home_changes_nothing()
     {
-        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
-        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
-        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
-        rig.Screens.OnClickButton("addbutton");
-        rig.Screens.OnClickButton("close");
-        rig.Run(1f);
+        using var rig = OfferClosedWhileItsVideoRuns();
         rig.Screens.OnClickButton("home");
         rig.Frame();
         Assert.Equal(SceneNames.Loading, rig.SceneName);
@@ -172,12 +167,7 @@ namespace Game.Tests.Ui;
     [Fact]
     public void A_resume_video_finishing_after_the_offer_was_closed_reloads_for_a_fresh_start()
     {
-        using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
-        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
-        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
-        rig.Screens.OnClickButton("addbutton");
-        rig.Screens.OnClickButton("close");
-        rig.Run(1f);
+        using var rig = OfferClosedWhileItsVideoRuns();
 
         ExternalInterfaceHandler.Instance(rig.Host).OnVideoAdsViewSuccess(0);
         rig.Frame();
@@ -185,5 +175,17 @@ namespace Game.Tests.Ui;
         Assert.Equal(eGamestate.LevelFailed, StaticVariables_Handler.mPreviousgameState);
         Assert.Equal(eGamestate.None, StaticVariables_Handler.mGameState);
         Assert.Equal((SceneNames.Loading, SceneNames.Riding), (rig.SceneName, StaticVariables_Handler._sSceneToLoad));
+    }
+
+    /// <summary>A failed run's resume offer: its video asked for, then the offer closed, back on the failed panel.</summary>
+    private static RidingGame OfferClosedWhileItsVideoRuns()
+    {
+        var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+        rig.Screens.OnClickButton("addbutton");
+        rig.Screens.OnClickButton("close");
+        rig.Run(1f);
+        return rig;
     }
 }

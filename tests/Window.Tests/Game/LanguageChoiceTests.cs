@@ -38,10 +38,10 @@ public sealed class LanguageChoiceTests(ITestOutputHelper output)
 
             desk.Key("Down");
             desk.Key("Return");
-            Assert.True(desk.WaitToSee(Shot("settings-en"), p => Blue(p[715, 171]), Page), "no settings page\n" + app.Log);
+            Assert.True(desk.WaitToSee(Shot("settings-en"), p => Blue(p[390, 171]), Page), "no settings page\n" + app.Log);
             // The drop-down in the language row; its list opens below it, English first, then Español.
-            desk.Click(820, 369);
-            desk.Click(820, 481);
+            desk.Click(495, 369);
+            desk.Click(495, 481);
             Assert.True(app.WaitForLog("Language: ESPAÑOL.", Page), "Español was not chosen\n" + app.Log);
             desk.Grab(Shot("settings-es"));
 

@@ -47,7 +47,7 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         // Down moves the focus from Play to Settings; Enter opens the settings; Esc comes home.
         desk.Key("Down");
         desk.Key("Return");
-        Assert.True(desk.WaitToSee(Shot("settings"), p => Blue(p[715, 171]) && Orange(p[530, 620]), Page), "no settings page\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("settings"), p => Blue(p[390, 171]) && Orange(p[530, 620]), Page), "no settings page\n" + app.Log);
         desk.Key("Escape");
         Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[270, 250]) && Card(p[600, 610]), Page), "Esc on the settings did not come home\n" + app.Log);
 

@@ -8,6 +8,7 @@ using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Services;
+using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -45,6 +46,7 @@ public static class InGameUiBuilder
         keys.Accelerator = ui._goAccelerator;
         keys.Brake = ui._goBrake;
         keys.PauseButton = ui._goPause?.GetComponent<Button>();
+        canvas.GameObject.AddComponent<LeanControls>();
         canvas.GameObject.AddComponent<RetryKeys>();
 
         return new InGameUi(canvas, ui, shadow, hud.TapToPlay, hud.Gems, hud.Time, record);
@@ -81,8 +83,9 @@ public static class InGameUiBuilder
             new Vector2(220f, 72f));
         pause.Key = Key.Escape;
 
-        var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", "hud.brake", ScreenStyle.Stop);
-        var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", "hud.gas", ScreenStyle.Go);
+        var brake = Pedal(t, "Brake", UiFactory.BottomLeft, new Vector2(120f, 120f), "BRAKE", "S / Down", "hud.brake", ScreenStyle.Stop, RideAction.Brake);
+        var accelerator = Pedal(t, "Accelerator", UiFactory.BottomRight, new Vector2(-120f, 120f), "GAS", "W / Up", "hud.gas", ScreenStyle.Go,
+            RideAction.Accelerate);
 
         // In the sky of the run-up's view: the bike, seen from the front, fills the lower half.
         var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(900f, 60f),
@@ -106,7 +109,8 @@ public static class InGameUiBuilder
     /// A pedal: the pointer press and release reach its <see cref="MobileControl_Handler"/>; a
     /// button without a click action on it gives the pressed look.
     /// </summary>
-    private static GameObject Pedal(Transform parent, string tag, Vector2 anchor, Vector2 centre, string caption, string keys, string textKey, Color colour)
+    private static GameObject Pedal(Transform parent, string tag, Vector2 anchor, Vector2 centre, string caption, string keys, string textKey, Color colour,
+        RideAction action)
     {
         var plate = ScreenStyle.Plate(parent, tag, anchor, centre, PedalSize, colour.WithAlpha(0.85f), 32f);
         var go = plate.GameObject;
@@ -115,8 +119,9 @@ public static class InGameUiBuilder
         go.AddComponent(new MobileControl_Handler());
         ScreenStyle.Label(go.Transform, "Caption", UiFactory.Center, new Vector2(0f, 14f), new Vector2(150f, 50f),
             caption, 36f, Color.White).Keyed(textKey).Bold = true;
-        ScreenStyle.Label(go.Transform, "Keys", UiFactory.Center, new Vector2(0f, -36f), new Vector2(150f, 30f),
+        var hint = ScreenStyle.Label(go.Transform, "Keys", UiFactory.Center, new Vector2(0f, -36f), new Vector2(150f, 30f),
             keys, 20f, Color.White).Keyed(textKey + ".keys");
+        hint.GameObject.AddComponent(new BoundKeysLabel { action = action, textHolder = hint });
         return go;
     }
 
@@ -125,8 +130,11 @@ public static class InGameUiBuilder
         var panel = ScreenStyle.Panel(root, "GamePaused", "Paused", new Vector2(820f, 400f), "pause.title");
         var card = panel.Card.Transform;
         var main = ScreenStyle.Group(card, "Buttons", UiFactory.Center, new Vector2(0f, 10f), new Vector2(760f, 80f));
-        ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(230f, 76f), "Resume (Esc)", "resume",
-            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("pause.resume").Key = Key.Escape;
+        var resume = ScreenStyle.Button(main.Transform, "Resume", new Vector2(-250f, 0f), new Vector2(230f, 76f), "Resume (Esc)", "resume",
+            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("pause.resume");
+        resume.Key = Key.Escape;
+        // Esc is the button's own key; Enter (a gamepad's A) presses it too.
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.GamePaused, Main = resume });
         ScreenStyle.Button(main.Transform, "Restart", new Vector2(0f, 0f), new Vector2(230f, 76f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
         ScreenStyle.Button(main.Transform, "Home", new Vector2(250f, 0f), new Vector2(230f, 76f), "Home", "home",
@@ -159,9 +167,9 @@ public static class InGameUiBuilder
         var b = buttons.Transform;
         ScreenStyle.Button(b, "Restart", new Vector2(-240f, 36f), new Vector2(220f, 72f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
-        ScreenStyle.Button(b, "Home", new Vector2(0f, 36f), new Vector2(220f, 72f), "Home", "home",
+        var home = ScreenStyle.Button(b, "Home", new Vector2(0f, 36f), new Vector2(220f, 72f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
-        ScreenStyle.Button(b, "Next", new Vector2(240f, 36f), new Vector2(220f, 72f), "Next", "next",
+        var next = ScreenStyle.Button(b, "Next", new Vector2(240f, 36f), new Vector2(220f, 72f), "Next", "next",
             ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("win.next");
         var doubleGems = ScreenStyle.Button(b, "DoubleGems", new Vector2(-304f, -40f), new Vector2(210f, 52f),
             "2x Gems (video)", "dublegems", ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("win.doublegems");
@@ -184,6 +192,8 @@ public static class InGameUiBuilder
             mtTargetTime = target,
             AddButton = doubleGems.GameObject,
         });
+        KeyHint(card, "Enter: Next  ·  Esc: Home  ·  {0}: Retry", "hint.win");
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelWin, Main = next, Back = home });
         ui._goLevelWin = panel.Root;
         ui.LevelWinText = total;
         AddPopUps(panel, table.GameObject, buttons.GameObject);
@@ -242,9 +252,9 @@ public static class InGameUiBuilder
         var b = buttons.Transform;
         ScreenStyle.Button(b, "Restart", new Vector2(-270f, 36f), new Vector2(220f, 72f), "Restart", "restart",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
-        ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
+        var home = ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
-        ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
+        var resume = ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
             ui, nameof(UI_Manager_Handler.AddShowLevelFailed), ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("fail.continue");
         ScreenStyle.Button(b, "WatchAd", new Vector2(-111f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
             ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("common.watchad");
@@ -256,6 +266,8 @@ public static class InGameUiBuilder
         cause.Bold = true;
         panel.Card.AddComponent(new FailCauseLine { Line = cause });
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
+        KeyHint(card, "Enter: Continue  ·  Esc: Home  ·  {0}: Retry", "hint.fail");
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelFailed, Main = resume, Back = home });
         ui._goLevelFailed = panel.Root;
         ui.LevelFailedText = total;
         AddPopUps(panel, table.GameObject, buttons.GameObject);
@@ -269,10 +281,12 @@ public static class InGameUiBuilder
             "Watch a short video to ride on from your last checkpoint.", 28f, ScreenStyle.SoftInk, onCard: true).Keyed("offer.message");
         message.Wrap = true;
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
-        ScreenStyle.Button(buttons.Transform, "WatchVideo", new Vector2(-140f, 0f), new Vector2(250f, 72f), "Watch Video",
+        var watch = ScreenStyle.Button(buttons.Transform, "WatchVideo", new Vector2(-140f, 0f), new Vector2(250f, 72f), "Watch Video",
             "addbutton", ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("offer.watch");
-        ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
+        var close = ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",
             "close", ui, Click, ScreenStyle.Quiet, ScreenStyle.BigButtonFont).Keyed("offer.close");
+        KeyHint(card, "Enter: Watch  ·  Esc: No thanks  ·  {0}: Retry", "hint.offer");
+        panel.Root.AddComponent(new PanelKeys { State = eGamestate.AddLevelFailed, Main = watch, Back = close });
         ui._goLevelFailedAdd = panel.Root;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
     }
@@ -290,6 +304,14 @@ public static class InGameUiBuilder
         ui._goCourseUnloadable = panel.Root;
         ui.CourseProblemText = message;
         AddPopUps(panel, message.GameObject, buttons.GameObject);
+    }
+
+    /// <summary>The keys of a panel, in a line along the card's bottom edge, with the retry key as the player bound it for "{0}".</summary>
+    private static void KeyHint(Transform card, string format, string key)
+    {
+        var hint = ScreenStyle.Label(card, "Keys", UiFactory.BottomCenter, new Vector2(0f, 20f), new Vector2(760f, 28f), format, 20f,
+            ScreenStyle.SoftInk, onCard: true);
+        hint.GameObject.AddComponent(new BoundKeysLabel { action = RideAction.Retry, textHolder = hint, formatKey = key, format = format });
     }
 
     /// <summary>

@@ -2,16 +2,19 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game.Level;
+using Game.Riding;
 using Game.State;
 
 namespace Game.UI.InGame;
 
 /// <summary>
-/// Desktop keys for the riding scene. Up/W and Down/S hold the accelerator and brake pedals
-/// through the pedals' own pointer press and release, so a key acts exactly as a finger would;
-/// a key held while its pedal is hidden presses it as soon as the pedal shows. P clicks the
-/// pause button (Escape works it and the resume button directly); Space and Enter are the tap
-/// that skips the run-up.
+/// Desktop keys and gamepad triggers for the riding scene, as the player bound them
+/// (<see cref="KeyBindings"/>; W/Up and S/Down until changed). The accelerator and brake keys,
+/// and the right and left triggers, hold the pedals through the pedals' own pointer press and
+/// release, so they act exactly as a finger would; a trigger pulled part way presses its pedal
+/// only that far (<see cref="PedalDepth"/>). A key held while its pedal is hidden presses it as
+/// soon as the pedal shows. The pause key (P) clicks the pause button (Escape works it and the
+/// resume button directly); the skip keys (Space, Enter) are the tap that skips the run-up.
 /// </summary>
 // Before the level manager's frame step, so a pedal pressed by key this frame already drives this frame's ramp.
 [ExecutionOrder(-10)]
@@ -27,11 +30,16 @@ public sealed class KeyboardControls : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        acceleratorHeld = Hold(Accelerator, acceleratorHeld, input.GetKey(Key.Up) || input.GetKey(Key.W));
-        brakeHeld = Hold(Brake, brakeHeld, input.GetKey(Key.Down) || input.GetKey(Key.S));
+        var store = Host.Store;
+        bool accelerateKey = KeyBindings.Held(input, store, RideAction.Accelerate);
+        bool brakeKey = KeyBindings.Held(input, store, RideAction.Brake);
+        acceleratorHeld = Hold(Accelerator, acceleratorHeld, accelerateKey || input.RightTrigger > 0f);
+        brakeHeld = Hold(Brake, brakeHeld, brakeKey || input.LeftTrigger > 0f);
+        PedalDepth.Accelerator = !accelerateKey && input.RightTrigger > 0f ? input.RightTrigger : 1f;
+        PedalDepth.Brake = !brakeKey && input.LeftTrigger > 0f ? input.LeftTrigger : 1f;
 
-        if (input.GetKeyDown(Key.P)) PauseButton?.Click();
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) Tap();
+        if (KeyBindings.Pressed(input, store, RideAction.Pause)) PauseButton?.Click();
+        if (KeyBindings.Pressed(input, store, RideAction.Skip)) Tap();
     }
 
     /// <summary>
@@ -44,8 +52,11 @@ public sealed class KeyboardControls : Behaviour
         bool wanted = keyDown && pedal.ActiveInHierarchy;
         if (wanted == held) return held;
         var e = new PointerEvent(default, default, pedal);
-        foreach (var c in pedal.Components.ToArray())
+        // A handler may add or remove components: the ones there when the key changed hear it.
+        var components = pedal.Components;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (wanted && c is IPointerDownHandler down) down.OnPointerDown(e);
             else if (!wanted && c is IPointerUpHandler up) up.OnPointerUp(e);

@@ -15,5 +15,6 @@ public static class MedalLook
         _ => Color.Clear,
     };
 
-    public static string Name(Medal medal) => LanguageHandler.TextFor(medal.TextKey(), medal.English());
+    /// <summary>"Gold", "Silver" or "Bronze", from the language table's "medal.gold" and the like.</summary>
+    public static string Name(Medal medal) => LanguageHandler.TextFor("medal." + medal.ToString().ToLowerInvariant(), medal.ToString());
 }

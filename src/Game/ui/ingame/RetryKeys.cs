@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Input;
 using Game.Level;
 using Game.Services;
 using Game.State;
@@ -7,9 +6,9 @@ using Game.State;
 namespace Game.UI.InGame;
 
 /// <summary>
-/// The riding scene's retry keys: R (a gamepad's Y) starts the course again at once from the
-/// start line, during a ride, paused or on a result panel; with practice on, Backspace (a
-/// gamepad's Back) goes back to the last checkpoint passed in the run, except once it is won.
+/// The riding scene's retry keys, as the player bound them (<see cref="KeyBindings"/>): R (a
+/// gamepad's Y) starts the course again at once from the start line, during a ride, paused or on
+/// a result panel; with practice on, Backspace (a gamepad's Back) goes back to the last checkpoint passed in the run, except once it is won.
 /// Neither acts while a video or an interstitial covers the screen, nor before the scene has
 /// opened its HUD.
 /// </summary>
@@ -18,7 +17,7 @@ public sealed class RetryKeys : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        bool retry = input.GetKeyDown(Key.R), back = input.GetKeyDown(Key.Backspace);
+        bool retry = KeyBindings.Pressed(input, Host.Store, RideAction.Retry), back = KeyBindings.Pressed(input, Host.Store, RideAction.Checkpoint);
         if (!retry && !back) return;
         if (AdScreens.Instance is { IsDestroyed: false, Covering: true }) return;
         var state = StaticVariables_Handler.mGameState;

@@ -12,6 +12,7 @@ namespace Game.UI.Menu;
 /// every frame places the cards along the carousel's position, the focused one raised and full
 /// size, the others smaller and lower the farther they are, gone four places away.
 /// </summary>
+// A sample's name the game kept for its showroom turntable; kept as given rather than renamed.
 public sealed class Example3DObjectCharacter1 : Behaviour
 {
     public static Example3DObjectCharacter1? mee;

@@ -19,10 +19,11 @@ public sealed record MenuPageControls(eMenuState State, Button[] Buttons, string
 /// arrows, Enter and Escape). The focused button carries an outline; the pointer moves the focus
 /// to the button it hovers. Up/Down and Tab move the focus, Left/Right (A/D) step the carousel and
 /// the showroom (elsewhere they move the focus), Enter or Space presses the focused button, Esc
-/// goes back one page and on the main menu asks "Quit?". Presses reach the page's buttons, so the
-/// keys act exactly as clicks do, under the page state the navigation dispatches by. A drop-down
-/// takes the focus through its <see cref="KeyHandle"/>: Enter opens its list, Up/Down walk the
-/// open list, Enter or Space chooses and Esc closes it, without leaving the page.
+/// goes back one page and on the main menu asks "Quit?"; over the settings page's keys panel
+/// they move between its buttons, and leave it alone while it waits for a new key. Presses reach
+/// the page's buttons, so the keys act exactly as clicks do, under the page state the navigation
+/// dispatches by. A drop-down takes the focus through its <see cref="KeyHandle"/>: Enter opens
+/// its list, Up/Down walk the open list, Enter or Space chooses and Esc closes it, without leaving the page.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
 {
@@ -31,6 +32,7 @@ public sealed class MenuNavigation : Behaviour
 
     public MenuPageControls[] Pages = [];
     public QuitPrompt? Quit;
+    public KeyBindingsPanel? KeysPanel;
     public MenuUI_Handler? Menu;
 
     private MenuPageControls? page;
@@ -75,6 +77,12 @@ public sealed class MenuNavigation : Behaviour
         if (Quit != null && Quit.IsOpen)
         {
             if (Navigate(input, quitButtons, MenuStepper.None, mainArrivesLate: false)) Quit.Close();
+            return;
+        }
+        if (KeysPanel != null && KeysPanel.IsOpen)
+        {
+            if (beforeQuit == null) beforeQuit = focused;
+            if (!KeysPanel.TakesKeys && Navigate(input, KeysPanel.Buttons, MenuStepper.None, mainArrivesLate: false)) KeysPanel.Close();
             return;
         }
         if (beforeQuit != null)

@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Platform;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Keeps the open window as the platform's wishes say: fullscreen (borderless at the desktop's
+/// size) or a window of the wished size. It starts from the window's settings and applies a
+/// wish only when it changes, so a window the player resized by hand keeps its size.
+/// </summary>
+internal sealed class WindowState
+{
+    private bool fullscreen;
+    private WindowSize size;
+
+    public WindowState(IPlatform platform, WindowSize openedAt, bool fullscreen)
+    {
+        size = openedAt;
+        platform.WindowSize = openedAt;
+        platform.Fullscreen = fullscreen;
+        if (fullscreen) Apply(true);
+    }
+
+    public void Follow(IPlatform platform)
+    {
+        if (platform.Fullscreen != fullscreen) Apply(platform.Fullscreen);
+        if (platform.WindowSize != size)
+        {
+            size = platform.WindowSize;
+            if (size.Width > 0 && size.Height > 0 && !fullscreen)
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+                Log.Info($"Window size {size}.");
+            }
+        }
+    }
+
+    private void Apply(bool on)
+    {
+        fullscreen = on;
+        Raylib.ToggleBorderlessWindowed();
+        // Back from fullscreen the window takes the wished size again.
+        if (!on && size.Width > 0 && size.Height > 0) Raylib.SetWindowSize(size.Width, size.Height);
+        Log.Info(on ? "Fullscreen." : $"Windowed at {size}.");
+    }
+}

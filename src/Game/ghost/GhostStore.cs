@@ -1,0 +1,69 @@
+using Engine.Core;
+using Engine.Storage;
+using Game.State;
+
+namespace Game.Ghost;
+
+/// <summary>
+/// Where ghosts are kept. The player's best run of each course and mode is a file of its own
+/// beside the save ("ghost-07-easy.bin", in the engine's <see cref="IBlobStore"/>); the
+/// developer's lines ship with the game ("course07.easy.ghost" under content/ghosts). A run
+/// replaces the player's ghost only when it finished sooner than the one the file holds; a file
+/// that cannot be read is named in the log, ignored, and replaced by the next finished run.
+/// </summary>
+public static class GhostStore
+{
+    public static string DefaultDeveloperFolder => Path.Combine(AppContext.BaseDirectory, "content", "ghosts");
+
+    public static string FileName(int level, RideMode mode) => $"ghost-{level:00}-{mode.Word()}.bin";
+
+    public static string DeveloperFileName(int level, RideMode mode) => $"course{level:00}.{mode.Word()}.ghost";
+
+    /// <summary>The player's best run of the course and mode, or null.</summary>
+    public static GhostRun? Player(IBlobStore files, int level, RideMode mode)
+    {
+        string name = FileName(level, mode);
+        return files.Read(name) is { } bytes ? Decode(bytes, name, level, mode) : null;
+    }
+
+    /// <summary>The developer's line of the course and mode, or null when none ships.</summary>
+    public static GhostRun? Developer(string folder, int level, RideMode mode)
+    {
+        string path = Path.Combine(folder, DeveloperFileName(level, mode));
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Ghost '{path}' could not be read ({e.Message}); it is ignored.");
+            return null;
+        }
+        return Decode(bytes, path, level, mode);
+    }
+
+    /// <summary>Keeps <paramref name="run"/> as the player's ghost when it beats the one kept (or none is); returns whether it did.</summary>
+    public static bool Offer(IBlobStore files, GhostRun run)
+    {
+        var kept = Player(files, run.Level, run.Mode);
+        if (kept != null && kept.FinishTime <= run.FinishTime) return false;
+        if (!files.Write(FileName(run.Level, run.Mode), GhostFile.Write(run))) return false;
+        Log.Info($"Ghost of level {run.Level} {run.Mode.Word()} saved: {run.FinishTime:0.00} s, {run.Samples.Count} samples.");
+        return true;
+    }
+
+    private static GhostRun? Decode(byte[] bytes, string name, int level, RideMode mode)
+    {
+        try
+        {
+            return GhostFile.Read(bytes, level, mode);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"Ghost '{name}' could not be read ({e.Message}); it is ignored.");
+            return null;
+        }
+    }
+}

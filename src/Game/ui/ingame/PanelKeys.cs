@@ -1,0 +1,31 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using Game.Services;
+using Game.State;
+
+namespace Game.UI.InGame;
+
+/// <summary>
+/// The keyboard and gamepad on a result panel: Enter or Space (a gamepad's A) press its main
+/// button, Escape (B) its way back, once the panel has opened and while no advertisement lies
+/// over it. The presses reach the buttons, so a key acts exactly as a click.
+/// </summary>
+public sealed class PanelKeys : Behaviour
+{
+    public eGamestate State;
+    public Button? Main;
+    public Button? Back;
+
+    // A key that already clicked a shown button this frame (the Esc that skips a video over the panel) was that button's.
+    protected override void Update()
+    {
+        if (StaticVariables_Handler.mGameState != State || AdScreens.Instance is { Covering: true }) return;
+        var input = Host.Input;
+        var ui = UiSystem.Of(Host);
+        if (Pressed(input, ui, Key.Enter) || Pressed(input, ui, Key.Space)) Main?.Click();
+        else if (Pressed(input, ui, Key.Escape)) Back?.Click();
+    }
+
+    private static bool Pressed(InputState input, UiSystem ui, Key key) => input.GetKeyDown(key) && !ui.KeyTaken(key);
+}
