@@ -10,23 +10,37 @@ namespace Bench;
 /// <summary>
 /// The window loop at 1280×720 drawing 600 primitives (a tenth of them transparent) and 60 UI
 /// widgets (images and texts, some texts changing every frame) with the frame-rate cap off: our own CPU time per frame, without the buffer swap, and what a steady
-/// frame allocates. Needs a display (run it under xvfb-run).
+/// frame allocates. With <c>--level N</c> it rides that course in the window instead
+/// (<see cref="WindowedRide"/>). Needs a display (run it under xvfb-run).
 /// </summary>
-public sealed class RenderBench : IBenchmark
+public sealed class RenderBench : IConfigurableBenchmark
 {
+    private WindowedRide? ride;
+
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 480;
     private const int Primitives = 600;
     private const int Widgets = 60;
 
     public string Name => "render";
-    public string Description => "window frame CPU time and allocation with 600 primitives at 1280x720 (needs a display)";
+    public string Description => "window frame CPU time and allocation with 600 primitives at 1280x720, or a course ridden in the window (needs a display)";
+    public string OptionsUsage => "[--level N [--mode easy|hard] [--bike B] [--frames N]]";
+
+    public void Configure(IReadOnlyList<string> options)
+    {
+        if (options.Count > 0) ride = WindowedRide.FromOptions(options);
+    }
 
     public void Run(Report report)
     {
         if (DisplayCheck.Problem() is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);
+            return;
+        }
+        if (ride != null)
+        {
+            ride.Run(report);
             return;
         }
         Log.QuietStandardError = true;

@@ -27,6 +27,12 @@ public sealed class AppOptions
     /// <summary>--size or --fullscreen was given: this run's window is the command line's, not the saved choice.</summary>
     public bool WindowGiven { get; private set; }
 
+    /// <summary>4× multisampling on or off; null decides by the display (off under software GL).</summary>
+    public bool? Msaa { get; private set; }
+
+    /// <summary>No frame cap and no wait for the display's refresh (for timing the game).</summary>
+    public bool Uncapped { get; private set; }
+
     /// <summary>Every log line on the console too, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
 
@@ -75,6 +81,8 @@ public sealed class AppOptions
           --record FILE        record the last ride's input as a track in FILE when the window closes
           --replay FILE        watch a recorded track ride its level in the window
           --click X,Y@FRAME    automation: a left click at window pixel X,Y on frame FRAME (repeatable)
+          --msaa on|off        4x multisampling (default: on, off where the display draws in software)
+          --uncapped           no frame cap and no vsync: draw as fast as the machine can (for timing)
           --verbose            print every log line on the console, not only warnings and errors
           --help, -h           print this and exit
 
@@ -108,6 +116,15 @@ public sealed class AppOptions
                 case "--screenshot": options.ScreenshotPath = RegularFileTarget(arg, PathValue()); break;
                 case "--size": (options.Width, options.Height) = ParseSize(Value()); options.WindowGiven = true; break;
                 case "--fullscreen": options.Fullscreen = true; options.WindowGiven = true; break;
+                case "--uncapped": options.Uncapped = true; break;
+                case "--msaa":
+                    options.Msaa = Value() switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        var other => throw new ArgumentException($"--msaa takes on or off, not '{other}'"),
+                    };
+                    break;
                 case "--ads": options.Ads = true; break;
                 case "--level": options.Level = ParseInRange(arg, Value(), 1, RideChoice.LevelCount); break;
                 case "--bike": options.Bike = ParseInRange(arg, Value(), 0, RideChoice.BikeCount - 1); break;

@@ -80,6 +80,8 @@ var runner = new DesktopRunner(new WindowSettings
     Width = windowSize.Width,
     Height = windowSize.Height,
     Fullscreen = options.WindowGiven ? options.Fullscreen : WindowPreferences.Fullscreen(playerData.Store),
+    Uncapped = options.Uncapped,
+    Msaa = options.Msaa,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     // The checker's frame step, so the replay rides as the checker rode it.
@@ -105,8 +107,14 @@ runner.WindowOpened += () =>
     if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
     runner.Audio = audio;
 };
+runner.FrameShown += frame =>
+{
+    if (frame == 1) Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");
+};
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
+var frameTimes = options.Uncapped ? new UncappedFrameTimes(runner) : null;
 bool ran = runner.Run(firstScene);
+frameTimes?.Report();
 recording?.Finish();
 if (replayInput != null) Log.Info(replayInput.Summary());
 return ran ? 0 : 1;

@@ -61,6 +61,9 @@ public sealed class DesktopRunner
     /// <summary>Mesh renderers on screen in the last frame.</summary>
     public int LastFrameRenderersDrawn { get; private set; }
 
+    /// <summary>The last frame's draw calls, vertices and draws beyond the fog.</summary>
+    public RenderStats LastFrameStats { get; private set; }
+
     /// <summary>Called after each frame is shown, with the frame's number from 1 (the bench measures here).</summary>
     public event Action<int>? FrameShown;
 
@@ -72,7 +75,9 @@ public sealed class DesktopRunner
     public bool Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        bool? software = settings.Msaa == null ? DisplayCheck.RendersInSoftware() : null;
+        bool msaa = settings.Msaa ?? software != true;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -81,13 +86,21 @@ public sealed class DesktopRunner
         }
         // Esc belongs to the game (it resumes from the pause panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        int startFps = settings.Uncapped ? 0 : settings.TargetFps;
+        Raylib.SetTargetFPS(startFps);
+        if (settings.Uncapped)
+        {
+            // Raylib sets the swap interval only when the flag changes: set it and clear it to end at no wait for the refresh.
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         // The window's setting is the starting wish; the game may change it through the platform.
-        Host.Platform.TargetFrameRate = settings.TargetFps;
-        int appliedFps = settings.TargetFps;
+        Host.Platform.TargetFrameRate = startFps;
+        int appliedFps = startFps;
         // Size and fullscreen too: the settings open the window, the game may change them later.
         var window = new WindowState(Host.Platform, new Platform.WindowSize(settings.Width, settings.Height), settings.Fullscreen);
-        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, 4x multisampling " +
+                 (msaa ? "on" : "off") + (settings.Msaa != null ? " as asked." : software == true ? " (software GL: the display offers no GPU rendering)." : "."));
 
         bool screenshotOk = true;
         var renderer = new SceneRenderer();
@@ -102,7 +115,7 @@ public sealed class DesktopRunner
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Host.Platform.Fullscreen = !Host.Platform.Fullscreen;
                 window.Follow(Host.Platform);
-                if (Host.Platform.TargetFrameRate != appliedFps)
+                if (Host.Platform.TargetFrameRate != appliedFps && !settings.Uncapped)
                 {
                     appliedFps = Host.Platform.TargetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(appliedFps, 0));
@@ -155,6 +168,7 @@ public sealed class DesktopRunner
         Rlgl.DrawRenderBatchActive();
         LastFrameCpuMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         LastFrameRenderersDrawn = renderer.DrawnLastFrame;
+        LastFrameStats = renderer.LastFrameStats;
         return ended || Host.QuitRequested;
     }
 
@@ -167,7 +181,7 @@ public sealed class DesktopRunner
     /// </summary>
     private bool RunFixedSteps(long began)
     {
-        int steps = lastFrameStart == 0 ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
+        int steps = lastFrameStart == 0 || settings.StepEveryFrame ? 1 : pacer!.StepsFor(Stopwatch.GetElapsedTime(lastFrameStart, began).TotalSeconds);
         lastFrameStart = began;
         for (int i = 0; i < steps || Host.Scenes.ActiveAwaitsStart; i++)
         {

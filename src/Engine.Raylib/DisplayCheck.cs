@@ -40,6 +40,8 @@ public static partial class DisplayCheck
             nint connection = XOpenDisplay(display);
             if (connection == 0) return CannotOpenMessage(display);
             bool glx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
+            // Asked on the same connection, so the window's own opening follows one connection, not two.
+            softwareOn = (display, OffersNoGpu(connection));
             _ = XCloseDisplay(connection);
             return glx ? null : NoOpenGlMessage(display);
         }

@@ -14,6 +14,24 @@ public sealed record WindowSettings
     /// </summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// No frame cap and no wait for the display's refresh, whatever the game asks for: frames run
+    /// as fast as the machine draws them (for timing the game against others).
+    /// </summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// With <see cref="FixedFrameSeconds"/>: exactly one step per drawn frame instead of keeping
+    /// real time, so every drawn frame shows the next step (the render bench compares frames this way).
+    /// </summary>
+    public bool StepEveryFrame { get; init; }
+
+    /// <summary>
+    /// 4× multisampling of the 3D view: on, off, or null to decide by the display (on where a GPU
+    /// draws, off under software GL, where it roughly doubles a frame: see <see cref="DisplayCheck.RendersInSoftware"/>).
+    /// </summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 

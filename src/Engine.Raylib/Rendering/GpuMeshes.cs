@@ -24,7 +24,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public GpuMeshes()
     {
-        Add(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f));
+        // Our own copy of raylib's cube, so merged cubes and single ones are the same triangles.
+        Add(PrimitiveShape.Cube, Upload([.. UnitCube.Vertices], [.. UnitCube.Normals], [.. UnitCube.UVs], [.. UnitCube.Indices], []));
         Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
         Add(PrimitiveShape.Sphere, Upload(PrimitiveGeometry.Round(0f)));
         Add(PrimitiveShape.Capsule, Upload(PrimitiveGeometry.Round(1f)));

@@ -9,7 +9,7 @@ namespace Engine.Desktop.Rendering;
 /// The one shader every mesh is drawn with: a directional sun, ambient light and distance fog,
 /// with an unlit switch for glows and shadows. Raylib's own default shader is unlit.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed class LitShader : IUniformSink, IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -86,7 +86,10 @@ internal sealed class LitShader : IDisposable
         viewPositionLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
         fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        material = new MaterialUniforms(this, tintLocation, unlitLocation, tilingLocation, vertexColorsLocation);
     }
+
+    private readonly MaterialUniforms material;
 
     public Shader Shader { get; }
 
@@ -101,15 +104,12 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Before each draw: the material's own values, whether the mesh tints it with colours of its own, and how solid the renderer draws.</summary>
-    public void SetMaterial(Engine.Rendering.Material material, bool vertexColors, float opacity = 1f)
-    {
-        Raylib.SetShaderValue(Shader, vertexColorsLocation, vertexColors ? 1f : 0f, ShaderUniformDataType.Float);
-        var c = material.Color;
-        Raylib.SetShaderValue(Shader, tintLocation, new Vector4(c.R, c.G, c.B, c.A * Math.Clamp(opacity, 0f, 1f)), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, unlitLocation, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, tilingLocation, material.Texture == null ? 1f : material.TextureTiling, ShaderUniformDataType.Float);
-    }
+    /// <summary>Before each draw: the material's own values, whether the mesh tints it with colours of its own, and how solid the renderer draws; only what changed is sent.</summary>
+    public void SetMaterial(Engine.Rendering.Material look, bool vertexColors, float opacity) => material.Set(look, vertexColors, opacity);
+
+    void IUniformSink.Send(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+
+    void IUniformSink.Send(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

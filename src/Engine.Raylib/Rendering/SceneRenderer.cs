@@ -8,9 +8,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the running scenes: the sky gradient, then every enabled mesh renderer of the active and
-/// persistent scenes as seen by the enabled camera of highest depth, lit by the first enabled
-/// light, opaque surfaces first and transparent ones after them from far to near. Needs an open
+/// Draws the running scenes: the sky gradient, then the enabled mesh renderers of the active and
+/// persistent scenes (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest
+/// depth (<see cref="RenderRegistry"/>), lit by the first enabled light: what the <see cref="DrawList"/> keeps, opaque surfaces
+/// first, grouped by material, and transparent ones after them from far to near. Needs an open
 /// window; nothing here allocates per frame once the meshes and textures are uploaded.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -26,11 +27,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly RenderSettings fallbackSettings = new();
-    private readonly List<MeshRenderer> opaque = new();
-    private readonly List<Transparent> transparent = new();
-    private readonly List<TextMesh> texts = new();
+    private readonly DrawList draws = new();
     private RlMaterial material;
     private bool warnedNoCamera;
+    private RenderStats stats;
+    private float fogEnd;
+    private Vector3 eye;
 
     public SceneRenderer()
     {
@@ -41,18 +43,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (those on screen).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>What the last frame cost the GL driver: mesh draw calls, their vertices, and the draws that lay wholly beyond the fog.</summary>
+    public RenderStats LastFrameStats { get; private set; }
+
     /// <summary>Called between BeginDrawing and the overlay, once per frame.</summary>
     public void Draw(EngineHost host, int width, int height)
     {
         var activeScene = host.Scenes.Active;
-        var persistentScene = host.Scenes.Persistent;
-        EngineCamera? camera = null;
-        Light? light = null;
-        opaque.Clear();
-        transparent.Clear();
-        texts.Clear();
-        Gather(activeScene, ref camera, ref light);
-        Gather(persistentScene, ref camera, ref light);
+        var registry = RenderRegistry.Of(host);
+        var camera = ViewingCamera(registry);
+        var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
         var settings = activeScene.FindFeature<RenderSettings>() ?? fallbackSettings;
 
         if (camera == null)
@@ -61,6 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!warnedNoCamera) Log.Info($"Scene '{activeScene.Name}' has no enabled camera; only the sky is drawn.");
             warnedNoCamera = true;
             DrawnLastFrame = 0;
+            LastFrameStats = default;
             return;
         }
         warnedNoCamera = false;
@@ -74,76 +75,49 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = light ?? DefaultSun;
         shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
 
+        stats = default;
+        fogEnd = settings.FogEnd;
+        this.eye = eye;
         var frustum = new ViewFrustum(view * projection);
-        int drawn = 0;
+        draws.Clear();
+        draws.Add(EnabledRenderers.Of(activeScene).All, frustum, eye, settings.FogEnd);
+        draws.Add(EnabledRenderers.Of(host.Scenes.Persistent).All, frustum, eye, settings.FogEnd);
+        draws.Sort();
         Begin3D(view, projection);
-        foreach (var renderer in opaque)
-            if (Visible(renderer, frustum, out _))
-            {
-                DrawOne(renderer);
-                drawn++;
-            }
-        // Only what is on screen takes part in the far-to-near order.
-        int kept = 0;
-        for (int i = 0; i < transparent.Count; i++)
-            if (Visible(transparent[i].Renderer, frustum, out var centre))
-                transparent[kept++] = transparent[i] with { DistanceSquared = Vector3.DistanceSquared(centre, eye) };
-        transparent.RemoveRange(kept, transparent.Count - kept);
+        var opaque = draws.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
-            SortFarthestFirst(transparent);
             Rlgl.DisableDepthMask();
-            foreach (var entry in transparent) DrawOne(entry.Renderer);
+            for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i].Renderer);
             Rlgl.EnableDepthMask();
         }
         End3D();
-        foreach (var text in texts) DrawText(text, camera, view, projection, width, height);
-        DrawnLastFrame = drawn + transparent.Count;
+        var texts = registry.Texts;
+        for (int i = 0; i < texts.Count; i++)
+            if (texts[i].Text.Length > 0) DrawText(texts[i], camera, view, projection, width, height);
+        DrawnLastFrame = opaque.Count + transparent.Count;
+        LastFrameStats = stats;
     }
 
     /// <summary>Frees GPU copies of meshes made by code that no scene holds any more.</summary>
     public void ReleaseUnused() => meshes.ReleaseUnused();
 
-    private void Gather(Scene scene, ref EngineCamera? camera, ref Light? light)
+    /// <summary>The enabled camera of highest depth; the first enabled wins a tie.</summary>
+    private static EngineCamera? ViewingCamera(RenderRegistry registry)
     {
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            var components = go.Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                var component = components[c];
-                if (!component.IsActiveAndEnabled) continue;
-                switch (component)
-                {
-                    case MeshRenderer renderer:
-                        if (renderer.DrawsTransparent) transparent.Add(new Transparent(renderer, 0f));
-                        else opaque.Add(renderer);
-                        break;
-                    case TextMesh text when text.Text.Length > 0:
-                        texts.Add(text);
-                        break;
-                    case EngineCamera candidate when camera == null || candidate.Depth > camera.Depth:
-                        camera = candidate;
-                        break;
-                    case Light sun when light == null:
-                        light = sun;
-                        break;
-                }
-            }
-        }
+        EngineCamera? best = null;
+        var cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (best == null || cameras[i].Depth > best.Depth) best = cameras[i];
+        return best;
     }
 
-    private static bool Visible(MeshRenderer renderer, ViewFrustum frustum, out Vector3 centre)
+    private bool WhollyBeyond(MeshRenderer renderer, float distance)
     {
-        var m = renderer.Transform.LocalToWorld;
-        centre = m.Translation;
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-        return frustum.Sees(centre, renderer.Mesh.BoundingRadius * scale);
+        renderer.GetWorldSphere(out var centre, out float radius);
+        return Vector3.Distance(centre, eye) - radius > distance;
     }
 
     private void DrawOne(MeshRenderer renderer)
@@ -154,6 +128,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        stats = stats.Add(gpu.VertexCount, !renderer.Skyline && WhollyBeyond(renderer, fogEnd));
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -226,26 +201,5 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         shader.Dispose();
-    }
-
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
-
-    /// <summary>
-    /// Insertion sort: the list is short and nearly in order from one frame to the next, and
-    /// List.Sort would allocate a comparison delegate every frame.
-    /// </summary>
-    private static void SortFarthestFirst(List<Transparent> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].DistanceSquared < item.DistanceSquared)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
     }
 }

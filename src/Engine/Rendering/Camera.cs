@@ -35,4 +35,8 @@ public sealed class Camera : Component
         var direction = Vector3.Normalize(Transform.TransformDirection(local));
         return new Ray(Transform.Position, direction);
     }
+
+    protected internal override void OnEnable() => RenderRegistry.Of(Host).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(Host).Remove(this);
 }

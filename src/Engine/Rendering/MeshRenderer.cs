@@ -31,6 +31,13 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     /// <summary>Drawn with the transparent surfaces, after the opaque ones.</summary>
     public bool DrawsTransparent => Material.Transparent || Opacity < 0.999f;
 
+    /// <summary>
+    /// Part of the skyline (hills on the horizon, clouds): drawn however far beyond the fog it
+    /// stands, since its fogged outline against the sky is what makes the horizon. Everything
+    /// else lying wholly beyond the fog's end would only paint the fog's colour and is skipped.
+    /// </summary>
+    public bool Skyline { get; set; }
+
     /// <summary>Where the renderer stands in its scene's <see cref="EnabledRenderers"/> while enabled.</summary>
     internal (EnabledRenderers Set, int Index)? EnabledSlot;
 

@@ -15,4 +15,8 @@ public sealed class TextMesh : Component
     public float CharacterSize { get; set; } = 0.5f;
 
     public Color Color { get; set; } = Color.White;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(Host).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(Host).Remove(this);
 }

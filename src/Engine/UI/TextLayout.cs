@@ -28,7 +28,8 @@ public sealed class TextLayout
 
     internal void Update(ITextMeasurer by, string value, float size, bool isBold, float wrapWidth)
     {
-        if (ReferenceEquals(by, measurer) && ReferenceEquals(value, text) && size == pixelSize && isBold == bold &&
+        // By value: a label rebuilt every frame with the same characters is the same layout.
+        if (ReferenceEquals(by, measurer) && string.Equals(value, text, StringComparison.Ordinal) && size == pixelSize && isBold == bold &&
             (wrapWidth == maxWidth || (float.IsPositiveInfinity(wrapWidth) && float.IsPositiveInfinity(maxWidth))))
             return;
         measurer = by;

@@ -31,6 +31,9 @@ public sealed class UiSystem : IInputStage
     private Vector2 lastPointer;
     private readonly HashSet<Key> keysTaken = new();
 
+    private bool builtSinceInput;
+    private Vector2 builtFor;
+
     private UiSystem(EngineHost host) => this.host = host;
 
     /// <summary>The host's UI, created on first use.</summary>
@@ -103,11 +106,15 @@ public sealed class UiSystem : IInputStage
 
     /// <summary>
     /// Lays out every enabled canvas for a window of <paramref name="screenSize"/> and lists its
-    /// graphics back to front. The input stage calls it before hit-testing and the drawer before
-    /// drawing; it reuses its lists, so it allocates nothing once they have grown.
+    /// graphics back to front. The drawer calls it before drawing; the input stage hit-tests the
+    /// layout last drawn (what the player saw and pointed at) and lays out only when nothing was
+    /// drawn since the last input (headless, or a scene that took over without a frame drawn), so
+    /// the tree is built once a frame. It reuses its lists: nothing allocated once they have grown.
     /// </summary>
     public IReadOnlyList<UiElement> BuildElements(Vector2 screenSize)
     {
+        builtSinceInput = true;
+        builtFor = screenSize;
         SortCanvases();
         elements.Clear();
         keyButtons.Clear();
@@ -140,7 +147,8 @@ public sealed class UiSystem : IInputStage
     /// <summary>Runs right after input is polled, before any component's step: hover, press, release, click and button keys.</summary>
     public void ProcessInput(InputState input)
     {
-        BuildElements(input.ScreenSize);
+        if (!builtSinceInput || builtFor != input.ScreenSize) BuildElements(input.ScreenSize);
+        builtSinceInput = false;
         PointerTaken = false;
 
         // Every press and release in its order and place, so a click quicker than a frame still clicks.

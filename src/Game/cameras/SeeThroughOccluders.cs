@@ -50,7 +50,7 @@ public sealed class SeeThroughOccluders : Behaviour
         EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near);
         foreach (var renderer in near)
         {
-            if (PartOf(renderer.Transform, bike)) continue;
+            if (PartOf(renderer.Transform, bike) || renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
             if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);

@@ -7,7 +7,8 @@ using Game.Hazards;
 namespace Game.Level;
 
 /// <summary>
-/// Builds a course root from course data: solid ground pieces, the start marker, the trigger
+/// Builds a course root from course data: solid ground pieces (drawn merged, see
+/// <see cref="TrackChunks"/>), the start marker, the trigger
 /// volumes with their tags and markings, the coins and the hazards. The root is left inactive,
 /// as the riding scene authors every course; the level activation switches the chosen one on.
 /// </summary>
@@ -25,7 +26,10 @@ public static class CourseBuilder
         root.AddComponent(new LevelData_Handler { _goStartpos = startMarker, mfGameTime = data.mfGameTime });
 
         var track = scene.CreateObject("Track", root.Transform);
-        for (int i = 0; i < data.Track.Count; i++) BuildPiece(scene, track.Transform, data.Track[i], levelNumber, i);
+        var solid = new List<GameObject>();
+        for (int i = 0; i < data.Track.Count; i++)
+            if (BuildPiece(scene, track.Transform, data.Track[i], levelNumber, i) is { } piece) solid.Add(piece);
+        TrackChunks.Merge(scene, track.Transform, solid);
 
         var volumes = scene.CreateObject("Triggers", root.Transform);
         foreach (var volume in data.Triggers) BuildVolume(scene, volumes.Transform, volume, data, levelNumber);
@@ -34,6 +38,14 @@ public static class CourseBuilder
         foreach (var coin in data.Coins) CoinFactory.CreateCoin(scene, coins.Transform, coin.At, coin.Align);
 
         foreach (var hazard in data.Hazards) NameCause(hazard.Build(scene, root.Transform), HazardKinds.NameOf(hazard.GetType()));
+        return root;
+    }
+
+    /// <summary>The root of a level not chosen for this ride: it keeps the level's place and holds nothing.</summary>
+    public static GameObject BuildNotChosen(Scene scene, int levelNumber)
+    {
+        var root = scene.CreateObject("Level" + levelNumber);
+        root.SetActive(false);
         return root;
     }
 
@@ -50,17 +62,18 @@ public static class CourseBuilder
         return root;
     }
 
-    private static void BuildPiece(Scene scene, Transform parent, TrackPiece piece, int levelNumber, int index)
+    /// <summary>Builds one piece; returns it when it is a solid box (a tunnel or a piece left out returns null).</summary>
+    private static GameObject? BuildPiece(Scene scene, Transform parent, TrackPiece piece, int levelNumber, int index)
     {
         if (piece is TunnelPiece tunnel)
         {
             TunnelBuilder.Build(scene, parent, piece.Kind + index, tunnel);
-            return;
+            return null;
         }
         if (piece.Box() is not var (center, size, tilt))
         {
             Log.Warning($"Course {levelNumber}: track piece {index} ('{piece.Kind}') lacks its measures; left out.");
-            return;
+            return null;
         }
         var style = piece.Look;
         var go = scene.CreateObject(piece.Kind + index, parent);
@@ -73,6 +86,7 @@ public static class CourseBuilder
         body.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = CourseStyles.Body(style) });
         AddSurfaceTiles(scene, go.Transform, size, style);
         if (style == CourseStyle.Hazard) AddFailVolume(scene, go.Transform, size);
+        return go;
     }
 
     /// <summary>

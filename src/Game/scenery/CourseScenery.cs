@@ -5,9 +5,10 @@ using Game.Level;
 namespace Game.Scenery;
 
 /// <summary>
-/// On each course root: makes the course's scenery the first time the course is switched on,
-/// so only the course being ridden pays for it. Everything it makes only shows: meshes under a
-/// "Scenery" object, no colliders, nothing physics or a ray cast can meet.
+/// On a course root: makes the course's scenery, while the scene loads when the builder asks
+/// (<see cref="Build"/>), else the first time the course is switched on, so only the course
+/// being ridden pays for it. Everything it makes only shows: meshes under a "Scenery" object,
+/// no colliders, nothing physics or a ray cast can meet.
 /// </summary>
 public sealed class CourseScenery(int levelNumber, CourseData course, float groundY) : Behaviour
 {
@@ -17,8 +18,14 @@ public sealed class CourseScenery(int levelNumber, CourseData course, float grou
     private static readonly Material Solid = new(Color.White);
     private static readonly Material Sky = new(Color.White) { Unlit = true };
 
-    protected override void Awake()
+    private bool built;
+
+    protected override void Awake() => Build();
+
+    public void Build()
     {
+        if (built) return;
+        built = true;
         var items = SceneryLayout.Plan(levelNumber, course, groundY);
         var chunks = SceneryMeshes.Build(items);
         var holder = GameObject.Scene.CreateObject(ObjectName, Transform);
@@ -26,7 +33,7 @@ public sealed class CourseScenery(int levelNumber, CourseData course, float grou
         {
             var go = GameObject.Scene.CreateObject(chunk.Name, holder.Transform);
             go.Transform.Position = chunk.Origin;
-            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? Sky : Solid });
+            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? Sky : Solid, Skyline = chunk.Skyline });
         }
         Log.Info($"Course {levelNumber}: scenery of {items.Count} pieces in {chunks.Count} meshes.");
     }

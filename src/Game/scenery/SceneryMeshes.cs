@@ -3,8 +3,11 @@ using Engine.Rendering;
 
 namespace Game.Scenery;
 
-/// <summary>One generated mesh of scenery, to be drawn at <see cref="Origin"/>; sky pieces are drawn unlit.</summary>
-public sealed record SceneryChunk(string Name, Vector3 Origin, Mesh Mesh, bool InSky);
+/// <summary>
+/// One generated mesh of scenery, to be drawn at <see cref="Origin"/>; sky pieces are drawn
+/// unlit; skyline pieces (the horizon and the sky) are drawn even beyond the fog.
+/// </summary>
+public sealed record SceneryChunk(string Name, Vector3 Origin, Mesh Mesh, bool InSky, bool Skyline);
 
 /// <summary>
 /// Merges scenery items into a few meshes: one per layer (near backdrop, far backdrop, camera
@@ -55,7 +58,7 @@ public static class SceneryMeshes
     private static SceneryChunk Chunk(Layer layer, int stretch, int part, Vector3 origin, MeshBuilder mesh)
     {
         string name = $"Scenery{layer} z{stretch * StretchLength(layer):0}" + (part > 0 ? $" part {part + 1}" : "");
-        return new SceneryChunk(name, origin, mesh.Build(), layer == Layer.Sky);
+        return new SceneryChunk(name, origin, mesh.Build(), layer == Layer.Sky, layer is Layer.Horizon or Layer.Sky);
     }
 
     private static float StretchLength(Layer layer) => layer is Layer.Horizon or Layer.Sky ? WideChunkLength : ChunkLength;

@@ -119,7 +119,7 @@ public static class MenuWorldBuilder
         {
             var go = scene.CreateObject(chunk.Name, holder.Transform);
             go.Transform.Position = chunk.Origin;
-            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? SkyMaterial : Solid });
+            go.AddComponent(new MeshRenderer { Mesh = chunk.Mesh, Material = chunk.InSky ? SkyMaterial : Solid, Skyline = chunk.Skyline });
         }
     }
 

@@ -15,7 +15,8 @@ using Game.UI.InGame;
 namespace Game.Scenes;
 
 /// <summary>
-/// The riding scene "GamePlay_m": every course root (inactive as authored), the four bikes, the
+/// The riding scene "GamePlay_m": a root per course (inactive as authored; only the chosen one
+/// built, with its scenery), the four bikes, the
 /// control hub on "gameScenario", the level and bike activation, the level manager, the riding
 /// camera, the sun and sky, and the in-game screens.
 /// </summary>
@@ -37,21 +38,29 @@ public sealed class RidingSceneBuilder(string courseFolder) : ISceneBuilder
         var scenario = scene.CreateObject(controlHub.ObjectName);
         scenario.AddComponent(new controlHub());
 
+        // Only the chosen course is built: the others keep their places in the level list as
+        // empty roots, so the load is short and the bar moves with the work actually done.
         int total = StaticVariables_Handler.TotalLevels;
         var courses = new GameObject[total];
         CourseData? chosen = null;
         for (int n = 1; n <= total; n++)
+            if (n != StaticVariables_Handler.CurrentLevel) courses[n - 1] = CourseBuilder.BuildNotChosen(scene, n);
+        int level = StaticVariables_Handler.CurrentLevel;
+        if (level >= 1 && level <= total)
         {
-            var read = CourseFile.Read(courseFolder, n);
+            var read = CourseFile.Read(courseFolder, level);
             if (read.Course is { } data)
             {
-                courses[n - 1] = CourseBuilder.Build(scene, n, data);
-                courses[n - 1].AddComponent(new CourseScenery(n, data, ValleyFloorHeight));
-                if (n == StaticVariables_Handler.CurrentLevel) chosen = data;
+                courses[level - 1] = CourseBuilder.Build(scene, level, data);
+                chosen = data;
+                yield return 0.4f;
+                var scenery = new CourseScenery(level, data, ValleyFloorHeight);
+                courses[level - 1].AddComponent(scenery);
+                scenery.Build();
             }
-            else courses[n - 1] = CourseBuilder.BuildUnloadable(scene, n, read.Problem!);
-            yield return 0.8f * n / total;
+            else courses[level - 1] = CourseBuilder.BuildUnloadable(scene, level, read.Problem!);
         }
+        yield return 0.7f;
         scene.CreateObject("LevelManager").AddComponent(new LevelMananger_Handler { _GoLevels = courses });
 
         // The bikes wait on the chosen course's run-up (or where a retry or resume puts them), standing on their wheels: every course shares the scene.

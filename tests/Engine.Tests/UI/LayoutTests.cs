@@ -89,6 +89,47 @@ namespace Engine.Tests.UI;
         Assert.Equal(20f, text.GetLayout(measurer, new ScreenRect(0, 0, 100, 30), 20).PixelSize);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_text_is_laid_out_again_only_when_its_characters_change_not_when_its_string_is_rebuilt(bool shrinkToFit)
+    {
+        var measurer = new CountingMeasurer();
+        var text = new Text { Value = "00 : 05", FontSize = 20, ShrinkToFit = shrinkToFit };
+        var rect = new ScreenRect(0, 0, 300, 30);
+        text.GetLayout(measurer, rect, 20);
+        int first = measurer.Calls;
+        Assert.True(first > 0);
+
+        // The clock formats a new string each frame; the same characters must cost nothing.
+        text.Value = new string("00 : 05".AsSpan());
+        text.GetLayout(measurer, rect, 20);
+        Assert.Equal(first, measurer.Calls);
+
+        text.Value = "00 : 04";
+        var layout = text.GetLayout(measurer, rect, 20);
+        Assert.True(measurer.Calls > first);
+        Assert.Equal("00 : 04", Assert.Single(layout.Lines).Text);
+    }
+
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        private readonly ApproximateTextMeasurer inner = new();
+        public int Calls;
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool bold)
+        {
+            Calls++;
+            return inner.MeasureWidth(text, pixelSize, bold);
+        }
+
+        public float LineHeight(float pixelSize)
+        {
+            Calls++;
+            return inner.LineHeight(pixelSize);
+        }
+    }
+
     private static ScreenRect Round(ScreenRect r) =>
         new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
 }

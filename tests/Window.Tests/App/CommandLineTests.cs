@@ -84,6 +84,7 @@ namespace Window.Tests.App;
     [InlineData("--screenshot", "/tmp", "--screenshot writes a regular file, and '/tmp' is something else")]
     [InlineData("--level", "1 --level 2", "--level is given twice; give it once")]
     [InlineData("--headless", "--headless", "--headless is given twice; give it once")]
+    [InlineData("--msaa", "maybe", "--msaa takes on or off, not 'maybe'")]
     public void Bad_flags_are_refused_with_a_reason_before_any_window_opens(string flag, string value, string message)
     {
         // "''" stands for an empty argument; a value with spaces is several arguments.
@@ -93,5 +94,18 @@ namespace Window.Tests.App;
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.StandardError);
         Assert.DoesNotContain("Window open", run.StandardError);
+    }
+
+    [Theory]
+    [InlineData(null, "4x multisampling off (software GL: the display offers no GPU rendering).")]
+    [InlineData("on", "4x multisampling on as asked.")]
+    [InlineData("off", "4x multisampling off as asked.")]
+    public void Multisampling_is_off_by_default_under_the_test_displays_software_GL_and_the_flag_overrides_it(string? msaa, string said)
+    {
+        string[] args = msaa == null ? ["--scene", "Demo", "--frames", "2"] : ["--scene", "Demo", "--frames", "2", "--msaa", msaa];
+        var run = AppProcess.Run(args);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Window open at 1280x720, " + said, run.StandardError);
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// One frame's draws, chosen from the scenes' enabled renderers: only what lies in the camera's view
+/// and within the fog (a renderer wholly beyond the fog's end would only paint the fog's colour,
+/// so it is left out unless it belongs to the skyline); the opaque ones grouped by material so
+/// the shader's uniforms change as seldom as they can, the transparent ones far to near. Knows
+/// no GL; nothing here allocates once the lists have grown to the scene's size.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<(MeshRenderer Renderer, float DistanceSquared)> transparent = new();
+
+    public IReadOnlyList<MeshRenderer> Opaque => opaque;
+
+    /// <summary>Far to near.</summary>
+    public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Transparent => transparent;
+
+    /// <summary>Starts the frame's lists over.</summary>
+    public void Clear()
+    {
+        opaque.Clear();
+        transparent.Clear();
+    }
+
+    /// <summary>Adds what <paramref name="renderers"/> (one scene's enabled renderers) show; <see cref="Sort"/> once all are in.</summary>
+    public void Add(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, Vector3 eye, float fogEnd)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            renderer.GetWorldSphere(out var centre, out float radius);
+            if (!frustum.Sees(centre, radius)) continue;
+            float distance = Vector3.Distance(centre, eye);
+            if (!renderer.Skyline && distance - radius > fogEnd) continue;
+            if (renderer.DrawsTransparent) transparent.Add((renderer, distance * distance));
+            else opaque.Add(renderer);
+        }
+    }
+
+    public void Sort()
+    {
+        CollectionsMarshal.AsSpan(opaque).Sort(new ByMaterial());
+        CollectionsMarshal.AsSpan(transparent).Sort(new FarthestFirst());
+    }
+
+    /// <summary>
+    /// Orders by everything the shader is told per draw: texture, the unlit and vertex-colour
+    /// switches, the colour and the tiling, so renderers that look alike sit side by side.
+    /// </summary>
+    private readonly struct ByMaterial : IComparer<MeshRenderer>
+    {
+        public int Compare(MeshRenderer? x, MeshRenderer? y)
+        {
+            var a = x!.Material;
+            var b = y!.Material;
+            int c = TextureKey(a).CompareTo(TextureKey(b));
+            if (c == 0) c = a.Unlit.CompareTo(b.Unlit);
+            if (c == 0) c = (x.Mesh.Colors.Length > 0).CompareTo(y.Mesh.Colors.Length > 0);
+            if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
+            if (c == 0) c = a.Color.G.CompareTo(b.Color.G);
+            if (c == 0) c = a.Color.B.CompareTo(b.Color.B);
+            if (c == 0) c = a.Color.A.CompareTo(b.Color.A);
+            if (c == 0) c = a.TextureTiling.CompareTo(b.TextureTiling);
+            if (c == 0) c = ((int)x.Mesh.Shape).CompareTo((int)y.Mesh.Shape);
+            return c;
+        }
+
+        // By value: a texture is a description, and tiles of one piece each carry their own equal copy.
+        private static int TextureKey(Material m) => m.Texture?.GetHashCode() ?? 0;
+    }
+
+    private readonly struct FarthestFirst : IComparer<(MeshRenderer Renderer, float DistanceSquared)>
+    {
+        public int Compare((MeshRenderer Renderer, float DistanceSquared) x, (MeshRenderer Renderer, float DistanceSquared) y) =>
+            y.DistanceSquared.CompareTo(x.DistanceSquared);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+
+namespace Window.Tests.Rendering;
+
+/// <summary>
+/// A frame draws what can be seen and no more: nothing wholly beyond the fog but the skyline,
+/// and materials grouped so a uniform is sent only when its value changes.
+/// </summary>
+[Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class DrawListTests
+{
+    private const float FogEnd = 280f;
+
+    private static readonly ViewFrustum AlongZ =
+        new(ViewMatrices.View(Vector3.Zero, Quaternion.Identity) * ViewMatrices.Projection(60f, 16f / 9f, 0.3f, 1000f));
+
+    [Fact]
+    public void The_fog_end_culls_what_lies_wholly_beyond_it_but_keeps_the_skyline_and_what_reaches_into_the_fog()
+    {
+        var world = TestWorld.Running(s =>
+        {
+            Piece(s, "inside", new Vector3(0f, 0f, 200f), 1f);
+            Piece(s, "beyond", new Vector3(0f, 0f, 400f), 1f);
+            // Its centre lies beyond the fog's end, its near side inside it.
+            Piece(s, "reaching", new Vector3(0f, 0f, 300f), 40f);
+            Piece(s, "hills", new Vector3(0f, 0f, 600f), 1f).Skyline = true;
+            Piece(s, "behind", new Vector3(0f, 0f, -50f), 1f);
+        });
+        var list = new DrawList();
+
+        list.Clear();
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
+
+        Assert.Equal(["hills", "inside", "reaching"], list.Opaque.Select(r => r.Name).Order());
+    }
+
+    [Fact]
+    public void Draws_sorted_by_material_send_each_uniform_only_when_its_value_changes()
+    {
+        var red = new Material(new Color(0.8f, 0.2f, 0.2f));
+        var blue = new Material(new Color(0.2f, 0.2f, 0.8f));
+        var world = TestWorld.Running(s =>
+        {
+            for (int i = 0; i < 6; i++)
+                // Interleaved, and each its own material object, as most renderers own theirs.
+                Piece(s, "piece" + i, new Vector3(i, 0f, 20f), 1f).Material = new Material((i % 2 == 0 ? red : blue).Color);
+        });
+        var list = new DrawList();
+        var sink = new RecordingSink();
+        var uniforms = new MaterialUniforms(sink, tintLocation: 1, unlitLocation: 2, tilingLocation: 3, vertexColorsLocation: 4);
+
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
+        foreach (var renderer in list.Opaque) uniforms.Set(renderer.Material, hasVertexColors: false, renderer.Opacity);
+
+        Assert.Equal(6, list.Opaque.Count);
+        // Two looks: the tint twice, the switches once each.
+        Assert.Equal([(4, 0f), (1, 1f), (2, 0f), (3, 1f), (1, 1f)], sink.Sent.Select(s => (s.Location, s.Value == 0f ? 0f : 1f)));
+        var tints = sink.Sent.Where(s => s.Location == 1).Select(s => s.Tint).ToArray();
+        Assert.Equal(2, tints.Distinct().Count());
+
+        // The next frame sends nothing: the shader still holds the last look.
+        sink.Sent.Clear();
+        uniforms.Set(list.Opaque[^1].Material, hasVertexColors: false, 1f);
+        Assert.Empty(sink.Sent);
+        uniforms.Set(list.Opaque[^1].Material, hasVertexColors: false, 0.5f);
+        Assert.Equal(1, Assert.Single(sink.Sent).Location);
+    }
+
+    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, float scale)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.Position = at;
+        go.Transform.LocalScale = new Vector3(scale);
+        return go.AddComponent<MeshRenderer>();
+    }
+
+    private sealed class RecordingSink : IUniformSink
+    {
+        public readonly List<(int Location, float Value, Vector4 Tint)> Sent = new();
+        public void Send(int location, float value) => Sent.Add((location, value, default));
+        public void Send(int location, Vector4 value) => Sent.Add((location, 1f, value));
+    }
+}
