@@ -20,19 +20,19 @@ namespace Engine.Tests.Rendering;
             label = s.CreateObject("label", parent.Transform).AddComponent<TextMesh>();
         });
         var registry = RenderRegistry.Of(t.Host);
-        Assert.Equal([eye, other], registry.Cameras);
-        Assert.Equal([label], registry.Texts);
+        Assert.Equal([eye!, other!], registry.Cameras);
+        Assert.Equal([label!], registry.Texts);
 
         eye!.Enabled = false;
         parent!.SetActive(false);
-        Assert.Equal([other], registry.Cameras);
+        Assert.Equal([other!], registry.Cameras);
         Assert.Empty(registry.Texts);
 
         eye.Enabled = true;
         parent.SetActive(true);
         t.Host.Destroy(other!.GameObject);
         Assert.Equal([eye], registry.Cameras);
-        Assert.Equal([label], registry.Texts);
+        Assert.Equal([label!], registry.Texts);
 
         var copy = t.Host.Instantiate(eye.GameObject).GetComponent<Camera>()!;
         Assert.Equal([eye, copy], registry.Cameras);
