@@ -27,11 +27,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         // Our own copy of raylib's cube, so merged cubes and single ones are the same triangles.
         Add(PrimitiveShape.Cube, Upload([.. UnitCube.Vertices], [.. UnitCube.Normals], [.. UnitCube.UVs], [.. UnitCube.Indices], []));
         Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
-        Add(PrimitiveShape.Sphere, Upload(PrimitiveGeometry.Round(0f)));
-        Add(PrimitiveShape.Capsule, Upload(PrimitiveGeometry.Round(1f)));
-        Add(PrimitiveShape.Cylinder, Upload(PrimitiveGeometry.Cylinder()));
-        Add(PrimitiveShape.Cone, Upload(PrimitiveGeometry.Cone()));
-        Add(PrimitiveShape.Torus, Upload(PrimitiveGeometry.Torus()));
+        foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Torus })
+            Add(shape, Upload(PrimitiveGeometry.Of(shape)!.Value));
     }
 
     /// <summary>The GPU mesh to draw for <paramref name="mesh"/>.</summary>

@@ -5,16 +5,15 @@ namespace Engine.Rendering;
 /// <summary>
 /// Merges meshes that never move into one, so many pieces of one look cost a single draw: each
 /// part's triangles are carried into the merged mesh's space, around <c>origin</c>, with their
-/// normals turned as the part's transform turns them. Cubes (<see cref="UnitCube"/>) and meshes
-/// made by code can be merged; the other built-in shapes have no triangles on this side of the
-/// backend.
+/// normals turned as the part's transform turns them. Meshes made by code and the built-in shapes
+/// with triangles of their own (<see cref="PrimitiveGeometry"/>, all but the plane) can be merged.
 /// </summary>
 public static class MeshMerger
 {
-    public static bool CanMerge(Mesh mesh) => mesh.Shape is PrimitiveShape.Cube or PrimitiveShape.Custom;
+    public static bool CanMerge(Mesh mesh) => mesh.Shape == PrimitiveShape.Custom || PrimitiveGeometry.Of(mesh.Shape) != null;
 
     /// <summary>How many vertices a mergeable mesh adds.</summary>
-    public static int VertexCount(Mesh mesh) => mesh.Shape == PrimitiveShape.Cube ? UnitCube.Vertices.Count : mesh.Vertices.Length;
+    public static int VertexCount(Mesh mesh) => PrimitiveGeometry.Of(mesh.Shape)?.Vertices.Length ?? mesh.Vertices.Length;
 
     /// <summary>
     /// One mesh of every part placed by its local-to-world matrix, in the space of a transform
@@ -24,7 +23,7 @@ public static class MeshMerger
     /// </summary>
     public static Mesh Merge(IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, Vector3 origin)
     {
-        if (parts.Any(p => !CanMerge(p.Mesh))) throw new ArgumentException("only cubes and meshes made by code can be merged");
+        if (parts.Any(p => !CanMerge(p.Mesh))) throw new ArgumentException("the plane has no triangles of its own to merge");
         bool coloured = parts.Count > 0 && parts[0].Mesh.Colors.Length > 0;
         if (parts.Any(p => p.Mesh.Colors.Length > 0 != coloured)) throw new ArgumentException("merged parts are all vertex-coloured or none is");
         int total = parts.Sum(p => VertexCount(p.Mesh));
@@ -41,16 +40,19 @@ public static class MeshMerger
             var place = localToWorld * Matrix4x4.CreateTranslation(-origin);
             // Normals turn with the inverse transpose, so a stretched box keeps its faces' directions.
             var turn = Matrix4x4.Invert(place, out var inverse) ? Matrix4x4.Transpose(inverse) : place;
-            bool cube = mesh.Shape == PrimitiveShape.Cube;
-            int count = VertexCount(mesh);
-            for (int i = 0; i < count; i++)
+            var shape = PrimitiveGeometry.Of(mesh.Shape);
+            var (partVertices, partNormals, partUVs, partIndices) = shape is { } g
+                ? (g.Vertices, g.Normals, g.UVs, g.Indices)
+                : (mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices);
+            for (int i = 0; i < partVertices.Length; i++)
             {
-                vertices[at + i] = Vector3.Transform(cube ? UnitCube.Vertices[i] : mesh.Vertices[i], place);
-                normals[at + i] = Vector3.Normalize(Vector3.TransformNormal(cube ? UnitCube.Normals[i] : mesh.Normals[i], turn));
-                uvs[at + i] = cube ? UnitCube.UVs[i] : mesh.UVs[i];
+                vertices[at + i] = Vector3.Transform(partVertices[i], place);
+                normals[at + i] = Vector3.Normalize(Vector3.TransformNormal(partNormals[i], turn));
+                uvs[at + i] = partUVs[i];
                 if (colors != null) colors[at + i] = mesh.Colors[i];
             }
-            foreach (var index in cube ? UnitCube.Indices : mesh.Indices) indices.Add((ushort)(at + index));
+            foreach (var index in partIndices) indices.Add((ushort)(at + index));
+            int count = partVertices.Length;
             at += count;
         }
         return Mesh.FromTriangles(vertices, normals, uvs, [.. indices], colors);

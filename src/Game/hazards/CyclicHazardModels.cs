@@ -120,6 +120,8 @@ public static class CyclicHazardModels
             var p = new Vector3(-width / 2f + pitch * (i + 0.5f), spikeHeight / 2f, -length / 2f + length / along * (j + 0.5f));
             HazardParts.Shown(scene, bed.Transform, "Spike", Mesh.Cone, p, new Vector3(0.3f, spikeHeight, 0.3f), spike);
         }
+        // The spikes sink together and look alike: one draw for the whole bed instead of one a cone.
+        HazardParts.DrawMerged(scene, bed.Transform, "Spikes", spike);
         HazardParts.AddFailVolume(bed, new Vector3(width, spikeHeight, length), new Vector3(0f, spikeHeight / 2f, 0f));
         root.AddComponent(new Spikes_m { _Spikes = bed, mfSpeed = s.MfSpeed });
         return root;

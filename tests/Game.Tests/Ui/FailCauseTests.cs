@@ -43,7 +43,7 @@ namespace Game.Tests.Ui;
         course.Hazards.Add(HazardKinds.Default("spikes", new Vector3(0f, TestCourses.Top, 12f)));
         using var world = RidingGame.Fresh().Riding(course);
         world.Frame();
-        var spike = world.Find("Spike").GetComponent<MeshRenderer>()!.Material;
+        var spike = world.Find("Spikes").GetComponent<MeshRenderer>()!.Material;
         var lens = world.Find("Main Camera").GetComponent<Camera>()!;
         var (colour, shift) = (spike.Color, lens.LensShift);
         world.SetOff();

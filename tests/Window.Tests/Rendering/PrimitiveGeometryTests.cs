@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Desktop.Rendering;
 using Engine.Rendering;
 
 namespace Window.Tests.Rendering;

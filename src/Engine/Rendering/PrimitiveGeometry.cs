@@ -1,16 +1,38 @@
 using System.Numerics;
 
-namespace Engine.Desktop.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Indexed geometry for the round built-in shapes at the engine's unit sizes, centred on the
 /// origin. Raylib generates these without indices, which makes a software GL driver shade every
 /// vertex of every triangle again; shared vertices cost a quarter of that. Triangles wind
-/// counter-clockwise around their outward normal, as raylib's own cube does.
+/// counter-clockwise around their outward normal, as raylib's own cube does. The backend draws
+/// the shapes from these and code that merges parts into one mesh copies them, so a merged cone
+/// is the very cone drawn on its own.
 /// </summary>
-internal static class PrimitiveGeometry
+public static class PrimitiveGeometry
 {
     public readonly record struct Geometry(Vector3[] Vertices, Vector3[] Normals, Vector2[] UVs, ushort[] Indices);
+
+    private static readonly Lazy<Geometry> SphereGeometry = new(() => Round(0f));
+    private static readonly Lazy<Geometry> CapsuleGeometry = new(() => Round(1f));
+    private static readonly Lazy<Geometry> CylinderGeometry = new(Cylinder);
+    private static readonly Lazy<Geometry> ConeGeometry = new(Cone);
+    private static readonly Lazy<Geometry> TorusGeometry = new(() => Torus());
+    private static readonly Lazy<Geometry> CubeGeometry = new(() =>
+        new([.. UnitCube.Vertices], [.. UnitCube.Normals], [.. UnitCube.UVs], [.. UnitCube.Indices]));
+
+    /// <summary>The triangles a built-in shape is drawn with, made once; null for the plane (raylib's own) and meshes made by code.</summary>
+    public static Geometry? Of(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => CubeGeometry.Value,
+        PrimitiveShape.Sphere => SphereGeometry.Value,
+        PrimitiveShape.Capsule => CapsuleGeometry.Value,
+        PrimitiveShape.Cylinder => CylinderGeometry.Value,
+        PrimitiveShape.Cone => ConeGeometry.Value,
+        PrimitiveShape.Torus => TorusGeometry.Value,
+        _ => null,
+    };
 
     private const int Segments = 20;
 
