@@ -123,7 +123,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawOne(MeshRenderer renderer)
     {
         var gpu = meshes.Get(renderer.Mesh);
-        bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom;
+        bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom && !renderer.Mesh.Closed;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);

@@ -41,6 +41,12 @@ public sealed class Mesh
     /// <summary>A colour per vertex that tints the material, or none (every vertex takes the material's colour as it is).</summary>
     public Color[] Colors { get; private init; } = [];
 
+    /// <summary>
+    /// Built of closed shapes wound outward, as the built-in shapes are, so faces turned away can be
+    /// skipped; other meshes made by code are drawn from both sides.
+    /// </summary>
+    public bool Closed { get; private init; }
+
     /// <summary>Radius of a sphere around the local origin that holds every vertex (the renderer skips meshes off screen with it).</summary>
     public float BoundingRadius { get; private init; }
 
@@ -65,7 +71,8 @@ public sealed class Mesh
     /// <summary>Largest vertex count one mesh can hold: its indices are 16-bit.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    public static Mesh FromTriangles(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
+    public static Mesh FromTriangles(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null,
+        bool closed = false)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
             throw new ArgumentException("every vertex needs a normal and a texture coordinate");
@@ -86,7 +93,7 @@ public sealed class Mesh
         return new Mesh(PrimitiveShape.Custom)
         {
             Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, Colors = colors ?? [],
-            BoundingRadius = radius, BoundsMin = min, BoundsMax = max,
+            BoundingRadius = radius, BoundsMin = min, BoundsMax = max, Closed = closed,
         };
     }
 }

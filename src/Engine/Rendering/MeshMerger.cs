@@ -23,9 +23,22 @@ public static class MeshMerger
     /// </summary>
     public static Mesh Merge(IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, Vector3 origin)
     {
-        if (parts.Any(p => !CanMerge(p.Mesh))) throw new ArgumentException("the plane has no triangles of its own to merge");
         bool coloured = parts.Count > 0 && parts[0].Mesh.Colors.Length > 0;
         if (parts.Any(p => p.Mesh.Colors.Length > 0 != coloured)) throw new ArgumentException("merged parts are all vertex-coloured or none is");
+        return Merge(parts.Select(p => (p.Mesh, p.LocalToWorld, (Color?)null)).ToList(), origin, coloured);
+    }
+
+    /// <summary>
+    /// As <see cref="Merge(IReadOnlyList{ValueTuple{Mesh, Matrix4x4}}, Vector3)"/>, with each part's
+    /// colour carried into its vertices: parts of different plain colours then draw as one mesh
+    /// under a white material. A part's own vertex colours are tinted by its colour.
+    /// </summary>
+    public static Mesh MergeTinted(IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld, Color Tint)> parts, Vector3 origin) =>
+        Merge(parts.Select(p => (p.Mesh, p.LocalToWorld, (Color?)p.Tint)).ToList(), origin, coloured: true);
+
+    private static Mesh Merge(List<(Mesh Mesh, Matrix4x4 LocalToWorld, Color? Tint)> parts, Vector3 origin, bool coloured)
+    {
+        if (parts.Any(p => !CanMerge(p.Mesh))) throw new ArgumentException("the plane has no triangles of its own to merge");
         int total = parts.Sum(p => VertexCount(p.Mesh));
         if (total > Mesh.MaxVertices) throw new ArgumentException($"{total} vertices do not fit in one mesh of at most {Mesh.MaxVertices}");
 
@@ -35,7 +48,7 @@ public static class MeshMerger
         var colors = coloured ? new Color[total] : null;
         var indices = new List<ushort>();
         int at = 0;
-        foreach (var (mesh, localToWorld) in parts)
+        foreach (var (mesh, localToWorld, tint) in parts)
         {
             var place = localToWorld * Matrix4x4.CreateTranslation(-origin);
             // Normals turn with the inverse transpose, so a stretched box keeps its faces' directions.
@@ -49,12 +62,15 @@ public static class MeshMerger
                 vertices[at + i] = Vector3.Transform(partVertices[i], place);
                 normals[at + i] = Vector3.Normalize(Vector3.TransformNormal(partNormals[i], turn));
                 uvs[at + i] = partUVs[i];
-                if (colors != null) colors[at + i] = mesh.Colors[i];
+                if (colors != null) colors[at + i] = Tinted(mesh.Colors.Length > 0 ? mesh.Colors[i] : Color.White, tint);
             }
             foreach (var index in partIndices) indices.Add((ushort)(at + index));
             int count = partVertices.Length;
             at += count;
         }
-        return Mesh.FromTriangles(vertices, normals, uvs, [.. indices], colors);
+        return Mesh.FromTriangles(vertices, normals, uvs, [.. indices], colors, closed: parts.All(p => p.Mesh.Shape != PrimitiveShape.Custom || p.Mesh.Closed));
     }
+
+    private static Color Tinted(Color c, Color? tint) =>
+        tint is { } t ? new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A) : c;
 }

@@ -73,6 +73,9 @@ public sealed class GhostRider : Behaviour
         root.Name = "GhostBike";
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
+        // The ghost moves as one piece, so its solid parts draw as one see-through mesh, not some fifty.
+        var solid = renderers.Where(MergedRenderers.CanTint).ToList();
+        renderers.Add(MergedRenderers.Tinted(GameObject.Scene, root.Transform, "GhostLook", solid).GetComponent<MeshRenderer>()!);
         foreach (var renderer in renderers)
             renderer.Material.Color = renderer.Material.Color.WithAlpha(renderer.Material.Color.A * Opacity);
         root.SetActive(false);

@@ -33,22 +33,15 @@ internal static class HazardParts
 
     /// <summary>
     /// Draws the shown parts under <paramref name="holder"/> that share <paramref name="look"/> as one
-    /// mesh, a child of the holder so it moves as they do: parts that never move against one
-    /// another then cost one draw between them. The parts keep their objects, colliders and
-    /// volumes; only their own renderers are switched off. The merged mesh shares their material,
-    /// so a hit that flashes one of them flashes what is drawn. Returns the merged object.
+    /// mesh that moves with the holder (<see cref="MergedRenderers.Shared"/>): a hit that flashes one
+    /// of them flashes what is drawn. Returns the merged object.
     /// </summary>
     public static GameObject DrawMerged(Scene scene, Transform holder, string name, Material look)
     {
         var found = new List<MeshRenderer>();
         foreach (var child in holder.Children) child.GameObject.GetComponentsInChildren(found, includeInactive: true);
         var members = found.Where(r => r.Enabled && ReferenceEquals(r.Material, look) && MeshMerger.CanMerge(r.Mesh)).ToList();
-        Matrix4x4.Invert(holder.LocalToWorld, out var toHolder);
-        var mesh = MeshMerger.Merge(members.Select(r => (r.Mesh, r.Transform.LocalToWorld * toHolder)).ToList(), Vector3.Zero);
-        var go = scene.CreateObject(name, holder);
-        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = look });
-        foreach (var r in members) r.Enabled = false;
-        return go;
+        return MergedRenderers.Shared(scene, holder, name, members, look);
     }
 
     /// <summary>A part the bike bumps into: its box collider covers the part.</summary>

@@ -59,6 +59,10 @@ public static class BikeBuilder
         root.Transform.Find("Rider")!.GameObject.AddComponent(new RiderPose { Hips = RiderHips });
         Shadow(scene, root, "FrontWheelShadow", front.GetChild(0), r);
         Shadow(scene, root, "RearWheelShadow", rear.GetChild(0), r);
+        // What rides fixed on the frame, a wheel, the fork or the swing arm draws as one mesh each;
+        // the rider, whose limbs take poses, and the shadows stay apart.
+        foreach (var holder in new[] { root.Transform, front.GetChild(0), rear.GetChild(0), steering, lowerTube, swingArm })
+            DrawFixedPartsMerged(scene, holder);
 
         var bike = root.AddComponent<pro_bike5>();
         bike.coll_frontWheel = front.GameObject.GetComponent<WheelCollider>();
@@ -288,6 +292,18 @@ public static class BikeBuilder
         renderer.Material.Texture = ShadowTexture;
         renderer.Material.Unlit = true;
         disc.AddComponent<WheelShadow>().Wheel = wheel;
+    }
+
+    /// <summary>The name of the object that draws a bike holder's fixed parts together.</summary>
+    public const string MergedPartsName = "FixedParts";
+
+    private static void DrawFixedPartsMerged(Scene scene, Transform holder)
+    {
+        var parts = new List<MeshRenderer>();
+        foreach (var child in holder.Children)
+            if (child.ChildCount == 0 && child.GameObject.Components is [MeshRenderer part] && MergedRenderers.CanTint(part))
+                parts.Add(part);
+        if (parts.Count > 1) MergedRenderers.Tinted(scene, holder, MergedPartsName, parts);
     }
 
     /// <summary>A rod of <paramref name="thickness"/> from one point to another, in the parent's space.</summary>

@@ -28,7 +28,10 @@ internal static class DrawnTriangles
         return true;
     }
 
-    /// <summary>Every world-space triangle: its corners, their texture corners and the face's normal, with its material.</summary>
+    /// <summary>
+    /// Every world-space triangle: its corners, their texture corners, normals and colours (the
+    /// material's tinted by the vertex's own), with the rest of its material.
+    /// </summary>
     private static List<(float[] Numbers, string Look)> Of(IReadOnlyList<MeshRenderer> renderers)
     {
         var found = new List<(float[], string)>();
@@ -40,7 +43,8 @@ internal static class DrawnTriangles
             var (vertices, normals, uvs, indices) = PrimitiveGeometry.Of(r.Mesh.Shape) is { } shape
                 ? (shape.Vertices, shape.Normals, shape.UVs, shape.Indices)
                 : (r.Mesh.Vertices, r.Mesh.Normals, r.Mesh.UVs, r.Mesh.Indices);
-            string look = $"{r.Material.Color} {r.Material.Texture} {r.Material.TextureTiling} {r.Material.Unlit}";
+            string look = $"{r.Material.Texture} {r.Material.TextureTiling} {r.Material.Unlit}";
+            var tint = r.Material.Color;
             for (int i = 0; i < indices.Length; i += 3)
             {
                 var numbers = new List<float>();
@@ -49,7 +53,8 @@ internal static class DrawnTriangles
                     int v = indices[i + k];
                     var p = Vector3.Transform(vertices[v], m);
                     var n = Vector3.Normalize(Vector3.TransformNormal(normals[v], turn));
-                    numbers.AddRange([p.X, p.Y, p.Z, uvs[v].X, uvs[v].Y, n.X, n.Y, n.Z]);
+                    var c = r.Mesh.Colors.Length > 0 ? r.Mesh.Colors[v] : Color.White;
+                    numbers.AddRange([p.X, p.Y, p.Z, uvs[v].X, uvs[v].Y, n.X, n.Y, n.Z, c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A]);
                 }
                 found.Add((numbers.ToArray(), look));
             }
