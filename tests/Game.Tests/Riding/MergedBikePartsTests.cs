@@ -37,4 +37,20 @@ namespace Game.Tests.Riding;
         Assert.NotEmpty(rider);
         Assert.All(rider, r => Assert.True(r.Enabled, r.GameObject.Name));
     }
+
+    [Fact]
+    public void The_ghost_draws_its_solid_parts_as_one_see_through_mesh_of_the_same_triangles_and_colours()
+    {
+        using var world = RidingGame.Fresh(level: 13).Riding();
+        world.SetOff();
+        world.RunUntil("the ghost shows", () => world.Host.Find("GhostBike") != null, 5f);
+        var ghost = world.Find("GhostBike");
+        var all = new List<MeshRenderer>();
+        ghost.GetComponentsInChildren(all);
+        var merged = all.Single(r => r.Enabled);
+
+        Assert.Equal("GhostLook", merged.GameObject.Name);
+        Assert.True(merged.DrawsTransparent);
+        DrawnTriangles.AssertSame(all.Where(r => r != merged).ToList(), [merged]);
+    }
 }
