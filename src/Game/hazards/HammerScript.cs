@@ -1,46 +1,22 @@
-using System.Collections;
 using System.Globalization;
 using Engine.Core;
-using Engine.Timing;
 using Engine.Tweening;
 
 namespace Game.Hazards;
 
 /// <summary>
-/// A hammer whose head <see cref="_Spikes"/> strikes down along its local y by <see cref="mfdist"/>
-/// and comes back; strokes begin <see cref="mfStratDelay"/> after start and then every
-/// <see cref="mfDelay"/> seconds, which the mode sets.
+/// A hammer whose head <see cref="StrikingHazard._Spikes"/> strikes down along its local y and comes
+/// back, every 5 s in easy mode and 2.5 s in hard; it says in the log when it waits and strikes.
 /// </summary>
-public sealed class HammerScript : Behaviour
+public sealed class HammerScript() : StrikingHazard(ThrustCycle.Axis.Y, easyDelay: 5.0f, hardDelay: 2.5f, Ease.InExpo, Ease.Linear)
 {
-    public GameObject? _Spikes;
-    public float mfdist;
-    public float mfSpeed;
-    public float mfStratDelay;
-    public float mfDelay;
-    private WaitSeconds? wait;
-
-    protected override void Start()
+    private protected override void BeforeWait(float seconds)
     {
-        mfDelay = DifficultyMode.Pick(5.0f, 2.5f);
-        StartRoutine(Spikes(mfStratDelay));
+        if (Log.Writes(LogLevel.Info)) Log.Info("calling" + seconds.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>One stroke after <paramref name="val"/> seconds; it hands over to the next stroke's routine at once.</summary>
-    public IEnumerator Spikes(float val)
+    private protected override void AfterStrike()
     {
-        while (true)
-        {
-            if (Log.Writes(LogLevel.Info)) Log.Info("calling" + val.ToString(CultureInfo.InvariantCulture));
-            yield return WaitSeconds.Reuse(ref wait, val);
-            if (_Spikes != null) ThrustCycle.Out(this, _Spikes, ThrustCycle.Axis.Y, -mfdist, mfSpeed, Ease.InExpo, nameof(Moveback));
-            if (Log.Writes(LogLevel.Info)) Log.Info("calling::::::::::::::::::" + Name);
-            val = mfDelay;
-        }
-    }
-
-    public void Moveback()
-    {
-        if (_Spikes != null) ThrustCycle.Back(_Spikes, ThrustCycle.Axis.Y, mfSpeed, Ease.Linear);
+        if (Log.Writes(LogLevel.Info)) Log.Info("calling::::::::::::::::::" + Name);
     }
 }

@@ -10,6 +10,24 @@ namespace Game.Tests.Robustness;
 {
     private static readonly Engine.Core.Scene AnyScene = new TestWorld().Scene;
 
+    /// <summary>What the save check finds in a fresh process's save written by <paramref name="write"/>.</summary>
+    private static List<string> SaveProblems(Action<MemoryStore> write)
+    {
+        ProcessState.ResetForNewProcess();
+        var store = new MemoryStore();
+        write(store);
+        var problems = new List<string>();
+        GameChecks.CheckSave(store, problems);
+        return problems;
+    }
+
+    /// <summary>The after-frame checks of a fresh process, over an empty save.</summary>
+    private static (GameChecks Checks, MemoryStore Store) FreshChecks()
+    {
+        ProcessState.ResetForNewProcess();
+        return (new GameChecks(), new MemoryStore());
+    }
+
     [Theory]
     [InlineData("gems", "-1")]
     [InlineData("bikes", "1102")]
@@ -18,39 +36,35 @@ namespace Game.Tests.Robustness;
     [InlineData("hard", "-1")]
     public void A_save_out_of_bounds_is_a_violation(string entry, string value)
     {
-        ProcessState.ResetForNewProcess();
-        var store = new MemoryStore();
-        switch (entry)
+        var problems = SaveProblems(store =>
         {
-            case "gems": store.SetInt(StaticVariables_Handler.strCoinCount, int.Parse(value)); break;
-            case "bikes": store.SetString(StaticVariables_Handler.UnlockedBikeDetails, value); break;
-            case "easy": store.SetInt(StaticVariables_Handler.strUnlockedEasyLevelsNo, int.Parse(value)); break;
-            case "hard": store.SetInt(StaticVariables_Handler.strUnlockedHardLevelsNo, int.Parse(value)); break;
-        }
-        var problems = new List<string>();
-        GameChecks.CheckSave(store, problems);
+            switch (entry)
+            {
+                case "gems": store.SetInt(StaticVariables_Handler.strCoinCount, int.Parse(value)); break;
+                case "bikes": store.SetString(StaticVariables_Handler.UnlockedBikeDetails, value); break;
+                case "easy": store.SetInt(StaticVariables_Handler.strUnlockedEasyLevelsNo, int.Parse(value)); break;
+                case "hard": store.SetInt(StaticVariables_Handler.strUnlockedHardLevelsNo, int.Parse(value)); break;
+            }
+        });
         Assert.Single(problems);
     }
 
     [Fact]
     public void A_sound_save_passes()
     {
-        ProcessState.ResetForNewProcess();
-        var store = new MemoryStore();
-        store.SetInt(StaticVariables_Handler.strCoinCount, 0);
-        store.SetString(StaticVariables_Handler.UnlockedBikeDetails, "1001");
-        store.SetInt(StaticVariables_Handler.strUnlockedEasyLevelsNo, 18);
-        var problems = new List<string>();
-        GameChecks.CheckSave(store, problems);
+        var problems = SaveProblems(store =>
+        {
+            store.SetInt(StaticVariables_Handler.strCoinCount, 0);
+            store.SetString(StaticVariables_Handler.UnlockedBikeDetails, "1001");
+            store.SetInt(StaticVariables_Handler.strUnlockedEasyLevelsNo, 18);
+        });
         Assert.Empty(problems);
     }
 
     [Fact]
     public void A_failed_run_that_turns_into_a_win_in_the_same_scene_is_a_violation()
     {
-        ProcessState.ResetForNewProcess();
-        var checks = new GameChecks();
-        var store = new MemoryStore();
+        var (checks, store) = FreshChecks();
         foreach (var state in new[] { eGamestate.Gameplay, eGamestate.LevelFailed })
         {
             StaticVariables_Handler.mGameState = state;
@@ -63,9 +77,7 @@ namespace Game.Tests.Robustness;
     [Fact]
     public void The_next_run_may_win_though_it_opens_with_the_failed_run_s_state()
     {
-        ProcessState.ResetForNewProcess();
-        var checks = new GameChecks();
-        var store = new MemoryStore();
+        var (checks, store) = FreshChecks();
         StaticVariables_Handler.mGameState = eGamestate.Gameplay;
         checks.AfterFrame(store, AnyScene, true, 1 / 60.0);
         StaticVariables_Handler.mGameState = eGamestate.LevelFailed;
@@ -81,9 +93,7 @@ namespace Game.Tests.Robustness;
     [Fact]
     public void A_screen_without_a_way_out_for_over_a_minute_is_one_violation()
     {
-        ProcessState.ResetForNewProcess();
-        var checks = new GameChecks();
-        var store = new MemoryStore();
+        var (checks, store) = FreshChecks();
         var problems = new List<string>();
         for (int frame = 0; frame < 61 * 60; frame++) problems.AddRange(checks.AfterFrame(store, AnyScene, false, 1 / 60.0));
         Assert.Single(problems);

@@ -13,22 +13,16 @@ namespace Game.Tests.Ui;
     private const float Step = 1f / 200f;
 
     [Theory]
-    [InlineData(3, 0.75)]
-    [InlineData(5, 1.05)]
-    [InlineData(0, 0.30)]
-    public void In_game_screen_sets_its_state_when_the_last_pop_up_is_up(int popUps, double expected)
+    [InlineData(true, 3, 0.75)]
+    [InlineData(true, 5, 1.05)]
+    [InlineData(true, 0, 0.30)]
+    [InlineData(false, 3, 0.45)]
+    [InlineData(false, 0, 0.15)]
+    public void An_in_game_screen_or_a_menu_page_sets_its_state_when_the_last_pop_up_is_up(bool inGame, int popUps, double expected)
     {
-        double elapsed = TimeUntilStateSet(popUps, inGame: true);
-        AssertAbout(expected, elapsed, waits: 3 + popUps);
-    }
-
-    [Theory]
-    [InlineData(3, 0.45)]
-    [InlineData(0, 0.15)]
-    public void Menu_page_sets_its_state_when_the_last_pop_up_is_up(int popUps, double expected)
-    {
-        double elapsed = TimeUntilStateSet(popUps, inGame: false);
-        AssertAbout(expected, elapsed, waits: 2 + popUps);
+        double elapsed = TimeUntilStateSet(popUps, inGame);
+        // A screen waits once more before its pop-ups than a page does.
+        AssertAbout(expected, elapsed, waits: (inGame ? 3 : 2) + popUps);
     }
 
     [Fact]

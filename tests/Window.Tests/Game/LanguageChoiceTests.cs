@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using static Window.Tests.Game.MenuScreen;
 
 namespace Window.Tests.Game;
 
@@ -10,15 +11,9 @@ namespace Window.Tests.Game;
 [Trait("guarantee", "behaviour"), Trait("speed", "slow"), Collection(RealInput.Collection)]
 public sealed class LanguageChoiceTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Page = TimeSpan.FromSeconds(30);
-
-    // Window pixels of the 1280×720 layout: inside the buttons, and the Play button's whole face.
-    private static bool Orange((int R, int G, int B) p) => p.R > 200 && p.G is > 140 and < 195 && p.B < 90 && p.R - p.G > 50;
-    private static bool Blue((int R, int G, int B) p) => p.B > 180 && p.B > p.R + 80;
-    private static bool Card((int R, int G, int B) p) => p.R > 235 && p.G > 232 && p.B is > 222 and < 245;
+    // The Play button's letters and its whole face (1280×720 layout, window pixels).
     private static bool Letter((int R, int G, int B) p) => p.R > 240 && p.G > 240 && p.B > 240;
     private const double PlayLeft = 260 / 1280.0, PlayTop = 236 / 720.0, PlayRight = 640 / 1280.0, PlayBottom = 318 / 720.0;
-    private static bool MainMenu(Picture p) => Orange(p[270, 250]) && Card(p[600, 610]);
 
     [Fact]
     public void Espanol_chosen_on_the_settings_page_re_texts_the_main_menu_and_stays_after_a_restart()

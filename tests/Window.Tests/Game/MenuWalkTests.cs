@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Xunit.Abstractions;
+using static Window.Tests.Game.MenuScreen;
 
 namespace Window.Tests.Game;
 
@@ -13,15 +14,7 @@ namespace Window.Tests.Game;
 [Trait("guarantee", "behaviour"), Trait("speed", "slow"), Collection(RealInput.Collection)]
 public sealed class MenuWalkTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Page = TimeSpan.FromSeconds(30);
-
-    // Colours of the buttons; the places probed below are inside them, clear of their captions (1280×720 layout, window pixels).
-    private static bool Orange((int R, int G, int B) p) => p.R > 200 && p.G is > 140 and < 195 && p.B < 90 && p.R - p.G > 50;
-    private static bool Card((int R, int G, int B) p) => p.R > 235 && p.G > 232 && p.B is > 222 and < 245;
-    private static bool Green((int R, int G, int B) p) => p.G > 150 && p.G > p.R + 60 && p.G > p.B + 40;
-    private static bool Blue((int R, int G, int B) p) => p.B > 180 && p.B > p.R + 80;
-    private static bool White((int R, int G, int B) p) => p.R > 235 && p.G > 235 && p.B > 235;
-
+    // The places probed below are inside the buttons, clear of their captions (1280×720 layout, window pixels).
     [Fact]
     public void From_launch_through_every_page_to_a_ride_on_a_bike_bought_with_gems()
     {
@@ -42,14 +35,14 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         Assert.False(Orange(flight[270, 250]), "a page is up during the flight");
         Assert.True(flight.DistinctColours() > 2000, "the flight shows a blank view");
 
-        Assert.True(desk.WaitToSee(Shot("main"), p => Orange(p[270, 250]) && Card(p[600, 610]), Page), "the main menu's Play never came up\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("main"), MainMenu, Page), "the main menu's Play never came up\n" + app.Log);
 
         // Down moves the focus from Play to Settings; Enter opens the settings; Esc comes home.
         desk.Key("Down");
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("settings"), p => Blue(p[390, 171]) && Orange(p[530, 620]), Page), "no settings page\n" + app.Log);
         desk.Key("Escape");
-        Assert.True(desk.WaitToSee(Shot("main-again"), p => Orange(p[270, 250]) && Card(p[600, 610]), Page), "Esc on the settings did not come home\n" + app.Log);
+        Assert.True(desk.WaitToSee(Shot("main-again"), MainMenu, Page), "Esc on the settings did not come home\n" + app.Log);
 
         desk.Key("Return");
         Assert.True(desk.WaitToSee(Shot("mode"), p => Green(p[330, 260]), Page), "no mode page\n" + app.Log);
