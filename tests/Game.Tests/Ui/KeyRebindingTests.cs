@@ -49,6 +49,26 @@ namespace Game.Tests.Ui;
     }
 
     [Fact]
+    public void The_run_ups_hint_names_the_rebound_skip_key_and_stays_blank_once_the_ride_is_under_way()
+    {
+        using var ride = RidingGame.Fresh(level: 1).Riding();
+        KeyBindings.Bind(ride.Host.Store, RideAction.Skip, 0, Key.K);
+        ride.ReloadRidingScene();
+        var hint = ride.Find("TapToPlay").GetComponent<Text>()!;
+        ride.RunUntil("the run-up's hint shows", () => hint.GameObject.ActiveInHierarchy && hint.Value.Length > 1, 5f);
+        Assert.Equal("K: skip to the start", hint.Value);
+
+        ride.WaitForControl();
+        // The pause hides the HUD and the resume shows it again, which re-reads every key hint.
+        ride.PressButton("Pause");
+        ride.Settle(eGamestate.GamePaused);
+        ride.PressButton("resume");
+        ride.Run(1.0);
+        Assert.True(hint.GameObject.ActiveInHierarchy, "the HUD did not come back after the resume");
+        Assert.True(string.IsNullOrWhiteSpace(hint.Value), $"the run-up's hint came back as '{hint.Value}'");
+    }
+
+    [Fact]
     public void A_key_taken_from_another_action_leaves_it_the_replaced_key_and_a_reset_brings_back_the_first_keys()
     {
         var store = new MemoryStore();

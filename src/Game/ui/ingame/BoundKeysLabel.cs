@@ -22,7 +22,8 @@ public sealed class BoundKeysLabel : Behaviour
 
     protected override void OnEnable()
     {
-        if (textHolder == null) return;
+        // A hint the game has blanked (the run-up's, once the ride is under way) stays blank when its screen shows again.
+        if (textHolder == null || string.IsNullOrWhiteSpace(textHolder.Value)) return;
         var store = Host.Store;
         Key first = KeyBindings.Get(store, action, 0), second = KeyBindings.Get(store, action, 1);
         if (formatKey != null && format != null)

@@ -52,6 +52,9 @@ public static class InGameUiBuilder
         return new InGameUi(canvas, ui, shadow, hud.TapToPlay, hud.Gems, hud.Time, record);
     }
 
+    /// <summary>The run-up's hint, with "{0}" for the key the player bound to skip it.</summary>
+    private const string SkipHint = "{0}: skip to the start";
+
     private static (Text Gems, Text Time, Text TapToPlay) BuildHud(Transform root, UI_Manager_Handler ui)
     {
         var hud = UiFactory.CreateStretched(root, "InGameUI").GameObject;
@@ -89,8 +92,9 @@ public static class InGameUiBuilder
 
         // In the sky of the run-up's view: the bike, seen from the front, fills the lower half.
         var tap = ScreenStyle.Label(t, "TapToPlay", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(900f, 60f),
-            "Space: skip to the start", 38f, Color.White).Keyed("hud.skiptostart");
+            SkipHint, 38f, Color.White);
         tap.Bold = true;
+        tap.GameObject.AddComponent(new BoundKeysLabel { action = RideAction.Skip, textHolder = tap, formatKey = "hud.skiptostart", format = SkipHint });
 
         ui._goInGameUI = hud;
         ui._goGemsBtn = gemsPlate.GameObject;
