@@ -21,25 +21,17 @@ public static class KeyBindings
 
     public static readonly IReadOnlyList<RideAction> Actions = Enum.GetValues<RideAction>();
 
-    /// <summary>The keys read from the store last, with the store and the count of changes they were read at.</summary>
-    private sealed class Table(object store, int revision, Key[][] keys)
+    /// <summary>The keys read from the store last (every change goes through this class and replaces it), with that store.</summary>
+    private sealed class Table(object store, Key[][] keys)
     {
         public readonly object Store = store;
-        public readonly int Revision = revision;
         public readonly Key[][] Keys = keys;
     }
 
     private static Table? table;
 
-    /// <summary>Counts the changes made through this class; a label that shows a binding re-reads it when it moves.</summary>
-    public static int Revision { get; private set; }
-
     /// <summary>Forgets the keys read; tests start a fresh process with it.</summary>
-    public static void ResetForNewProcess()
-    {
-        table = null;
-        Revision = 0;
-    }
+    public static void ResetForNewProcess() => table = null;
 
     public static string StoreKey(RideAction action) => KeyPrefix + action;
 
@@ -132,20 +124,19 @@ public static class KeyBindings
     {
         var pair = keys[(int)action];
         store.SetString(StoreKey(action), pair[0] + " " + pair[1]);
-        Revision++;
-        table = new Table(store, Revision, keys);
+        table = new Table(store, keys);
     }
 
     private static Key[][] Read(IKeyValueStore store)
     {
-        if (table != null && ReferenceEquals(table.Store, store) && table.Revision == Revision) return table.Keys;
+        if (table != null && ReferenceEquals(table.Store, store)) return table.Keys;
         var keys = Actions.Select(_ => new Key[Slots]).ToArray();
         foreach (var action in Actions)
         {
             var saved = Parse(store.GetString(StoreKey(action)));
             for (int s = 0; s < Slots; s++) keys[(int)action][s] = saved?[s] ?? Default(action, s);
         }
-        table = new Table(store, Revision, keys);
+        table = new Table(store, keys);
         return keys;
     }
 
