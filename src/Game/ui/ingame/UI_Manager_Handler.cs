@@ -1,12 +1,9 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Audio;
 using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;

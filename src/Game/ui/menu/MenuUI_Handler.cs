@@ -1,11 +1,7 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
 using Game.Audio;
 using Game.Cameras;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 
 namespace Game.UI.Menu;
 
