@@ -89,14 +89,9 @@ public sealed class UI_Manager_Handler : Behaviour
                 ShowIngameUI();
                 HideSideIcon();
                 break;
-            case "restart":
-                RememberState();
-                RetryGame();
-                HideSideIcon();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
-                LoadThroughLoadingScene(SceneNames.Menu);
-                HideSideIcon();
+                LeaveForMenu();
                 admanager.instance?.ShowGenericVideoAd();
                 break;
             case "sound":
@@ -112,11 +107,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         switch (name)
         {
-            case "restart":
-                RememberState();
-                HideSideIcon();
-                RetryGame();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
                 StaticVariables_Handler.mGameState = eGamestate.MenuItems;
                 HideSideIcon();
@@ -139,14 +130,9 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         switch (name)
         {
-            case "restart":
-                RememberState();
-                RetryGame();
-                HideSideIcon();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
-                LoadThroughLoadingScene(SceneNames.Menu);
-                HideSideIcon();
+                LeaveForMenu();
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
@@ -291,6 +277,20 @@ public sealed class UI_Manager_Handler : Behaviour
         var effects = panel.GetComponent<PopUpAnimationEffects_Handler>();
         if (effects != null) StartRoutine(effects.OnExitAnimation(delay));
         else panel.SetActive(false);
+    }
+
+    /// <summary>The next ride reads the state the restart came from.</summary>
+    private void RestartRide()
+    {
+        RememberState();
+        HideSideIcon();
+        RetryGame();
+    }
+
+    private void LeaveForMenu()
+    {
+        HideSideIcon();
+        LoadThroughLoadingScene(SceneNames.Menu);
     }
 
     private void LoadThroughLoadingScene(string scene)
