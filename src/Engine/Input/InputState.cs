@@ -58,6 +58,7 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool AnyKeyDown => pressed.Count > 0;
     public bool GetKeyUp(Key key) => released.Contains(key);
 
     /// <summary>The named axes the game reads: "Mouse X" (pointer drag), "Horizontal" and "Vertical" (arrows or WASD).</summary>
