@@ -38,6 +38,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         // rigidbodies never do (BodyEntry), or their trigger reports would stop.
         world.AllowDeactivation = true;
         world.DynamicTree.Filter = AcceptPair;
+        world.DynamicTree.EnableAutomaticOptimization = false;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
     }
@@ -56,7 +57,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     internal void Register(Collider c)
     {
         if (disposed) return;
-        c.Entry = new ColliderEntry(this, ++nextId);
+        c.Entry = new ColliderEntry(c, this, ++nextId);
         pending.Add(c);
     }
 
