@@ -48,7 +48,15 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public float BinnedRadius;
     public int GridStamp;
 
-    void ITransformWatcher.TransformChanged() => Grid?.Moved(this);
+    /// <summary>Attach order among the standalone solids, and whether the world follows its transform this step.</summary>
+    public long SolidOrder;
+    public bool Following;
+
+    void ITransformWatcher.TransformChanged()
+    {
+        Grid?.Moved(this);
+        if (StaticBody != null) World.SolidMoved(this);
+    }
 
     /// <summary>Forgets what was worked out from the transform: the collider was attached anew.</summary>
     public void Unplace()
