@@ -205,20 +205,23 @@ internal sealed class Lifecycle(EngineHost host)
     {
         go.IsDestroyed = true;
         go.Scene.Remove(go);
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);
     }
 
     private static void CollectLive(GameObject go, List<Component> into)
     {
         if (!go.IsLive) return;
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectLive(child.GameObject, into);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectLive(t.GetChild(i).GameObject, into);
     }
 
     private static void CollectAll(GameObject go, List<Component> into)
     {
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectAll(t.GetChild(i).GameObject, into);
     }
 
     /// <summary>

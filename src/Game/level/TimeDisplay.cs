@@ -8,11 +8,13 @@ namespace Game.Level;
 /// </summary>
 public static class TimeDisplay
 {
-    public static string Format(float seconds)
-    {
-        int shown = ShownSeconds(seconds);
-        return (shown / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
-    }
+    /// <summary>The clock's texts by shown seconds (<see cref="ShownSeconds"/>), for a HUD clock that ticks without allocating.</summary>
+    public static readonly NumberTexts Clock = new(FormatShown);
+
+    public static string Format(float seconds) => FormatShown(ShownSeconds(seconds));
+
+    private static string FormatShown(int shown) =>
+        (shown / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>The whole seconds <see cref="Format"/> shows for <paramref name="seconds"/>: equal for equal texts.</summary>
     public static int ShownSeconds(float seconds)
