@@ -169,21 +169,19 @@ public sealed class EngineHost
     }
 
     /// <summary>The first active object of that name in the running scenes.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var go in Scenes.Active.Objects)
-            if (go.Name == name && go.ActiveInHierarchy) return go;
-        foreach (var go in Scenes.Persistent.Objects)
-            if (go.Name == name && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public GameObject? Find(string name) => FindIn(Scenes.Active, name, byTag: false) ?? FindIn(Scenes.Persistent, name, byTag: false);
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FindIn(Scenes.Active, tag, byTag: true) ?? FindIn(Scenes.Persistent, tag, byTag: true);
+
+    // By index: a search asked for mid-ride (a pedal finding the bike) must not box an enumerator.
+    private static GameObject? FindIn(Scene scene, string wanted, bool byTag)
     {
-        foreach (var go in Scenes.Active.Objects)
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        foreach (var go in Scenes.Persistent.Objects)
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if ((byTag ? go.Tag : go.Name) == wanted && go.ActiveInHierarchy) return go;
+        }
         return null;
     }
 

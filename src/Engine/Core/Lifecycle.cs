@@ -83,23 +83,20 @@ internal sealed class Lifecycle(EngineHost host)
             var c = items[i];
             ordering.Add((OrderOf(c.GetType()), c.Sequence, i, c));
         }
-        ordering.Sort(ExecutionOrder.Instance);
+        ordering.Sort(ExecutionOrder);
         for (int i = 0; i < ordering.Count; i++) items[i] = ordering[i].Component;
         ordering.Clear();
     }
 
-    private sealed class ExecutionOrder : IComparer<(int Order, long Sequence, int Index, Component Component)>
+    // A comparison made once: sorting with an IComparer makes a new delegate of it on every sort,
+    // and a pooled effect switched on mid-ride sorts its components.
+    private static readonly Comparison<(int Order, long Sequence, int Index, Component Component)> ExecutionOrder = static (a, b) =>
     {
-        public static readonly ExecutionOrder Instance = new();
-
-        public int Compare((int Order, long Sequence, int Index, Component Component) a, (int Order, long Sequence, int Index, Component Component) b)
-        {
-            int byOrder = a.Order.CompareTo(b.Order);
-            if (byOrder != 0) return byOrder;
-            int bySequence = a.Sequence.CompareTo(b.Sequence);
-            return bySequence != 0 ? bySequence : a.Index.CompareTo(b.Index);
-        }
-    }
+        int byOrder = a.Order.CompareTo(b.Order);
+        if (byOrder != 0) return byOrder;
+        int bySequence = a.Sequence.CompareTo(b.Sequence);
+        return bySequence != 0 ? bySequence : a.Index.CompareTo(b.Index);
+    };
 
     public void ActivateComponent(Component c)
     {
