@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Platform;
@@ -169,18 +168,22 @@ public sealed class EngineHost
     }
 
     /// <summary>The first active object of that name in the running scenes.</summary>
-    public GameObject? Find(string name) => FindIn(Scenes.Active, name, byTag: false) ?? FindIn(Scenes.Persistent, name, byTag: false);
+    public GameObject? Find(string name) => FirstActive(static (go, name) => go.Name == name, name);
 
-    public GameObject? FindWithTag(string tag) => FindIn(Scenes.Active, tag, byTag: true) ?? FindIn(Scenes.Persistent, tag, byTag: true);
+    public GameObject? FindWithTag(string tag) => FirstActive(static (go, tag) => go.Tag == tag, tag);
+
+    /// <summary>The running scene is searched before the persistent one.</summary>
+    private GameObject? FirstActive(Func<GameObject, string, bool> matches, string value) =>
+        FirstActiveIn(Scenes.Active, matches, value) ?? FirstActiveIn(Scenes.Persistent, matches, value);
 
     // By index: a search asked for mid-ride (a pedal finding the bike) must not box an enumerator.
-    private static GameObject? FindIn(Scene scene, string wanted, bool byTag)
+    private static GameObject? FirstActiveIn(Scene scene, Func<GameObject, string, bool> matches, string value)
     {
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if ((byTag ? go.Tag : go.Name) == wanted && go.ActiveInHierarchy) return go;
+            if (matches(go, value) && go.ActiveInHierarchy) return go;
         }
         return null;
     }

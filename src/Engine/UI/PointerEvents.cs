@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.UI;
 
 /// <summary>What a widget is told about a pointer press, release or click, as a value, so telling allocates nothing. Positions are window pixels, y down.</summary>
