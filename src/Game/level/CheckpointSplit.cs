@@ -22,6 +22,7 @@ public sealed class CheckpointSplit : Behaviour
     {
         var ride = RideChoice.Current;
         best = BestTimes.CheckpointTimes(Host.Store, ride.Level, ride.Mode);
+        if (Place < best.Count && best[Place] != null) TimeDisplay.PrepareSplits();
     }
 
     protected override void OnTriggerEnter(Collider other)
