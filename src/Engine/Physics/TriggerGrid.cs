@@ -153,9 +153,8 @@ internal sealed class TriggerGrid
         for (int z = low.Z; z <= high.Z; z++)
         {
             long key = Key(x, y, z);
-            if (!cells.TryGetValue(key, out var list)) continue;
-            list.Remove(t);
-            if (list.Count == 0) cells.Remove(key);
+            // An emptied cell keeps its list: a volume swinging over a cell edge allocates nothing.
+            if (cells.TryGetValue(key, out var list)) list.Remove(t);
         }
     }
 
