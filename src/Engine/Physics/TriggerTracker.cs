@@ -63,7 +63,7 @@ internal sealed class TriggerTracker
                 standaloneTriggers.Near(e.BoxCentre, e.BoxHalf.Length(), candidates);
             }
             candidates.AddRange(bodyTriggers);
-            candidates.Sort(InTriggerOrder.Instance);
+            SortInTriggerOrder(candidates);
             foreach (var t in candidates)
             {
                 Refresh(t);
@@ -74,11 +74,22 @@ internal sealed class TriggerTracker
         (previous, current) = (current, previous);
     }
 
-    private sealed class InTriggerOrder : IComparer<Collider>
+    // A handful a step, mostly in order already: an insertion sort, which allocates nothing
+    // (a list's own sort makes a delegate of its comparer on every call).
+    private static void SortInTriggerOrder(List<Collider> list)
     {
-        public static readonly InTriggerOrder Instance = new();
-
-        public int Compare(Collider? a, Collider? b) => a!.Entry!.TriggerOrder.CompareTo(b!.Entry!.TriggerOrder);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            long order = item.Entry!.TriggerOrder;
+            int j = i - 1;
+            while (j >= 0 && list[j].Entry!.TriggerOrder > order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     private void Test(Collider t, List<Collider> others)
