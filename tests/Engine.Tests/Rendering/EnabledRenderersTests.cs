@@ -141,6 +141,6 @@ namespace Engine.Tests.Rendering;
         t.Host.DontDestroyOnLoad(lamp);
         found.Clear();
         EnabledRenderers.Of(t.Host.Scenes.Persistent).Reaching(new Vector3(49f, -1f, -1f), new Vector3(51f, 1f, 1f), found);
-        Assert.Equal([lamp.GetComponent<MeshRenderer>()], found);
+        Assert.Equal([lamp.GetComponent<MeshRenderer>()!], found);
     }
 }
