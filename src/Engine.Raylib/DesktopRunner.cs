@@ -109,6 +109,7 @@ public sealed class DesktopRunner
         {
             WindowOpened?.Invoke();
             Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
+            Host.Scenes.Preparer = renderer.UploadAhead;
             Host.Start(firstScene);
             int frame = 0;
             while (!Raylib.WindowShouldClose())
@@ -136,6 +137,7 @@ public sealed class DesktopRunner
             // Also on a crash: the audio device and the window are given back before the process ends.
             Audio?.Shutdown();
             (Overlay as IDisposable)?.Dispose();
+            Host.Scenes.Preparer = null;
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -31,6 +31,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Add(shape, Upload(PrimitiveGeometry.Of(shape)!.Value));
     }
 
+    /// <summary>Meshes made by code uploaded so far.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Whether <paramref name="mesh"/> is on the GPU already (the built-in shapes always are).</summary>
+    public bool Has(EngineMesh mesh) => mesh.Shape != PrimitiveShape.Custom || custom.TryGetValue(mesh, out _);
+
     /// <summary>The GPU mesh to draw for <paramref name="mesh"/>.</summary>
     public RlMesh Get(EngineMesh mesh)
     {
@@ -39,6 +45,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices, mesh.Colors));
             custom.Add(mesh, uploaded);
+            Uploads++;
             uploads.Add((new WeakReference<EngineMesh>(mesh), uploaded));
         }
         return uploaded.Mesh;

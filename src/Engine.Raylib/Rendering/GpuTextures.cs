@@ -20,12 +20,18 @@ internal sealed class GpuTextures : IDisposable
 
     public Texture2D White { get; }
 
+    /// <summary>Textures uploaded so far.</summary>
+    public int Uploads { get; private set; }
+
+    public bool Has(EngineTexture texture) => uploaded.ContainsKey(texture);
+
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture == null) return White;
         if (uploaded.TryGetValue(texture, out var gpu)) return gpu;
         gpu = Upload(texture);
         uploaded.Add(texture, gpu);
+        Uploads++;
         return gpu;
     }
 
