@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Input;
 
 /// <summary>Fills the input state at the start of a frame: the window backend, or a test script.</summary>

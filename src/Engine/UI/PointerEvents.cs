@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.UI;
 
 /// <summary>What a widget is told about a pointer press, release or click. Positions are window pixels, y down.</summary>

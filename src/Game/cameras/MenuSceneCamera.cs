@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Tweening;
-using Engine.UI;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Cameras;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Cameras;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Game.Hazards;
 
 /// <summary>The gold pieces of a coin pick-up: each child flies out and falls, shrinking away.</summary>

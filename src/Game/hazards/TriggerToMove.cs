@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Tweening;
-using Game.State;
-
 namespace Game.Hazards;
 
 /// <summary>

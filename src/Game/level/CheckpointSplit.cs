@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Physics;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Level;

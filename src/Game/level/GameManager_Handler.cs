@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.UI;
 using Game.Cameras;
 using Game.Riding;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Level;

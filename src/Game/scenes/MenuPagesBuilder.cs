@@ -1,14 +1,9 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Audio;
 using Game.Ghost;
 using Game.Hazards;
 using Game.Level;
 using Game.Localization;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 using Game.UI.Menu;
 

@@ -1,14 +1,8 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Input;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Audio;
 using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;

@@ -1,12 +1,9 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Audio;
 using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -92,14 +89,9 @@ public sealed class UI_Manager_Handler : Behaviour
                 ShowIngameUI();
                 HideSideIcon();
                 break;
-            case "restart":
-                RememberState();
-                RetryGame();
-                HideSideIcon();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
-                LoadThroughLoadingScene(SceneNames.Menu);
-                HideSideIcon();
+                LeaveForMenu();
                 admanager.instance?.ShowGenericVideoAd();
                 break;
             case "sound":
@@ -115,11 +107,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         switch (name)
         {
-            case "restart":
-                RememberState();
-                HideSideIcon();
-                RetryGame();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
                 StaticVariables_Handler.mGameState = eGamestate.MenuItems;
                 HideSideIcon();
@@ -142,14 +130,9 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         switch (name)
         {
-            case "restart":
-                RememberState();
-                RetryGame();
-                HideSideIcon();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
-                LoadThroughLoadingScene(SceneNames.Menu);
-                HideSideIcon();
+                LeaveForMenu();
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
@@ -294,6 +277,20 @@ public sealed class UI_Manager_Handler : Behaviour
         var effects = panel.GetComponent<PopUpAnimationEffects_Handler>();
         if (effects != null) StartRoutine(effects.OnExitAnimation(delay));
         else panel.SetActive(false);
+    }
+
+    /// <summary>The next ride reads the state the restart came from.</summary>
+    private void RestartRide()
+    {
+        RememberState();
+        HideSideIcon();
+        RetryGame();
+    }
+
+    private void LeaveForMenu()
+    {
+        HideSideIcon();
+        LoadThroughLoadingScene(SceneNames.Menu);
     }
 
     private void LoadThroughLoadingScene(string scene)
