@@ -77,6 +77,8 @@ public sealed class DesktopRunner
         bool? software = settings.Msaa == null ? DisplayCheck.RendersInSoftware() : null;
         bool msaa = settings.Msaa ?? software != true;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        // What needs no window is looked for while the window opens.
+        Input.MouseButtonEvents.LookUpAhead();
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
