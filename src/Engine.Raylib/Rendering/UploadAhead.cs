@@ -15,7 +15,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed class UploadAhead(GpuMeshes meshes, GpuTextures textures) : IScenePreparer
 {
     /// <summary>Upload time per loading frame, so the bar still moves at a steady pace.</summary>
-    internal const double FrameBudgetMilliseconds = 8.0;
+    internal const double FrameBudgetMilliseconds = 10.0;
 
     public IEnumerable<float> Prepare(Scene scene)
     {
@@ -33,27 +33,19 @@ internal sealed class UploadAhead(GpuMeshes meshes, GpuTextures textures) : ISce
             }
         }
 
-        int total = pendingMeshes.Count + pendingTextures.Count, done = 0;
-        if (total == 0) yield break;
-        long began = Stopwatch.GetTimestamp();
-        foreach (var texture in pendingTextures)
+        int frames = 0;
+        var clock = Stopwatch.StartNew();
+        var steps = FrameBudget.Spread(pendingTextures.Count + pendingMeshes.Count, i =>
         {
-            textures.Get(texture);
-            if (OverBudget(++done)) yield return done / (float)total;
-        }
-        foreach (var mesh in pendingMeshes)
+            if (i < pendingTextures.Count) textures.Get(pendingTextures[i]);
+            else meshes.Get(pendingMeshes[i - pendingTextures.Count]);
+        }, () => clock.Elapsed.TotalMilliseconds, FrameBudgetMilliseconds);
+        foreach (float done in steps)
         {
-            meshes.Get(mesh);
-            if (OverBudget(++done)) yield return done / (float)total;
-        }
-        Log.Info($"Uploaded {pendingMeshes.Count} meshes and {pendingTextures.Count} textures of scene '{scene.Name}' while it loaded.");
-        yield return 1f;
-
-        bool OverBudget(int uploaded)
-        {
-            if (uploaded == total || Stopwatch.GetElapsedTime(began).TotalMilliseconds < FrameBudgetMilliseconds) return false;
-            began = Stopwatch.GetTimestamp();
-            return true;
+            frames++;
+            if (done >= 1f)
+                Log.Info($"Uploaded {pendingMeshes.Count} meshes and {pendingTextures.Count} textures of scene '{scene.Name}' while it loaded, over {frames} frames.");
+            yield return done;
         }
     }
 }
