@@ -173,12 +173,18 @@ public sealed class EngineHost
     public GameObject? FindWithTag(string tag) => FirstActive(static (go, tag) => go.Tag == tag, tag);
 
     /// <summary>The running scene is searched before the persistent one.</summary>
-    private GameObject? FirstActive(Func<GameObject, string, bool> matches, string value)
+    private GameObject? FirstActive(Func<GameObject, string, bool> matches, string value) =>
+        FirstActiveIn(Scenes.Active, matches, value) ?? FirstActiveIn(Scenes.Persistent, matches, value);
+
+    // By index: a search asked for mid-ride (a pedal finding the bike) must not box an enumerator.
+    private static GameObject? FirstActiveIn(Scene scene, Func<GameObject, string, bool> matches, string value)
     {
-        foreach (var go in Scenes.Active.Objects)
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
             if (matches(go, value) && go.ActiveInHierarchy) return go;
-        foreach (var go in Scenes.Persistent.Objects)
-            if (matches(go, value) && go.ActiveInHierarchy) return go;
+        }
         return null;
     }
 

@@ -9,6 +9,9 @@ public sealed class CoinBurst : Behaviour
     private Vector3[] velocities = [];
     private float age;
 
+    // A pooled copy is made long before its first use: it gets its pieces' velocities then.
+    protected override void OnCloned(Component original) => velocities = new Vector3[Transform.ChildCount];
+
     protected override void OnEnable()
     {
         age = 0f;
