@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Tests.Core;
 
 /// <summary>Objects leave a scene in one step each, yet the scene's list keeps creation order whatever the order of leaving.</summary>

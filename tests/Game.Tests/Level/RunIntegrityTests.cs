@@ -1,8 +1,5 @@
-using System.Numerics;
 using Engine.Physics;
-using Game.Level;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Tests.Level;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.UI;
 using Game.Cameras;
 using Game.Scenes;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;

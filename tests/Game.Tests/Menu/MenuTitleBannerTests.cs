@@ -1,5 +1,3 @@
-using Game.State;
-
 namespace Game.Tests.Menu;
 
 /// <summary>The title banners over the menu pages come and go with their pages, whichever way the player moves.</summary>

@@ -1,7 +1,5 @@
 using CourseCheck;
 using Engine.Input;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.Riding;
 

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Game.State;
 
 namespace Game.Tests.State;
 

@@ -131,9 +131,7 @@ public sealed class UI_Manager_Handler : Behaviour
         switch (name)
         {
             case "restart": RestartRide(); break;
-            case "home":
-                LeaveForMenu();
-                break;
+            case "home": LeaveForMenu(); break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
         }
@@ -175,21 +173,19 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void CloseLevelWin() => ClosePanel(_goLevelWin, 0.3f);
 
-    public void ShowLevelFailed()
-    {
-        SoundManager_Handler.Instance?.LevelFail();
-        CloseIngameUI();
-        OpenPanel(_goLevelFailed, eGamestate.LevelFailed);
-    }
+    public void ShowLevelFailed() => OpenFailurePanel(_goLevelFailed, eGamestate.LevelFailed);
 
     public void CloseLevelFailed() => ClosePanel(_goLevelFailed, 0.3f);
 
     /// <summary>Opens the resume offer; the level-failed panel's continue control calls this.</summary>
-    public void AddShowLevelFailed()
+    public void AddShowLevelFailed() => OpenFailurePanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+
+    /// <summary>The failure sounds each time a failure panel opens over the ride, the resume offer too.</summary>
+    private void OpenFailurePanel(GameObject? panel, eGamestate state)
     {
         SoundManager_Handler.Instance?.LevelFail();
         CloseIngameUI();
-        OpenPanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+        OpenPanel(panel, state);
     }
 
     public void CloseAddLevelFailed() => ClosePanel(_goLevelFailedAdd, 0f);
