@@ -85,7 +85,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         draws.Sort();
         Begin3D(view, projection);
         var opaque = draws.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i].Renderer);
         var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
