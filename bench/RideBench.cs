@@ -17,6 +17,11 @@ namespace Bench;
 /// figures of their own; the frame cost, the speed against real time and the bytes allocated
 /// are over the frames after it. The scene build's garbage is collected before those frames,
 /// so a collection it leaves behind does not land in the ride.
+/// Bytes allocated are given twice: <c>riding_alloc_bytes_per_frame</c> over the riding frames
+/// alone, from the frame the rider takes control in to the last one before the finish line (or
+/// the end of the run), which should be nothing at all; and <c>alloc_bytes_per_frame</c> over the
+/// whole ride after its first frame, the run-up, the start line and the finish with its result
+/// screen too, whose bytes are also given apart (<c>runup_alloc_bytes</c>, <c>finish_alloc_bytes</c>).
 /// Options: --level N (1) or --all (every course, one set of lines each and the worst of them),
 /// --mode easy|hard (easy), --bike B (0).
 /// </summary>
@@ -73,7 +78,7 @@ public sealed class RideBench : IConfigurableBenchmark
             return;
         }
 
-        double slowest = double.PositiveInfinity, mostBytes = 0;
+        double slowest = double.PositiveInfinity, mostBytes = 0, mostRidingBytes = 0;
         for (int level = 1; level <= RideChoice.LevelCount; level++)
         {
             var course = ride with { Level = level };
@@ -82,9 +87,11 @@ public sealed class RideBench : IConfigurableBenchmark
             Figures(report, string.Create(CultureInfo.InvariantCulture, $"ride.level{level:00}."), steady);
             slowest = Math.Min(slowest, steady.RealtimeFactor);
             mostBytes = Math.Max(mostBytes, steady.AllocatedBytesPerFrame);
+            mostRidingBytes = Math.Max(mostRidingBytes, steady.Riding.BytesPerFrame);
         }
         report.Figure("ride.realtime_factor_min", slowest);
         report.Figure("ride.alloc_bytes_per_frame_max", mostBytes);
+        report.Figure("ride.riding_alloc_bytes_per_frame_max", mostRidingBytes);
     }
 
     private static void Figures(Report report, string prefix, RideTiming steady)
@@ -95,8 +102,13 @@ public sealed class RideBench : IConfigurableBenchmark
         report.Figure(prefix + "frame_cpu_us", steady.MedianMicroseconds);
         report.Figure(prefix + "frame_cpu_p99_us", steady.FrameMicroseconds[(int)(steady.FrameMicroseconds.Length * 0.99)]);
         report.Figure(prefix + "realtime_factor", steady.RealtimeFactor);
+        report.Figure(prefix + "riding_frames", steady.Riding.Frames);
+        report.Figure(prefix + "riding_alloc_bytes_per_frame", steady.Riding.BytesPerFrame);
+        report.Figure(prefix + "riding_alloc_frames", steady.Riding.AllocatingFrames);
         report.Figure(prefix + "alloc_bytes_per_frame", steady.AllocatedBytesPerFrame);
         report.Figure(prefix + "alloc_frames", steady.AllocatingFrames);
+        report.Figure(prefix + "runup_alloc_bytes", steady.RunUpBytes);
+        report.Figure(prefix + "finish_alloc_bytes", steady.FinishBytes);
     }
 
     /// <summary>The first (cold) ride and the steady one that ended the warm-up.</summary>
@@ -120,9 +132,15 @@ public sealed class RideBench : IConfigurableBenchmark
         return (cold, last);
     }
 
+    /// <summary>Bytes over the frames of one stretch of a ride.</summary>
+    private sealed record Stretch(int Frames, long Bytes, int AllocatingFrames)
+    {
+        public double BytesPerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
+    }
+
     private sealed record RideTiming(
         int WarmRides, double LoadMilliseconds, double FirstFrameMilliseconds, double[] FrameMicroseconds,
-        double RideSeconds, long AllocatedBytes, int AllocatingFrames)
+        double RideSeconds, long AllocatedBytes, int AllocatingFrames, Stretch Riding, long RunUpBytes, long FinishBytes)
     {
         public double MedianMicroseconds => FrameMicroseconds[FrameMicroseconds.Length / 2];
 
@@ -144,8 +162,9 @@ public sealed class RideBench : IConfigurableBenchmark
         GC.WaitForPendingFinalizers();
 
         var frames = new List<double>(8000);
-        long allocated = 0;
-        int allocatingFrames = 0;
+        long allocated = 0, runUpBytes = 0, ridingBytes = 0, finishBytes = 0;
+        int allocatingFrames = 0, ridingFrames = 0, ridingAllocatingFrames = 0;
+        bool controlGiven = false;
         long rideBegan = Stopwatch.GetTimestamp();
         while (!run.IsOver)
         {
@@ -157,10 +176,36 @@ public sealed class RideBench : IConfigurableBenchmark
             frames.Add(us);
             allocated += bytes;
             if (bytes > 0) allocatingFrames++;
+            switch (Phase(ref controlGiven))
+            {
+                case RidePhase.RunUp: runUpBytes += bytes; break;
+                case RidePhase.Riding:
+                    ridingFrames++;
+                    ridingBytes += bytes;
+                    if (bytes > 0) ridingAllocatingFrames++;
+                    break;
+                default: finishBytes += bytes; break;
+            }
         }
         double rideSeconds = Stopwatch.GetElapsedTime(rideBegan).TotalSeconds;
         var sorted = frames.ToArray();
         Array.Sort(sorted);
-        return new RideTiming(ridesBefore, loadMs, firstFrameMs, sorted, rideSeconds, allocated, allocatingFrames);
+        return new RideTiming(ridesBefore, loadMs, firstFrameMs, sorted, rideSeconds, allocated, allocatingFrames,
+            new Stretch(ridingFrames, ridingBytes, ridingAllocatingFrames), runUpBytes, finishBytes);
+    }
+
+    private enum RidePhase { RunUp, Riding, Finish }
+
+    /// <summary>
+    /// Where the frame just run left the ride: a riding frame ends with the rider in control of a
+    /// run still going (the frame that hands over control is the first); the frame that crosses the
+    /// finish line or ends the run, and every one after, belongs to the finish and its result screen.
+    /// </summary>
+    private static RidePhase Phase(ref bool controlGiven)
+    {
+        bool riding = StaticVariables_Handler.mbUserControl && !GameManager_Handler.mbRunOver
+                      && StaticVariables_Handler.mGameState == eGamestate.Gameplay;
+        if (riding) controlGiven = true;
+        return riding ? RidePhase.Riding : controlGiven ? RidePhase.Finish : RidePhase.RunUp;
     }
 }

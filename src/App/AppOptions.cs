@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Level;
 using Game.Scenes;
-using Game.State;
 
 namespace App;
 

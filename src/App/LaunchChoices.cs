@@ -1,6 +1,5 @@
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 
 namespace App;
 

@@ -1,5 +1,4 @@
 using App;
-using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
@@ -8,7 +7,6 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Timing;
 using Game.Scenes;
-using Game.State;
 
 // The exit code when another running copy of the game holds the data folder.
 const int FolderInUse = 4;

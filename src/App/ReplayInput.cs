@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Input;
-using Game.State;
 
 namespace App;
 

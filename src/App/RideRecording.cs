@@ -1,7 +1,5 @@
-using Engine.Core;
 using Engine.Input;
 using Game.Scenes;
-using Game.State;
 
 namespace App;
 

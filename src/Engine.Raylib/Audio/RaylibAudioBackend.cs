@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Engine.Audio;
-using Engine.Core;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.Core;
 using Raylib_cs;
 
 namespace Engine.Desktop.Input;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Desktop.Rendering;
 
 /// <summary>Where a material's values go: the shader's uniforms (or, in a test, a record of what was sent).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;

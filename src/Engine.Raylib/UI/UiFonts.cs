@@ -1,7 +1,5 @@
 using System.Buffers;
-using System.Numerics;
 using System.Text;
-using Engine.Core;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

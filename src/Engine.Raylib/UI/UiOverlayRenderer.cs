@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.UI;
 using Raylib_cs;
 using Image = Engine.UI.Image;

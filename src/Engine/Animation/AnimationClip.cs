@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Animation;
 
 /// <summary>How a clip's time maps onto its keys once it passes the clip's length.</summary>

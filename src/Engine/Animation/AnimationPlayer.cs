@@ -1,13 +1,10 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.Animation;
 
 /// <summary>
 /// Plays named clips on the children of its object: play one at once, or cross-fade to one over
 /// a time. While fading, the pose is the weighted blend of the playing clips; where their
 /// weights add up to less than one, the rest of the pose is the child's pose when it was first
-/// animated.
+/// animated (for a copy, the pose it was made with).
 /// </summary>
 public sealed class AnimationPlayer : Component, IReusable
 {
@@ -112,6 +109,11 @@ public sealed class AnimationPlayer : Component, IReusable
         positionPaths = [.. positionPaths];
         rotationPaths = [.. rotationPaths];
         scalePaths = [.. scalePaths];
+        // A copy (most often a pooled effect, made before the ride) finds its children now, at the
+        // pose it was copied with, so its first use mid-ride allocates nothing.
+        foreach (var path in positionPaths) Bind(path);
+        foreach (var path in rotationPaths) Bind(path);
+        foreach (var path in scalePaths) Bind(path);
     }
 
     private void ApplyPose()

@@ -1,28 +1,36 @@
 namespace Engine.Audio;
 
 /// <summary>One start of a clip, as <see cref="RecordingAudioBackend"/> saw it.</summary>
-public sealed record PlayedSound(int Voice, string Clip, float Volume, float Pitch, bool Loop, double StartedAt);
+public readonly record struct PlayedSound(int Voice, string Clip, float Volume, float Pitch, bool Loop, double StartedAt);
 
 /// <summary>
 /// Plays nothing audible but keeps what would have played: headless runs, tests, and machines
 /// without an audio device. A voice that does not loop counts as playing for its clip's length
 /// (divided by pitch) on the given clock; a generated sound plays until stopped, and nothing asks it for samples.
+/// It keeps the last <see cref="KeptStarts"/> starts and stops, in room made up front, so a sound
+/// played during a ride allocates nothing.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly Func<double> clock;
-    private readonly List<PlayedSound> played = new();
-    private readonly List<string> stopped = new();
-    private readonly Dictionary<int, (PlayedSound Sound, double EndsAt)> live = new();
+    /// <summary>Starts (and stops) kept: far more than a ride or a menu visit plays.</summary>
+    public const int KeptStarts = 2048;
+
+    // Room for more voices at once than the game ever plays, so none needs the table to grow.
+    private const int VoicesAtOnce = 64;
+
+    private readonly RecentList<PlayedSound> played = new(KeptStarts);
+    private readonly RecentList<string> stopped = new(KeptStarts);
+    private readonly Dictionary<int, (PlayedSound Sound, double EndsAt)> live = new(VoicesAtOnce);
     private int lastVoice;
 
     /// <param name="clock">Seconds, the same clock the host runs on (a virtual one in tests).</param>
     public RecordingAudioBackend(Func<double> clock) => this.clock = clock;
 
-    /// <summary>Every start, in order, with the volume and pitch it started with.</summary>
+    /// <summary>Every start (the last <see cref="KeptStarts"/>), in order, with the volume and pitch it started with.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
-    /// <summary>The clip names of voices stopped before they ended, in order.</summary>
+    /// <summary>The clip names of voices stopped before they ended (the last <see cref="KeptStarts"/>), in order.</summary>
     public IReadOnlyList<string> Stopped => stopped;
 
     public float ListenerVolume { get; private set; } = 1f;
@@ -75,8 +83,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Update()
     {
         double now = clock();
-        foreach (var ended in live.Where(v => v.Value.EndsAt <= now).Select(v => v.Key).ToList())
-            live.Remove(ended);
+        // Removing while walking the table is allowed, and needs no list of the ended voices.
+        foreach (var (voice, v) in live)
+            if (v.EndsAt <= now) live.Remove(voice);
     }
 
     public void Dispose() => live.Clear();

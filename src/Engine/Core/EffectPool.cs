@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Core;
 
 /// <summary>
@@ -84,8 +82,9 @@ public sealed class EffectPool
         copy.LocalPosition = original.LocalPosition;
         copy.LocalRotation = original.LocalRotation;
         copy.LocalScale = original.LocalScale;
-        foreach (var component in copy.GameObject.Components)
-            if (component is IReusable reusable) reusable.ResetForReuse();
+        var components = copy.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IReusable reusable) reusable.ResetForReuse();
         for (int i = 0; i < copy.ChildCount && i < original.ChildCount; i++) Reset(original.GetChild(i), copy.GetChild(i));
     }
 }

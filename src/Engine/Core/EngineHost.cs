@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Platform;
@@ -169,21 +168,23 @@ public sealed class EngineHost
     }
 
     /// <summary>The first active object of that name in the running scenes.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var go in Scenes.Active.Objects)
-            if (go.Name == name && go.ActiveInHierarchy) return go;
-        foreach (var go in Scenes.Persistent.Objects)
-            if (go.Name == name && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public GameObject? Find(string name) => FirstActive(static (go, name) => go.Name == name, name);
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FirstActive(static (go, tag) => go.Tag == tag, tag);
+
+    /// <summary>The running scene is searched before the persistent one.</summary>
+    private GameObject? FirstActive(Func<GameObject, string, bool> matches, string value) =>
+        FirstActiveIn(Scenes.Active, matches, value) ?? FirstActiveIn(Scenes.Persistent, matches, value);
+
+    // By index: a search asked for mid-ride (a pedal finding the bike) must not box an enumerator.
+    private static GameObject? FirstActiveIn(Scene scene, Func<GameObject, string, bool> matches, string value)
     {
-        foreach (var go in Scenes.Active.Objects)
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        foreach (var go in Scenes.Persistent.Objects)
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (matches(go, value) && go.ActiveInHierarchy) return go;
+        }
         return null;
     }
 

@@ -83,23 +83,20 @@ internal sealed class Lifecycle(EngineHost host)
             var c = items[i];
             ordering.Add((OrderOf(c.GetType()), c.Sequence, i, c));
         }
-        ordering.Sort(ExecutionOrder.Instance);
+        ordering.Sort(ExecutionOrder);
         for (int i = 0; i < ordering.Count; i++) items[i] = ordering[i].Component;
         ordering.Clear();
     }
 
-    private sealed class ExecutionOrder : IComparer<(int Order, long Sequence, int Index, Component Component)>
+    // A comparison made once: sorting with an IComparer makes a new delegate of it on every sort,
+    // and a pooled effect switched on mid-ride sorts its components.
+    private static readonly Comparison<(int Order, long Sequence, int Index, Component Component)> ExecutionOrder = static (a, b) =>
     {
-        public static readonly ExecutionOrder Instance = new();
-
-        public int Compare((int Order, long Sequence, int Index, Component Component) a, (int Order, long Sequence, int Index, Component Component) b)
-        {
-            int byOrder = a.Order.CompareTo(b.Order);
-            if (byOrder != 0) return byOrder;
-            int bySequence = a.Sequence.CompareTo(b.Sequence);
-            return bySequence != 0 ? bySequence : a.Index.CompareTo(b.Index);
-        }
-    }
+        int byOrder = a.Order.CompareTo(b.Order);
+        if (byOrder != 0) return byOrder;
+        int bySequence = a.Sequence.CompareTo(b.Sequence);
+        return bySequence != 0 ? bySequence : a.Index.CompareTo(b.Index);
+    };
 
     public void ActivateComponent(Component c)
     {
@@ -205,20 +202,23 @@ internal sealed class Lifecycle(EngineHost host)
     {
         go.IsDestroyed = true;
         go.Scene.Remove(go);
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);
     }
 
     private static void CollectLive(GameObject go, List<Component> into)
     {
         if (!go.IsLive) return;
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectLive(child.GameObject, into);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectLive(t.GetChild(i).GameObject, into);
     }
 
     private static void CollectAll(GameObject go, List<Component> into)
     {
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectAll(t.GetChild(i).GameObject, into);
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Core;
 
 /// <summary>
@@ -16,12 +14,16 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private int changeCount;
-    private List<ITransformWatcher>? watchers;
+    // Nearly every watched transform has one watcher, its renderer: that one needs no list, so
+    // switching on a renderer for the first time (a pooled effect's first use) allocates nothing.
+    private ITransformWatcher? watcher;
+    private List<ITransformWatcher>? moreWatchers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
+    /// <summary>Per-frame code walks them by index (<see cref="ChildCount"/>, <see cref="GetChild"/>): a foreach over this list boxes its enumerator.</summary>
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -158,12 +160,27 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Has <paramref name="watcher"/> told of the first change after each read of the pose (a
+    /// Has <paramref name="added"/> told of the first change after each read of the pose (a
     /// watcher that reads the pose when told is told of every later change).
     /// </summary>
-    internal void Watch(ITransformWatcher watcher) => (watchers ??= new()).Add(watcher);
+    internal void Watch(ITransformWatcher added)
+    {
+        if (watcher == null) watcher = added;
+        else (moreWatchers ??= new()).Add(added);
+    }
 
-    internal void Unwatch(ITransformWatcher watcher) => watchers?.Remove(watcher);
+    internal void Unwatch(ITransformWatcher removed)
+    {
+        if (!ReferenceEquals(watcher, removed))
+        {
+            moreWatchers?.Remove(removed);
+            return;
+        }
+        watcher = null;
+        if (moreWatchers is not { Count: > 0 } more) return;
+        watcher = more[^1];
+        more.RemoveAt(more.Count - 1);
+    }
 
     // A clean node's parents are all clean, so a dirty node's subtree is already dirty and counted.
     private void MarkDirty()
@@ -171,8 +188,9 @@ public sealed class Transform
         if (dirty) return;
         dirty = true;
         changeCount++;
-        if (watchers != null)
-            foreach (var watcher in watchers) watcher.TransformChanged();
+        watcher?.TransformChanged();
+        if (moreWatchers != null)
+            foreach (var other in moreWatchers) other.TransformChanged();
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Input;
 
 /// <summary>Fills the input state at the start of a frame: the window backend, or a test script.</summary>
@@ -60,6 +58,7 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool AnyKeyDown => pressed.Count > 0;
     public bool GetKeyUp(Key key) => released.Contains(key);
 
     /// <summary>The named axes the game reads: "Mouse X" (pointer drag), "Horizontal" and "Vertical" (arrows or WASD).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>A box, <see cref="Size"/> in the object's local units, centred at <see cref="Center"/>.</summary>

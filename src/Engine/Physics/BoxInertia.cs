@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>Moments of inertia of a body made of solid boxes of even density.</summary>

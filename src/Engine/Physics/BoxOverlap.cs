@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>Exact overlap of two oriented boxes by the separating-axis test.</summary>

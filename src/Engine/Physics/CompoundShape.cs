@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.Physics;
 
 /// <summary>Queries against the physics of a scene, for components: <c>Physics.Raycast(Scene, ...)</c>.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.Physics;
 
 /// <summary>Where a ray met a solid collider.</summary>

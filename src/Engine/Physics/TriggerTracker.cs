@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.Physics;
 
 /// <summary>
@@ -13,9 +10,13 @@ internal sealed class TriggerTracker
     private readonly List<Collider> triggers = new();
     private readonly List<Collider> bodyColliders = new();
     private readonly List<Collider> staticColliders = new();
-    private HashSet<(Collider, Collider)> previous = new();
-    private HashSet<(Collider, Collider)> current = new();
-    private readonly List<(Collider Trigger, Collider Other)> entries = new();
+    // Room for more overlapping pairs at once than a ride makes (the bike's parts in a start or
+    // finish volume and a coin), so a step that meets more than any before grows nothing.
+    private const int RoomForPairs = 64;
+
+    private HashSet<(Collider, Collider)> previous = new(RoomForPairs);
+    private HashSet<(Collider, Collider)> current = new(RoomForPairs);
+    private readonly List<(Collider Trigger, Collider Other)> entries = new(RoomForPairs);
 
     public void AddBodyCollider(Collider c)
     {

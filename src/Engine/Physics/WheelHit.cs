@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>The ground contact of a wheel in the last physics step.</summary>

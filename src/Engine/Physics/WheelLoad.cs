@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>How a body's weight is shared among its wheels for their springs.</summary>

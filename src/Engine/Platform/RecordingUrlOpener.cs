@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Platform;
 
 /// <summary>Opens nothing: headless runs and tests use it, and it keeps what would have been opened.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.Rendering;
 
 /// <summary>A perspective view from its object along local +z. The enabled camera of highest depth draws the scene.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Rendering;
 
 /// <summary>A directional light shining along its object's local +z.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>The built-in shapes, each of unit size and centred on the origin; the transform scales them.</summary>

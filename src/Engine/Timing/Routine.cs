@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Core;
 
 namespace Engine.Timing;
 

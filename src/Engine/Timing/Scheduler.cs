@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Core;
 
 namespace Engine.Timing;
 
@@ -10,11 +9,19 @@ namespace Engine.Timing;
 public sealed class Scheduler
 {
     private readonly EngineHost host;
-    private readonly List<TimedCall> calls = new();
+    private readonly List<TimedCall> calls = new(SpareCallsMade);
     private readonly List<Routine> routines = new();
     private readonly List<(GameObject target, double at)> destroys = new();
 
-    internal Scheduler(EngineHost host) => this.host = host;
+    // Calls made up front: a call fired in a pass is kept for reuse only after the pass, so a
+    // routine-like pair of calls that invoke each other would otherwise make new ones mid-ride.
+    private const int SpareCallsMade = 32;
+
+    internal Scheduler(EngineHost host)
+    {
+        this.host = host;
+        for (int i = 0; i < SpareCallsMade; i++) spareCalls.Push(new TimedCall());
+    }
 
     // Fired and cancelled calls are kept for the next Invoke, so a hazard's timed calls allocate nothing once running.
     private readonly Stack<TimedCall> spareCalls = new();

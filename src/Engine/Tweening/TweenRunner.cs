@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Tweening;
@@ -22,12 +20,19 @@ namespace Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly EngineHost host;
-    private readonly List<TweenRecord> running = new();
-    private readonly List<TweenRecord> starting = new();
+    private readonly List<TweenRecord> running = new(RecordsMade);
+    private readonly List<TweenRecord> starting = new(RecordsMade);
     private readonly Stack<TweenRecord> pool = new();
     private readonly HashSet<(string receiver, string method)> reportedMissing = new();
 
-    internal TweenRunner(EngineHost host) => this.host = host;
+    // Records made up front, so the first tweens of a ride (a panel's slide, a shot) allocate nothing either.
+    private const int RecordsMade = 32;
+
+    internal TweenRunner(EngineHost host)
+    {
+        this.host = host;
+        for (int i = 0; i < RecordsMade; i++) pool.Push(new TweenRecord());
+    }
 
     /// <summary>Tweens running or waiting out their delay.</summary>
     public int Count

@@ -1,10 +1,7 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.UI;
 
-/// <summary>What a widget is told about a pointer press, release or click. Positions are window pixels, y down.</summary>
-public sealed class PointerEvent
+/// <summary>What a widget is told about a pointer press, release or click, as a value, so telling allocates nothing. Positions are window pixels, y down.</summary>
+public readonly struct PointerEvent
 {
     public PointerEvent(Vector2 position, Vector2 pressPosition, GameObject? pressTarget)
     {

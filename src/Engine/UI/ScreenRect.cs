@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI;
 
 /// <summary>A rectangle in window pixels: top-left corner, y down, as the window and the pointer count.</summary>

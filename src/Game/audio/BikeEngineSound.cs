@@ -1,7 +1,4 @@
-using Engine.Audio;
-using Engine.Core;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Audio;
 

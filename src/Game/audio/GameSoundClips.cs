@@ -1,5 +1,3 @@
-using Engine.Audio;
-
 namespace Game.Audio;
 
 /// <summary>Every clip the game plays, made in code: the three music loops and the effects.</summary>

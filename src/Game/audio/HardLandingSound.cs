@@ -1,6 +1,3 @@
-using Engine.Audio;
-using Engine.Core;
-using Engine.Physics;
 using Game.Level;
 using Game.Riding;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Audio;
 
 /// <summary>Keeps the screen from dimming or sleeping while the game runs, and aims for 60 frames a second.</summary>

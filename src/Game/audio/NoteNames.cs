@@ -1,5 +1,3 @@
-using Engine.Audio;
-
 namespace Game.Audio;
 
 /// <summary>Note names ("A4", "F#3", "Bb2") and chord names ("C", "Am", "G7") as frequencies.</summary>

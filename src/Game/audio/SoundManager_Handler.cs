@@ -1,5 +1,3 @@
-using Engine.Audio;
-using Engine.Core;
 using Game.Scenes;
 
 namespace Game.Audio;

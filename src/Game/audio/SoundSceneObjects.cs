@@ -1,6 +1,3 @@
-using Engine.Audio;
-using Engine.Core;
-
 namespace Game.Audio;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Localization;
-using Game.State;
 
 namespace Game.Audio;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-
 namespace Game.Audio;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Tweening;
-using Engine.UI;
 using Game.UI.Menu;
 
 namespace Game.Cameras;
@@ -8,7 +5,9 @@ namespace Game.Cameras;
 /// <summary>
 /// The menu camera's opening: the screen-covering overlay fades away, the camera glides to a
 /// first waypoint while it levels its roll, the yard's gate rises, and the camera swings to its
-/// final pose, where the main menu opens. Later visits jump straight to the final pose.
+/// final pose, where the main menu opens. Later visits jump straight to the final pose. A key or
+/// a click during the flight ends it at the final pose, as it would have ended, so a player who
+/// has seen it is not kept waiting nine seconds at every launch.
 /// </summary>
 public sealed class MenuSceneCamera : Behaviour
 {
@@ -20,6 +19,8 @@ public sealed class MenuSceneCamera : Behaviour
     public Image? _ImShadow;
 
     private float _mfAlpha;
+    private bool flying;
+    private bool skipAsked;
 
     protected override void Awake() => instance = this;
 
@@ -27,6 +28,12 @@ public sealed class MenuSceneCamera : Behaviour
 
     protected override void Update()
     {
+        if (!StaticVariables_Handler.mbIntro && (Host.Input.AnyKeyDown || Host.Input.PointerDown))
+        {
+            // A press in the two seconds before the flight starts counts for the flight.
+            skipAsked = true;
+            if (flying) SkipFlight();
+        }
         if (_ImShadow == null || _mfAlpha == 0f) return;
         _ImShadow.Color = _ImShadow.Color.WithAlpha(_mfAlpha);
     }
@@ -43,6 +50,12 @@ public sealed class MenuSceneCamera : Behaviour
     /// <summary>The flight: 5 s to the first waypoint, the roll levelled and the gate raised on the way.</summary>
     public void IntroductionCamera()
     {
+        flying = true;
+        if (skipAsked)
+        {
+            SkipFlight();
+            return;
+        }
         if (_goPos1 != null)
             Tween.MoveTo(GameObject, new TweenArgs
             {
@@ -69,7 +82,30 @@ public sealed class MenuSceneCamera : Behaviour
         });
     }
 
-    public void LoadMenu() => MenuUI_Handler.Instance?.ShowMenuScreen();
+    public void LoadMenu()
+    {
+        flying = false;
+        MenuUI_Handler.Instance?.ShowMenuScreen();
+    }
+
+    /// <summary>
+    /// Leaves the opening where it would have ended: the overlay gone, the gate up, the camera at
+    /// its final pose, the menu opening. The overlay's fade runs on this object too, so it ends here.
+    /// </summary>
+    private void SkipFlight()
+    {
+        Tween.StopAll(GameObject);
+        _mfAlpha = 0f;
+        if (_ImShadow != null) _ImShadow.Color = _ImShadow.Color.WithAlpha(0f);
+        if (_goGate != null)
+        {
+            Tween.StopAll(_goGate);
+            var gate = _goGate.Transform.LocalPosition;
+            _goGate.Transform.LocalPosition = gate with { Y = 1f };
+        }
+        Fixedpos();
+        LoadMenu();
+    }
 
     /// <summary>Puts the camera at the final pose at once.</summary>
     public void Fixedpos()

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Cameras;
 
@@ -23,9 +19,10 @@ public sealed class SeeThroughOccluders : Behaviour
     /// <summary>The points of the bike the camera must see, above the bike's origin: its frame and the rider's head.</summary>
     private static readonly Vector3 FrameHeight = new(0f, 0.5f, 0f), HeadHeight = new(0f, 1.3f, 0f);
 
-    private readonly List<MeshRenderer> faded = new();
-    private readonly HashSet<MeshRenderer> inTheWay = new();
-    private readonly List<MeshRenderer> near = new();
+    // Sized past the busiest course's crowd near the sight lines, so no ride's frame grows them.
+    private readonly List<MeshRenderer> faded = new(64);
+    private readonly HashSet<MeshRenderer> inTheWay = new(64);
+    private readonly List<MeshRenderer> near = new(512);
     private Transform? bike;
 
     protected override void Start()

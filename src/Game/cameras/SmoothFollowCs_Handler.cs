@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Riding;
 using Game.Level;
-using Game.State;
 
 namespace Game.Cameras;
 

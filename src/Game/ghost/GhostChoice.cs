@@ -1,5 +1,3 @@
-using Engine.Storage;
-
 namespace Game.Ghost;
 
 /// <summary>Which ghost rides beside the player: none, the player's own best run, or the developer's line.</summary>

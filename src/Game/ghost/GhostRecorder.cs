@@ -1,6 +1,4 @@
-using Engine.Core;
 using Game.Level;
-using Game.State;
 
 namespace Game.Ghost;
 
@@ -17,6 +15,7 @@ public sealed class GhostRecorder : Behaviour
 {
     // Its own list each run: a finished run's ghost keeps the samples it was given.
     private List<GhostPose> samples = new();
+    private bool samplesGiven;
     private bool recording;
     private bool ended;
     private float finishTime;
@@ -36,6 +35,7 @@ public sealed class GhostRecorder : Behaviour
         var pose = new GhostPose(bike.Transform.Position, bike.Transform.Rotation);
         if (!recording)
         {
+            MakeRoom();
             if (!StaticVariables_Handler.mbUserControl || GameManager_Handler.mbRunOver) return;
             if (elapsed > StartWindowSeconds) return;
             Begin(pose);
@@ -58,10 +58,25 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>A run whose clock is further on than this when the rider gets control was resumed, not started.</summary>
     private const float StartWindowSeconds = 0.25f;
 
+    /// <summary>
+    /// Room for the whole allowance, made while the bike waits for the start, so neither the
+    /// frame the rider takes control in nor any frame of the ride grows the list.
+    /// </summary>
+    private void MakeRoom()
+    {
+        if (!samplesGiven && samples.Capacity < Room) samples = new List<GhostPose>(Room);
+    }
+
+    private static int Room => (int)((StaticVariables_Handler.GameTime + 2f) * GhostRun.SampleRate) + 2;
+
     private void Begin(GhostPose pose)
     {
-        // Room for the whole allowance at once, so no frame of the ride grows the list.
-        samples = new List<GhostPose>((int)((StaticVariables_Handler.GameTime + 2f) * GhostRun.SampleRate) + 2);
+        if (!samplesGiven) samples.Clear();
+        else
+        {
+            samples = new List<GhostPose>(Room);
+            samplesGiven = false;
+        }
         recording = true;
         ended = false;
         lastElapsed = 0f;
@@ -87,6 +102,7 @@ public sealed class GhostRecorder : Behaviour
         if (RunProgress.WentBack) return;
         LastFinished = new GhostRun(StaticVariables_Handler.CurrentLevel, RideModes.Selected, StaticVariables_Handler.SelectedBike, finishTime,
             samples);
+        samplesGiven = true;
         GhostStore.Offer(Host.Files, LastFinished);
     }
 }

@@ -1,8 +1,5 @@
-using Engine.Core;
-using Engine.Rendering;
 using Game.Level;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Ghost;
 

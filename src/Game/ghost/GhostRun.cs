@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.State;
-
 namespace Game.Ghost;
 
 /// <summary>Where the bike was and how it was turned at one moment of a run.</summary>

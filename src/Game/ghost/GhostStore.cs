@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Storage;
-using Game.State;
-
 namespace Game.Ghost;
 
 /// <summary>

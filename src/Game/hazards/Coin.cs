@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Tweening;
 using Game.Audio;
 using Game.Level;
-using Game.State;
 
 namespace Game.Hazards;
 
@@ -23,6 +16,9 @@ public sealed class Coin : Behaviour
 
     private int miCurrentcoin;
     private int TargetCoin;
+
+    // The coins of a course share one holder: the HUD's count texts are made for all of them at once.
+    protected override void Start() => NumberTexts.Counts.Reach(Value * (Transform.Parent?.ChildCount ?? 1));
 
     protected override void Update()
     {
@@ -69,6 +65,6 @@ public sealed class Coin : Behaviour
         int count = (int)MathF.Round(Val, MidpointRounding.AwayFromZero);
         if (count == shownCount && ReferenceEquals(label.Value, shownText)) return;
         shownCount = count;
-        label.Value = shownText = count.ToString(CultureInfo.InvariantCulture);
+        label.Value = shownText = NumberTexts.Counts.Of(count);
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Game.Hazards;
 
 /// <summary>The gold pieces of a coin pick-up: each child flies out and falls, shrinking away.</summary>
@@ -11,6 +8,9 @@ public sealed class CoinBurst : Behaviour
 
     private Vector3[] velocities = [];
     private float age;
+
+    // A pooled copy is made long before its first use: it gets its pieces' velocities then.
+    protected override void OnCloned(Component original) => velocities = new Vector3[Transform.ChildCount];
 
     protected override void OnEnable()
     {

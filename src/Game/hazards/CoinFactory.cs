@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
-
 namespace Game.Hazards;
 
 /// <summary>Builds coins and the pick-up effect template out of primitives.</summary>

@@ -1,5 +1,3 @@
-using Game.State;
-
 namespace Game.Hazards;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Physics;
-using Engine.Tweening;
-
 namespace Game.Hazards;
 
 /// <summary>

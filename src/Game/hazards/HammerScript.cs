@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Tweening;
-
 namespace Game.Hazards;
 
 /// <summary>

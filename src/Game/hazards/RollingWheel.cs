@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Hazards;
 
 /// <summary>A wheel that spins about its local x axis for ever, faster in hard mode.</summary>

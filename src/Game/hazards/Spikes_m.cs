@@ -1,9 +1,3 @@
-using System.Collections;
-using Engine.Core;
-using Engine.Timing;
-using Engine.Tweening;
-using Game.State;
-
 namespace Game.Hazards;
 
 /// <summary>

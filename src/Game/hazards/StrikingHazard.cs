@@ -1,8 +1,3 @@
-using System.Collections;
-using Engine.Core;
-using Engine.Timing;
-using Engine.Tweening;
-
 namespace Game.Hazards;
 
 /// <summary>

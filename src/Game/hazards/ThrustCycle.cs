@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Tweening;
-
 namespace Game.Hazards;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Tweening;
-using Game.State;
-
 namespace Game.Hazards;
 
 /// <summary>
@@ -29,7 +23,9 @@ public sealed class TriggerToMove : Behaviour
     public bool move;
     private ZombieeTrigger? _zombiee;
     private Rigidbody? platform;
-    private PlatformMove? moving;
+    // A value, so the move a rider sets off mid-ride allocates nothing.
+    private PlatformMove moving;
+    private bool isMoving;
 
     protected override void Start()
     {
@@ -51,6 +47,7 @@ public sealed class TriggerToMove : Behaviour
         if (_targetObj == null) return;
         var at = _targetObj.Transform.Position;
         moving = new PlatformMove(Vector3.UnitY, at.Y + moveDis, moveTime, 0f, Ease.OutExpo);
+        isMoving = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -63,14 +60,15 @@ public sealed class TriggerToMove : Behaviour
             var axis = xDir ? Vector3.UnitX : Vector3.UnitY;
             float goal = Vector3.Dot(_targetObj.Transform.Position, axis) + moveDis;
             moving = new PlatformMove(axis, goal, moveTime, delay, Ease.InOutSine);
+            isMoving = true;
         }
         _zombiee?.Shoot();
     }
 
     protected override void FixedUpdate()
     {
-        if (moving == null || platform == null) return;
-        if (moving.Advance(Host.Time.DeltaTime, platform.Transform.Position, out var next)) moving = null;
+        if (!isMoving || platform == null) return;
+        if (moving.Advance(Host.Time.DeltaTime, platform.Transform.Position, out var next)) isMoving = false;
         if (next is { } position) platform.MovePosition(position);
     }
 
@@ -78,7 +76,7 @@ public sealed class TriggerToMove : Behaviour
     /// One move of the platform along a world axis to a goal coordinate: it waits out its delay,
     /// reads where it sets off from, then follows the eased path, one physics step at a time.
     /// </summary>
-    private sealed class PlatformMove(Vector3 axis, float goal, float duration, float delay, Ease ease)
+    private struct PlatformMove(Vector3 axis, float goal, float duration, float delay, Ease ease)
     {
         private float elapsed = -delay;
         private float from = float.NaN;

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-using Game.State;
-
 namespace Game.Hazards;
 
 /// <summary>Keeps a text label showing the saved gem balance, whichever part of the game changed it.</summary>

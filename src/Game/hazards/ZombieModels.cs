@@ -1,7 +1,4 @@
-using System.Numerics;
 using Engine.Animation;
-using Engine.Core;
-using Engine.Rendering;
 
 namespace Game.Hazards;
 
@@ -74,30 +71,25 @@ public static class ZombieModels
 
     /// <summary>A slow side-to-side sway with drooping, bobbing arms.</summary>
     private static AnimationClip IdleSway() => new AnimationClip(IdleClip, 4f)
-        .AddRotationKey("Torso", 0f, Rotation.Euler(25f, 0f, -6f))
-        .AddRotationKey("Torso", 2f, Rotation.Euler(27f, 0f, 6f))
-        .AddRotationKey("Torso", 4f, Rotation.Euler(25f, 0f, -6f))
-        .AddRotationKey("Torso/Head", 0f, Rotation.Euler(-10f, 0f, 8f))
-        .AddRotationKey("Torso/Head", 2f, Rotation.Euler(-6f, 0f, -8f))
-        .AddRotationKey("Torso/Head", 4f, Rotation.Euler(-10f, 0f, 8f))
-        .AddRotationKey("Torso/ArmLeft", 0f, Rotation.Euler(-105f, 0f, 0f))
-        .AddRotationKey("Torso/ArmLeft", 2f, Rotation.Euler(-95f, 0f, 0f))
-        .AddRotationKey("Torso/ArmLeft", 4f, Rotation.Euler(-105f, 0f, 0f))
-        .AddRotationKey("Torso/ArmRight", 0f, Rotation.Euler(-95f, 0f, 0f))
-        .AddRotationKey("Torso/ArmRight", 2f, Rotation.Euler(-105f, 0f, 0f))
-        .AddRotationKey("Torso/ArmRight", 4f, Rotation.Euler(-95f, 0f, 0f));
+        .Swing("Torso", Rotation.Euler(25f, 0f, -6f), Rotation.Euler(27f, 0f, 6f))
+        .Swing("Torso/Head", Rotation.Euler(-10f, 0f, 8f), Rotation.Euler(-6f, 0f, -8f))
+        .Swing("Torso/ArmLeft", Rotation.Euler(-105f, 0f, 0f), Rotation.Euler(-95f, 0f, 0f))
+        .Swing("Torso/ArmRight", Rotation.Euler(-95f, 0f, 0f), Rotation.Euler(-105f, 0f, 0f));
 
     /// <summary>Leaning in with the arms clawing up and down.</summary>
     private static AnimationClip Reach() => new AnimationClip(ReachClip, 2f)
-        .AddRotationKey("Torso", 0f, Rotation.Euler(35f, 0f, 0f))
-        .AddRotationKey("Torso", 1f, Rotation.Euler(40f, 0f, 0f))
-        .AddRotationKey("Torso", 2f, Rotation.Euler(35f, 0f, 0f))
-        .AddRotationKey("Torso/ArmLeft", 0f, Rotation.Euler(-125f, 0f, 0f))
-        .AddRotationKey("Torso/ArmLeft", 1f, Rotation.Euler(-90f, 0f, 0f))
-        .AddRotationKey("Torso/ArmLeft", 2f, Rotation.Euler(-125f, 0f, 0f))
-        .AddRotationKey("Torso/ArmRight", 0f, Rotation.Euler(-90f, 0f, 0f))
-        .AddRotationKey("Torso/ArmRight", 1f, Rotation.Euler(-125f, 0f, 0f))
-        .AddRotationKey("Torso/ArmRight", 2f, Rotation.Euler(-90f, 0f, 0f));
+        .Swing("Torso", Rotation.Euler(35f, 0f, 0f), Rotation.Euler(40f, 0f, 0f))
+        .Swing("Torso/ArmLeft", Rotation.Euler(-125f, 0f, 0f), Rotation.Euler(-90f, 0f, 0f))
+        .Swing("Torso/ArmRight", Rotation.Euler(-90f, 0f, 0f), Rotation.Euler(-125f, 0f, 0f));
+
+    /// <summary>
+    /// Turns a part from <paramref name="rest"/> to <paramref name="far"/> at mid-clip and back by
+    /// the clip's end, so a looping clip starts again where it stopped.
+    /// </summary>
+    private static AnimationClip Swing(this AnimationClip clip, string path, Quaternion rest, Quaternion far) => clip
+        .AddRotationKey(path, 0f, rest)
+        .AddRotationKey(path, clip.Length / 2f, far)
+        .AddRotationKey(path, clip.Length, rest);
 
     // One puff template for every zombie of the scene, so they share one pool of copies.
     private sealed record SharedPuff(GameObject Template);

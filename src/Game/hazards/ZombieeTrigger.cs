@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Tweening;
 using Game.Audio;
 using Game.Level;
-using Game.State;
 
 namespace Game.Hazards;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-
 namespace Game.Level;
 
 /// <summary>What the level code does to the bike's rigid body: freeze, release and put it somewhere.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Game.State;
-
 namespace Game.Level;
 
 /// <summary>Holds the bikes in bike order and leaves only the chosen one switched on.</summary>

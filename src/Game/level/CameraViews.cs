@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Level;
 
 /// <summary>The riding camera's views, as offsets in the bike's frame handed to its CameraView.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Physics;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Level;
@@ -18,6 +15,16 @@ public sealed class CheckpointSplit : Behaviour
 
     private bool passed;
 
+    // The best run's times, read before the ride: its checkpoints then cost no store read and no parse.
+    private IReadOnlyList<float?> best = [];
+
+    protected override void Start()
+    {
+        var ride = RideChoice.Current;
+        best = BestTimes.CheckpointTimes(Host.Store, ride.Level, ride.Mode);
+        if (Place < best.Count && best[Place] != null) TimeDisplay.PrepareSplits();
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (passed || !other.CompareTag(CourseTags.Bike) || GameManager_Handler.mbRunOver) return;
@@ -25,8 +32,6 @@ public sealed class CheckpointSplit : Behaviour
         passed = true;
         float used = StaticVariables_Handler.GameTime - manager.mfGameTime;
         RunProgress.Passed(Place, used);
-        var ride = RideChoice.Current;
-        var best = BestTimes.CheckpointTimes(Host.Store, ride.Level, ride.Mode);
         if (Place < best.Count && best[Place] is float bestThere) SplitDisplay.Instance?.Show(used - bestThere);
     }
 }

@@ -1,8 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Core;
 using Game.Hazards;
 
 namespace Game.Level;

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Level;
 
 /// <summary>The looks a course piece may name in its "style"; the course builder's markings use them too.</summary>

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.UI;
 using Game.Cameras;
 using Game.Riding;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Level;
@@ -90,6 +85,7 @@ public sealed class GameManager_Handler : Behaviour
             // The marker has done its job: a later level start must not resume again at a stale checkpoint.
             StaticVariables_Handler.mPreviousgameState = eGamestate.None;
         }
+        TimeDisplay.Clock.Reach(TimeDisplay.ShownSeconds(Math.Max(mfGameTime, StaticVariables_Handler.GameTime)));
         PluginManager.Instance?.RequestInterstitial();
     }
 
@@ -198,7 +194,7 @@ public sealed class GameManager_Handler : Behaviour
         if (clock != shownClock || shownClockText == null)
         {
             shownClock = clock;
-            shownClockText = TimeDisplay.Format(mfGameTime);
+            shownClockText = TimeDisplay.Clock.Of(clock);
         }
         if (!ReferenceEquals(mtTimeText.Value, shownClockText)) mtTimeText.Value = shownClockText;
     }
@@ -263,7 +259,7 @@ public sealed class GameManager_Handler : Behaviour
         if (coins != shownCoins || shownCoinsText == null)
         {
             shownCoins = coins;
-            shownCoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            shownCoinsText = NumberTexts.Counts.Of(coins);
         }
         if (!ReferenceEquals(mtGemsText.Value, shownCoinsText)) mtGemsText.Value = shownCoinsText;
     }

@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Physics;
-using Engine.Tweening;
 using Game.Cameras;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Level;

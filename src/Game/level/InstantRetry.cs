@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Scenes;
-using Game.State;
 
 namespace Game.Level;
 

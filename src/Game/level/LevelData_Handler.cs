@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Game.State;
-
 namespace Game.Level;
 
 /// <summary>On each course root: publishes the course's time allowance and start marker when the course is switched on.</summary>

@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.Physics;
 using Game.Cameras;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Level;

@@ -8,7 +8,10 @@ namespace Game.Level;
 /// </summary>
 public static class RunProgress
 {
-    private static List<float?> checkpointTimes = new();
+    // Room for more checkpoints than a course has, so passing one never grows the list mid-ride.
+    private const int RoomForCheckpoints = 32;
+
+    private static List<float?> checkpointTimes = new(RoomForCheckpoints);
 
     /// <summary>Seconds used when each checkpoint was passed, by the checkpoint's place along the course; null where it was not.</summary>
     public static IReadOnlyList<float?> CheckpointTimes => checkpointTimes;
@@ -30,7 +33,7 @@ public static class RunProgress
     /// <summary>A run from the start: no checkpoints yet, nothing paid.</summary>
     public static void BeginFresh()
     {
-        checkpointTimes = new List<float?>();
+        checkpointTimes = new List<float?>(RoomForCheckpoints);
         LastCheckpoint = -1;
         WentBack = false;
         paidInRun = 0;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Serialization;
 
 namespace Game.Level;
@@ -49,6 +48,11 @@ public abstract record TrackPiece
     private string MeasuresProblem => $"{MeasuresField}: {MeasuresHint}";
 
     private protected abstract string MeasuresHint { get; }
+
+    /// <summary>A stretch along the track as a course file gives it: "z": [from, to].</summary>
+    private protected static (float Near, float Far)? SpanOf(float[]? z) => z is [var z0, var z1] ? (z0, z1) : null;
+
+    private protected const string SpanHint = "two numbers [from, to] with from < to";
 }
 
 /// <summary>A slab across the track: its thickness (the kind's own when left out) and width (the track's).</summary>
@@ -81,11 +85,11 @@ public sealed record PlatformPiece : SlabPiece
 
     public override float? TopAt(float z) => Span() is var (z0, z1) && z >= z0 && z <= z1 ? Top : null;
 
-    public override (float Near, float Far)? Span() => Z is [var z0, var z1] ? (z0, z1) : null;
+    public override (float Near, float Far)? Span() => SpanOf(Z);
 
     private protected override string MeasuresField => "z";
 
-    private protected override string MeasuresHint => "two numbers [from, to] with from < to";
+    private protected override string MeasuresHint => SpanHint;
 }
 
 /// <summary>A slab whose top runs from (z, y) <see cref="From"/> to <see cref="To"/>.</summary>
@@ -178,7 +182,7 @@ public sealed record TunnelPiece : TrackPiece
 
     public override float? TopAt(float z) => null;
 
-    public override (float Near, float Far)? Span() => Z is [var z0, var z1] ? (z0, z1) : null;
+    public override (float Near, float Far)? Span() => SpanOf(Z);
 
     /// <summary>It fills no box, so its measures are its span along the track.</summary>
     public override string? Problem() =>
@@ -189,7 +193,7 @@ public sealed record TunnelPiece : TrackPiece
 
     private protected override string MeasuresField => "z";
 
-    private protected override string MeasuresHint => "two numbers [from, to] with from < to";
+    private protected override string MeasuresHint => SpanHint;
 }
 
 /// <summary>The piece kinds a course file may name: adding a kind is its record and one line here.</summary>

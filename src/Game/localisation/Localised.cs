@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game.Localization;
 
 /// <summary>Marks the texts a scene builder makes as ones that change language, each with its key in the language table.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace Game.Localization;
 
 /// <summary>Hands the language the drop-down shows to the language handler when the player picks one.</summary>

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Localization;
 
 /// <summary>A flat picture in the world (our sprites are textured quads) with a picture per language.</summary>

@@ -1,5 +1,4 @@
 using Engine.Content;
-using Engine.Core;
 
 namespace Game.Localization;
 

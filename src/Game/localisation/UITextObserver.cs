@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game.Localization;
 
 /// <summary>A user-interface text that changes language.</summary>

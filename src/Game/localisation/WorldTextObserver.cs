@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Localization;
 
 /// <summary>A text standing in the world, <see cref="textHolder"/>, that changes language.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
-
 namespace Game.Riding;
 
 /// <summary>
@@ -21,7 +16,10 @@ public static class BikeBuilder
         new(TexturePattern.Disc, new Color(0.08f, 0.08f, 0.1f, 0.8f), new Color(0.08f, 0.08f, 0.1f, 0f), 32, 32);
 
     /// <summary>The name of the bike of <paramref name="index"/>, by which the level manager, the camera and the pedals find it.</summary>
-    public static string ObjectName(int index) => "NewBike" + index;
+    public static string ObjectName(int index) => (uint)index < (uint)Names.Length ? Names[index] : "NewBike" + index;
+
+    // Made once: the name is asked for mid-ride (a pedal's press finds the bike by it).
+    private static readonly string[] Names = Enumerable.Range(0, BikeDesign.All.Count).Select(static i => "NewBike" + i).ToArray();
 
     /// <summary>The bike of <paramref name="index"/>, named by <see cref="ObjectName"/> and tagged "Bike", at <paramref name="position"/>.</summary>
     public static GameObject Build(Scene scene, int index, Vector3 position)

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Riding;
 
 /// <summary>Points and a drift time for a drift route; it holds the data and does nothing with it.</summary>

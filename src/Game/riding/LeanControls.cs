@@ -1,6 +1,4 @@
-using Engine.Core;
 using Game.Level;
-using Game.State;
 
 namespace Game.Riding;
 

@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Physics;
-using Engine.UI;
 using Game.Level;
-using Game.State;
 
 namespace Game.Riding;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Input;
-using Engine.Physics;
-
 namespace Game.Riding;
 
 /// <summary>A test driver for a four-wheeled vehicle: after the space key, the rear wheels get <see cref="enginePower"/> every frame.</summary>

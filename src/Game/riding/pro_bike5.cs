@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-
 namespace Game.Riding;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Scenery;
 
 public enum SceneryKind { Pine, Broadleaf, Bush, Rock, Butte, Hill, Cloud }

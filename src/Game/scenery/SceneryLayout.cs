@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Level;
 
 namespace Game.Scenery;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
 using static Game.Scenery.LowPolyShapes;
 
 namespace Game.Scenery;

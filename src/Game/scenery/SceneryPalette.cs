@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Scenery;
 
 /// <summary>The toy world's tones for scenery: moss and teal greens, sandstone, slate, off-white clouds; nothing pure black or white.</summary>

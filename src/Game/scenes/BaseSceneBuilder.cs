@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Audio;
 using Game.Localization;
 using Game.Services;

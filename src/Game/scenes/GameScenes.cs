@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Scenes;
 
 /// <summary>Registers every scene of the game with a host.</summary>

@@ -1,14 +1,9 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Audio;
 using Game.Ghost;
 using Game.Hazards;
 using Game.Level;
 using Game.Localization;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 using Game.UI.Menu;
 
@@ -162,7 +157,7 @@ public static class MenuPagesBuilder
         var back = MenuButton(b, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu);
         var watch = MenuButton(b, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu);
         var more = MenuButton(b, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu);
-        var keys = Caption(page.Transform, "Keys", "level.keys", UiFactory.BottomCenter, new Vector2(0f, 140f), new Vector2(700f, 34f), 22f, Color.White);
+        var keys = KeyHint(page.Transform, "level.keys", new Vector2(0f, 140f));
 
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
@@ -281,7 +276,7 @@ public static class MenuPagesBuilder
         var back = MenuButton(bar.Transform, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu);
         var watch = MenuButton(bar.Transform, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu);
         var more = MenuButton(bar.Transform, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu);
-        var keys = Caption(page.Transform, "Keys", "bike.keys", UiFactory.BottomCenter, new Vector2(0f, 120f), new Vector2(700f, 34f), 22f, Color.White);
+        var keys = KeyHint(page.Transform, "bike.keys", new Vector2(0f, 120f));
 
         menu.txt_VideoAdsCount = videosLeft;
         showroom._goNext = next.GameObject;
@@ -500,6 +495,14 @@ public static class MenuPagesBuilder
         var button = ScreenStyle.Button(parent, name, centre, size, key.Length > 0 ? MenuTexts.Get(key) : "", argument, menu, Click, colour, fontSize);
         if (key.Length > 0) button.Keyed(key);
         return button;
+    }
+
+    /// <summary>The carousel pages' key line sits over the turntable's pale rim, where a plain shadow gets lost, so it is outlined.</summary>
+    private static Text KeyHint(Transform page, string key, Vector2 centre)
+    {
+        var hint = Caption(page, "Keys", key, UiFactory.BottomCenter, centre, new Vector2(700f, 34f), 22f, Color.White);
+        hint.Effect = TextEffect.Outline;
+        return hint;
     }
 
     private static Text Caption(Transform parent, string name, string key, Vector2 anchor, Vector2 centre, Vector2 size, float fontSize, Color colour,

@@ -1,11 +1,8 @@
-using Engine.Core;
-using Engine.Rendering;
 using Game.Audio;
 using Game.Cameras;
 using Game.Level;
 using Game.Localization;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Scenes;

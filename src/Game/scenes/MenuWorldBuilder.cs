@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Riding;
 using Game.Scenery;
 using Game.UI.Menu;

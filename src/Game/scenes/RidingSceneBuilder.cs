@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Audio;
 using Game.Cameras;
 using Game.Ghost;
@@ -9,7 +6,6 @@ using Game.Level;
 using Game.Riding;
 using Game.Scenery;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Scenes;

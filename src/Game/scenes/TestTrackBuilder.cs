@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Scenes;
 

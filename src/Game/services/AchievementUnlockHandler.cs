@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>The achievement hook of a scene; with no game-services platform there is nothing to unlock.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Input;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Localization;
 using Game.Services.Networks;
 using Game.UI.InGame;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Localization;
 using Game.Services.Networks;
 using Game.UI.Menu;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Localization;
 
 namespace Game.Services;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>A second receiver of the plug-in's calls by name; on a desktop only the rewarded-video close leads anywhere.</summary>

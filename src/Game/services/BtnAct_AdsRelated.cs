@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>Button hooks for scene controls: "Like" opens the maker's social page; the others have no service behind them here.</summary>

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Platform;
-using Engine.Storage;
 
 namespace Game.Services;
 

@@ -1,6 +1,3 @@
-using System.Collections;
-using Engine.Core;
-using Engine.Timing;
 using Game.Services.Networks;
 
 namespace Game.Services;

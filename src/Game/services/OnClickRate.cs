@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
-
 namespace Game.Services;
 
 /// <summary>A star of the rate popup. Its object is named with its 0-based position, "0" to "4".</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Timing;
-
 namespace Game.Services;
 
 /// <summary>

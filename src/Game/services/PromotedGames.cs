@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Services;
 
 /// <summary>One of the maker's other games, as the more-games slider shows it.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>Keeps the scene's rate popup for the controls that open it; no level opens it by itself.</summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Input;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Localization;
 using Game.UI.InGame;
 

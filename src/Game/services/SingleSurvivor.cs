@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>The rule of the ad manager and the network adapter: the first one made survives scene loads, and a later one removes itself.</summary>

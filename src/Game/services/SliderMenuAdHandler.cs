@@ -1,7 +1,3 @@
-using System.Collections;
-using Engine.Core;
-using Engine.UI;
-
 namespace Game.Services;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>A page of the more-games slider: its download button opens the store page of the game shown.</summary>

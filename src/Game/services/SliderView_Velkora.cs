@@ -1,9 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using Engine.Core;
 using Engine.Platform;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace Game.Services;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Game.State;
-
 namespace Game.Services;
 
 /// <summary>

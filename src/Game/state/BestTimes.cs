@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Storage;
-
 namespace Game.State;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Input;
-using Engine.Storage;
 using Game.Localization;
 
 namespace Game.State;

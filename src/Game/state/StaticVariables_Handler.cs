@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Scenes;
 
 namespace Game.State;

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine.Platform;
-using Engine.Storage;
 
 namespace Game.State;
 

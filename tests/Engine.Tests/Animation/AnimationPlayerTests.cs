@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Animation;
-using Engine.Core;
 
 namespace Engine.Tests.Animation;
 

@@ -1,5 +1,3 @@
-using Engine.Timing;
-
 namespace Engine.Tests.Core;
 
 [Trait("guarantee", "regression")] public sealed class FixedStepPacerTests

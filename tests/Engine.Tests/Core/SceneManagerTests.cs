@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Tests.Core;
 
 [Trait("guarantee", "behaviour")] public class SceneManagerTests

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Tests.Core;
 
 /// <summary>Objects leave a scene in one step each, yet the scene's list keeps creation order whatever the order of leaving.</summary>
@@ -42,5 +40,29 @@ namespace Engine.Tests.Core;
         t.Host.DontDestroyOnLoad(t.Find("Keeper"));
         Assert.Equal(["Other"], t.Scene.Objects.Select(o => o.Name));
         Assert.Equal(["Keeper", "Child"], t.Host.Scenes.Persistent.Objects.Select(o => o.Name).Where(n => n is "Keeper" or "Child"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_host_finds_an_active_object_by_name_or_tag_in_the_running_scene_before_the_persistent_one(bool byTag)
+    {
+        GameObject kept = null!, hidden = null!, shown = null!;
+        var t = TestWorld.Running(s =>
+        {
+            kept = s.CreateObject("Rider");
+            hidden = s.CreateObject("Rider");
+            shown = s.CreateObject("Rider");
+            foreach (var go in new[] { kept, hidden, shown }) go.Tag = "Player";
+            hidden.SetActive(false);
+        });
+        t.Host.DontDestroyOnLoad(kept);
+        GameObject? Lookup() => byTag ? t.Host.FindWithTag("Player") : t.Host.Find("Rider");
+
+        Assert.Same(shown, Lookup());
+        shown.SetActive(false);
+        Assert.Same(kept, Lookup());
+        kept.SetActive(false);
+        Assert.Null(Lookup());
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.Tests.Core;
 
 [Trait("guarantee", "behaviour")] public class TransformTests

@@ -1,5 +1,3 @@
-using Engine.Timing;
-
 namespace Engine.Tests.Core;
 
 /// <summary>Work waiting on the virtual clock runs off the main thread, when the clock reaches it and not before, in the order it falls due.</summary>

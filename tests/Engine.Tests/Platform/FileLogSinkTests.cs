@@ -1,5 +1,4 @@
 using StoreCrashChild;
-using Engine.Core;
 using Engine.Platform;
 
 namespace Engine.Tests.Platform;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Storage;
 
 namespace Engine.Tests.Storage;

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Storage;
-using Game.Testing;
 
 namespace Engine.Tests.Storage;
 

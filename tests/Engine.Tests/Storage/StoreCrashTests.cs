@@ -1,6 +1,5 @@
 using StoreCrashChild;
 using System.Diagnostics;
-using Engine.Core;
 using Engine.Storage;
 
 namespace Engine.Tests.Storage;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Tweening;
-using Engine.Core;
 
 namespace Engine.Tests.Tweening;
 

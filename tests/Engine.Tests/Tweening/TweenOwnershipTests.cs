@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;

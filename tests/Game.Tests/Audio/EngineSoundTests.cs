@@ -1,6 +1,5 @@
 using Xunit.Abstractions;
 using Game.Audio;
-using Game.Testing;
 
 namespace Game.Tests.Audio;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Game.Audio;
-using Game.Level;
-using Game.Testing;
 
 namespace Game.Tests.Audio;
 

@@ -1,7 +1,6 @@
 using Engine.Storage;
 using Game.Audio;
 using Game.Scenes;
-using Game.Testing;
 
 namespace Game.Tests.Audio;
 

@@ -1,7 +1,5 @@
 using Engine.Storage;
 using Game.Scenes;
-using Game.State;
-using Game.Testing;
 
 namespace Game.Tests.Audio;
 

@@ -1,9 +1,7 @@
 using Engine.Audio;
-using Engine.Core;
 using Engine.Storage;
 using Game.Audio;
 using Game.Scenes;
-using Game.Testing;
 
 namespace Game.Tests.Audio;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Cameras;
 using Game.Tests.Level;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Game.Cameras;
-using Game.State;
 using Game.Tests.Level;
 
 namespace Game.Tests.Cameras;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Game.Cameras;
-using Game.Level;
-using Game.State;
 using Game.Tests.Level;
 
 namespace Game.Tests.Cameras;

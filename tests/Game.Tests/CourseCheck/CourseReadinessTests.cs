@@ -1,5 +1,4 @@
 using CourseCheck;
-using Game.Level;
 
 namespace Game.Tests.CourseCheck;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using CourseCheck;
-using Game.State;
 using Engine.Input;
-using Game.Level;
 
 namespace Game.Tests.CourseCheck;
 

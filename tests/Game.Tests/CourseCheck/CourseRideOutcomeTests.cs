@@ -1,7 +1,5 @@
 using CourseCheck;
-using Game.State;
 using Engine.Input;
-using Game.Level;
 
 namespace Game.Tests.CourseCheck;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Storage;
 using Game.Ghost;
-using Game.State;
 
 namespace Game.Tests.Ghost;
 

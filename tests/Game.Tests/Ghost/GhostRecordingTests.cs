@@ -1,7 +1,4 @@
-using System.Numerics;
 using Game.Ghost;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.Ghost;
 

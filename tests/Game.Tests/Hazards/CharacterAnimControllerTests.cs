@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Animation;
 using Game.Hazards;
-using Game.State;
 
 namespace Game.Tests.Hazards;
 

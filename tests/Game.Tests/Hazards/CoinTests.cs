@@ -1,8 +1,6 @@
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Hazards;
-using Game.Level;
-using Game.State;
 using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;

@@ -1,6 +1,4 @@
 using Game.Hazards;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.Hazards;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Hazards;
-using Game.State;
 
 namespace Game.Tests.Hazards;
 

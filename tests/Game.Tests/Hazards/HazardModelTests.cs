@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
 using Game.Hazards;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.Hazards;
 

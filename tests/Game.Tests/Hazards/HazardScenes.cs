@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
-using Game.Level;
-using Game.State;
-using Game.Testing;
 
 namespace Game.Tests.Hazards;
 

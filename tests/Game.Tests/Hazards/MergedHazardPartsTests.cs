@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Game.Hazards;
-using Game.State;
-using Game.Level;
 using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;

@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Game.Hazards;
-using Game.Level;
-using Game.State;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Hazards;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Game.Hazards;
-using Game.Level;
-using Game.State;
 using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
 using Game.Audio;
 using Game.Hazards;
-using Game.State;
 
 namespace Game.Tests.Hazards;
 

@@ -1,6 +1,5 @@
 using Engine.UI;
 using Game.Hazards;
-using Game.State;
 using Game.Tests.Level;
 
 namespace Game.Tests.Hazards;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
-using Game.Level;
 
 namespace Game.Tests.Level;
 

@@ -1,4 +1,3 @@
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Level;

@@ -1,6 +1,4 @@
 using Engine.Input;
-using Game.Level;
-using Game.State;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Level;

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Game.Level;
-using Game.State;
-
 namespace Game.Tests.Level;
 
 [Trait("guarantee", "behaviour")] public sealed class LevelActivationTests

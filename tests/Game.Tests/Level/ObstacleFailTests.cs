@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.Level;
 

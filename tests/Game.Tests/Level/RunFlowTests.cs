@@ -1,6 +1,3 @@
-using Game.Level;
-using Game.State;
-
 namespace Game.Tests.Level;
 
 [Trait("guarantee", "behaviour")] public sealed class RunFlowTests

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Engine.Physics;
-using Game.Level;
 using Game.Riding;
-using Game.State;
 
 namespace Game.Tests.Level;
 
@@ -17,7 +14,7 @@ namespace Game.Tests.Level;
         return world;
     }
 
-    private static IEnumerable<object> FailJingles(RidingGame world) =>
+    private static IEnumerable<Engine.Audio.PlayedSound> FailJingles(RidingGame world) =>
         ((Engine.Audio.RecordingAudioBackend)world.Host.Audio.Backend).Played.Where(p => p.Clip == "level fail");
 
     [Fact]

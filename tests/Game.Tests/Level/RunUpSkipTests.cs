@@ -1,5 +1,3 @@
-using Game.State;
-
 namespace Game.Tests.Level;
 
 /// <summary>A tap skips the run-up only where that reaches the start line sooner.</summary>

@@ -1,5 +1,3 @@
-using Game.Level;
-
 namespace Game.Tests.Level;
 
 /// <summary>The shipped course files hold together: every course can start, finish, catch a fall and resume.</summary>

@@ -1,6 +1,3 @@
-using Game.Level;
-using Game.State;
-
 namespace Game.Tests.Level;
 
 /// <summary>The clock texts with hundredths and the split shown under the clock at a checkpoint.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Level;
-
 namespace Game.Tests.Level;
 
 /// <summary>Small courses written by tests: a flat strip along +z with a start line at z = 0.</summary>

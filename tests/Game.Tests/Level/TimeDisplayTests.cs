@@ -1,5 +1,3 @@
-using Game.Level;
-
 namespace Game.Tests.Level;
 
 [Trait("guarantee", "behaviour")] public sealed class TimeDisplayTests

@@ -1,6 +1,3 @@
-using Game.Level;
-using Game.State;
-
 namespace Game.Tests.Level;
 
 /// <summary>A course's recorded rides are found by the most particular name, and a name says what it rides.</summary>

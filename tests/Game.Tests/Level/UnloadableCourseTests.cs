@@ -1,10 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
 using Engine.Input;
 using Game.Hazards;
-using Game.Level;
-using Game.State;
-using Game.Testing;
 
 namespace Game.Tests.Level;
 

@@ -1,10 +1,7 @@
-using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Game.Localization;
 using Game.Scenes;
-using Game.State;
-using Game.Testing;
 
 namespace Game.Tests.Localisation;
 

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Game.Localization;
-using Game.Testing;
 
 namespace Game.Tests.Localisation;
 

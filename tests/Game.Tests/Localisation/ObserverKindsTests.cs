@@ -1,7 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
 using Game.Localization;
-using Game.Testing;
 
 namespace Game.Tests.Localisation;
 

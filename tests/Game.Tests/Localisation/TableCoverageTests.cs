@@ -1,6 +1,5 @@
 using Game.Localization;
 using Game.Scenes;
-using Game.Testing;
 
 namespace Game.Tests.Localisation;
 

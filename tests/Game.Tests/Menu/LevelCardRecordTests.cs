@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;

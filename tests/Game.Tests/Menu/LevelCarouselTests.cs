@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game.Scenes;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Input;
 using Engine.UI;
 using Game.Localization;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;

@@ -1,8 +1,6 @@
-using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Game.Scenes;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;

@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Input;
 using Game.Audio;
-using Game.State;
 
 namespace Game.Tests.Menu;
 

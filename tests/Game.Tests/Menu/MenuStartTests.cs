@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.UI;
 using Game.Cameras;
 using Game.Scenes;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;
@@ -82,6 +80,29 @@ namespace Game.Tests.Menu;
         Assert.True(StaticVariables_Handler.mbIntro);
         Assert.True(Vector3.Distance(MenuWorldBuilder.FinalPosition, camera.Transform.Position) < 1e-3f);
         rig.WaitFor(eMenuState.MenuPage, 1.0);
+    }
+
+    [Theory]
+    [InlineData(1.0, "a key before the flight starts")]
+    [InlineData(4.0, "a key on the first leg")]
+    [InlineData(7.5, "a click on the second leg")]
+    public void A_press_during_the_opening_ends_it_where_the_flight_would_have_and_is_not_read_as_a_menu_button(double at, string what)
+    {
+        using var rig = new MenuRig();
+        var camera = MenuSceneCamera.instance!;
+        rig.RunTo(at);
+        if (what.Contains("click")) rig.Tap(new Vector2(640f, 360f));
+        else rig.TapKey(Engine.Input.Key.Enter);
+        rig.RunUntil($"the main menu is open after {what}", () => rig.Menu._goMainmenu!.ActiveSelf, at < 2.0 ? 2.0 : 0.1);
+
+        Assert.True(StaticVariables_Handler.mbIntro);
+        Assert.True(Vector3.Distance(MenuWorldBuilder.FinalPosition, camera.Transform.Position) < 1e-3f);
+        Assert.Equal(1f, camera._goGate!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(0f, camera._ImShadow!.Color.A);
+        rig.WaitFor(eMenuState.MenuPage, 1.0);
+        rig.Run(1.0);
+        Assert.Equal(eMenuState.MenuPage, rig.State);
+        Assert.True(Vector3.Distance(MenuWorldBuilder.FinalPosition, camera.Transform.Position) < 1e-3f);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Engine.Platform;
 using Engine.UI;
 using Game.Ghost;
-using Game.State;
 
 namespace Game.Tests.Menu;
 

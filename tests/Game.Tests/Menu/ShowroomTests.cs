@@ -1,6 +1,5 @@
 using Game.Localization;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Menu;

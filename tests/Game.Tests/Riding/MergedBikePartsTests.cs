@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 using Game.Riding;
 using Game.Tests.Level;

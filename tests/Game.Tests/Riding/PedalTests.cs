@@ -1,5 +1,3 @@
-using Game.State;
-
 namespace Game.Tests.Riding;
 
 /// <summary>The pedal ramps as the level manager runs them, one step per frame.</summary>

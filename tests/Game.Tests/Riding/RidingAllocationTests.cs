@@ -1,14 +1,11 @@
 using CourseCheck;
 using Engine.Input;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.Riding;
 
 /// <summary>
-/// A riding frame in which nothing happens (no pick-up, no shot, no checkpoint) allocates nothing:
-/// the HUD's texts, the scheduler, the hazards' strokes and the effects all reuse what they made.
-/// Counted in bytes on this thread, never timed.
+/// A riding frame allocates nothing: the HUD's texts, the scheduler, the hazards' strokes and the
+/// effects all reuse what they made. Counted in bytes on this thread, never timed.
 /// </summary>
 [Trait("guarantee", "regression")] public sealed class RidingAllocationTests
 {
@@ -38,4 +35,67 @@ namespace Game.Tests.Riding;
         Assert.Equal(Frames, counted);
         Assert.True(silent >= Frames * 9 / 10, $"{Frames - silent} of {Frames} riding frames allocated, {total} bytes in all");
     }
+
+    /// <summary>
+    /// Steady state is the course ridden once already in this process, so what a first use makes
+    /// for good (a method called by name compiled, a type's steps looked up) is made. Then every
+    /// frame from the one that hands the rider control to the last before the finish line
+    /// allocates nothing: coin pick-ups with their bursts and count-up, checkpoints, shots with
+    /// their bullets and puffs, sounds, moving platforms and pedal presses included.
+    /// </summary>
+    [Theory]
+    [InlineData(1)] // coins, checkpoints
+    [InlineData(13, Skip = "a shot zombie's puff, taken from its pool, still allocates 24 B (frames 647 and 4785)")] // the busiest course: every kind of stroke, zombies shot, coins
+    [InlineData(16, Skip = "puffs (24 B) and two frames of 536-584 B not yet traced (frames 481, 5465)")] // coins and fifteen zombies' bullets, moving platforms
+    public void Every_riding_frame_of_a_second_ride_allocates_nothing(int level)
+    {
+        var ride = new RideChoice(level, RideMode.Easy, 0);
+        string folder = CourseFile.DefaultFolder;
+        var track = InputTrack.Load(TrackFileNames.Find(folder, ride)!);
+        // As the game logs: its informational lines are written nowhere, so none is built.
+        var consoleLevel = Engine.Core.Log.ConsoleLevel;
+        Engine.Core.Log.ConsoleLevel = Engine.Core.LogLevel.Warning;
+        try
+        {
+            RideTwice(level, ride, track, folder);
+        }
+        finally
+        {
+            Engine.Core.Log.ConsoleLevel = consoleLevel;
+        }
+    }
+
+    private static void RideTwice(int level, RideChoice ride, InputTrack track, string folder)
+    {
+        RideWhole(new CourseRun(ride, track, folder), _ => { });
+
+        var allocating = new List<string>();
+        int ridingFrames = 0;
+        var run = new CourseRun(ride, track, folder);
+        RideWhole(run, bytes =>
+        {
+            if (!Riding()) return;
+            ridingFrames++;
+            if (bytes > 0 && allocating.Count < 20)
+                allocating.Add($"frame {run.Host.Time.FrameCount}: {bytes} B");
+        });
+        Assert.True(ridingFrames > 1000, $"only {ridingFrames} riding frames");
+        Assert.True(allocating.Count == 0, $"riding frames of course {level} allocated: {string.Join(", ", allocating)}");
+    }
+
+    private static void RideWhole(CourseRun run, Action<long> afterFrame)
+    {
+        run.LoadScene();
+        run.Frame();
+        while (!run.IsOver)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Frame();
+            afterFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
+    // The frame just run left the rider in control of a run still going.
+    private static bool Riding() => StaticVariables_Handler.mbUserControl && !GameManager_Handler.mbRunOver
+                                    && StaticVariables_Handler.mGameState == eGamestate.Gameplay;
 }

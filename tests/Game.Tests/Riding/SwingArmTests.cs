@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Riding;
 
 namespace Game.Tests.Riding;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Storage;
-using Game.State;
 using Monkey;
 
 namespace Game.Tests.Robustness;

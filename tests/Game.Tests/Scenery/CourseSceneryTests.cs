@@ -1,7 +1,5 @@
-using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Level;
 using Game.Scenery;
 using Game.Tests.Level;
 

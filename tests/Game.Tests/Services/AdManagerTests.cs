@@ -1,6 +1,5 @@
 using Game.Services;
 using Game.Services.Networks;
-using Game.State;
 
 namespace Game.Tests.Services;
 

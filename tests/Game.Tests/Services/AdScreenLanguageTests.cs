@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.UI;
 using Game.Localization;
 using Game.Services;

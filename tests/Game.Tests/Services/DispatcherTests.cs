@@ -1,6 +1,4 @@
-using Engine.Core;
 using Game.Services;
-using Game.Testing;
 using Game.UI.Menu;
 
 namespace Game.Tests.Services;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Tests.Services;

@@ -1,7 +1,6 @@
 using Engine.Storage;
 using Game.Services;
 using Game.Services.Networks;
-using Game.Testing;
 
 namespace Game.Tests.Services;
 

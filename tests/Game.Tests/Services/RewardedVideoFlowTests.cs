@@ -1,10 +1,6 @@
-using System.Numerics;
 using Engine.Physics;
-using Game.Level;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
-using Game.Testing;
 using Game.Tests.Level;
 using Game.UI.InGame;
 using Game.UI.Menu;

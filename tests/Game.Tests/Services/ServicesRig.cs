@@ -1,15 +1,10 @@
-using System.Numerics;
 using System.Text.Json;
-using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
-using Game.Level;
 using Game.Riding;
 using Game.Scenes;
 using Game.Services;
 using Game.Services.Networks;
-using Game.State;
-using Game.Testing;
 using Game.UI.InGame;
 
 namespace Game.Tests.Services;

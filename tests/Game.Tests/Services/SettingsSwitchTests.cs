@@ -1,5 +1,4 @@
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Services;

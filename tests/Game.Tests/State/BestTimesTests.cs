@@ -1,6 +1,4 @@
 using Engine.Storage;
-using Game.Level;
-using Game.State;
 
 namespace Game.Tests.State;
 

@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Game.State;
 
 namespace Game.Tests.State;
 

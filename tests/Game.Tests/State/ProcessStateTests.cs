@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Game.State;
 
 namespace Game.Tests.State;
 
@@ -20,6 +18,7 @@ namespace Game.Tests.State;
         ["LowPolyShapes.IcosahedronFaces"] = "a constant table of the scenery's shapes that nothing writes",
         ["SceneryPalette.LeafGreens"] = "a constant palette that nothing writes",
         ["SceneryPalette.PineGreens"] = "a constant palette that nothing writes",
+        ["BikeBuilder.Names"] = "the bikes' object names, made once from the designs; nothing writes them",
         ["LanguageHandler.observers"] = "emptied by LanguageHandler.ResetForNewProcess, which the reset calls (LanguageChoiceTests checks it)",
     };
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Game.Scenes;
-using Game.State;
 
 namespace Game.Tests.State;
 

@@ -1,5 +1,3 @@
-using Game.Level;
-using Game.State;
 using Game.Tests.Level;
 using Game.UI.InGame;
 

@@ -2,7 +2,6 @@ using Engine.Audio;
 using Game.Audio;
 using Game.Services;
 using Game.Scenes;
-using Game.State;
 
 namespace Game.Tests.Ui;
 

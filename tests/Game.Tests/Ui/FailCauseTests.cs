@@ -1,9 +1,6 @@
-using System.Numerics;
 using Engine.Rendering;
 using Game.Cameras;
 using Game.Hazards;
-using Game.Level;
-using Game.State;
 using Game.Tests.Level;
 
 namespace Game.Tests.Ui;

@@ -2,7 +2,6 @@ using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Menu;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Ui;

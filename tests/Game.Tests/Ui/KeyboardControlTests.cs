@@ -1,5 +1,4 @@
 using Engine.Input;
-using Game.State;
 
 namespace Game.Tests.Ui;
 

@@ -1,7 +1,5 @@
-using Engine.Core;
 using Engine.UI;
 using Game.Scenes;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Ui;

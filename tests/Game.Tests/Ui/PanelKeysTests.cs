@@ -1,7 +1,5 @@
 using Engine.Input;
-using Game.Level;
 using Game.Scenes;
-using Game.State;
 
 namespace Game.Tests.Ui;
 

@@ -1,7 +1,5 @@
 using System.Collections;
-using Engine.Core;
 using Engine.Timing;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.Tests.Ui;

@@ -1,7 +1,4 @@
-using Engine.Core;
-using Game.Level;
 using Game.Services;
-using Game.State;
 using Game.UI.InGame;
 using Game.UI.Menu;
 

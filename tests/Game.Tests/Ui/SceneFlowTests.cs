@@ -1,8 +1,5 @@
-using Engine.Core;
 using Engine.Input;
-using Game.Level;
 using Game.Scenes;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.Tests.Ui;

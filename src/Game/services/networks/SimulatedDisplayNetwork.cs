@@ -1,5 +1,3 @@
-using Engine.Timing;
-
 namespace Game.Services.Networks;
 
 /// <summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Level;
 using Game.Localization;
-using Game.State;
 
 namespace Game.UI.InGame;
 

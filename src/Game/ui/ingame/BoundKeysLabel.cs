@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Input;
-using Engine.UI;
 using Game.Localization;
-using Game.State;
 
 namespace Game.UI.InGame;
 

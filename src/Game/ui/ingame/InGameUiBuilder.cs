@@ -1,14 +1,8 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Input;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Audio;
 using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -160,11 +154,11 @@ public static class InGameUiBuilder
         var panel = ScreenStyle.Panel(root, "LevelWin", "Level Complete", new Vector2(900f, 560f), "win.title");
         var card = panel.Card.Transform;
         var table = ScreenStyle.Group(card, "Figures", UiFactory.TopCenter, new Vector2(0f, -200f), new Vector2(560f, 200f));
-        var mytime = ScreenStyle.FigureRow(table.Transform, "TimeUsed", -22f, 560f, "Time used", "result.timeused");
-        var target = ScreenStyle.FigureRow(table.Transform, "TimeAllowed", -70f, 560f, "Time allowed", "result.timeallowed");
-        var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -118f, 560f, "Gems collected", "result.gemscollected");
-        var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -166f, 560f, "Total gems", "result.totalgems");
-        var best = ScreenStyle.FigureRow(table.Transform, "BestTime", -214f, 560f, "Best time", "result.besttime");
+        var mytime = ScreenStyle.FigureRow(table, 0, "TimeUsed", "Time used", "result.timeused");
+        var target = ScreenStyle.FigureRow(table, 1, "TimeAllowed", "Time allowed", "result.timeallowed");
+        var collected = ScreenStyle.FigureRow(table, 2, "GemsCollected", "Gems collected", "result.gemscollected");
+        var total = ScreenStyle.FigureRow(table, 3, "TotalGems", "Total gems", "result.totalgems");
+        var best = ScreenStyle.FigureRow(table, 4, "BestTime", "Best time", "result.besttime");
         var record = BuildRecord(card, best);
 
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(860f, 150f));
@@ -248,9 +242,9 @@ public static class InGameUiBuilder
         var panel = ScreenStyle.Panel(root, "LevelFailed", "Level Failed", new Vector2(860f, 500f), "fail.title");
         var card = panel.Card.Transform;
         var table = ScreenStyle.Group(card, "Figures", UiFactory.TopCenter, new Vector2(0f, -180f), new Vector2(560f, 160f));
-        var mytime = ScreenStyle.FigureRow(table.Transform, "TimeUsed", -22f, 560f, "Time used", "result.timeused");
-        var collected = ScreenStyle.FigureRow(table.Transform, "GemsCollected", -70f, 560f, "Gems collected", "result.gemscollected");
-        var total = ScreenStyle.FigureRow(table.Transform, "TotalGems", -118f, 560f, "Total gems", "result.totalgems");
+        var mytime = ScreenStyle.FigureRow(table, 0, "TimeUsed", "Time used", "result.timeused");
+        var collected = ScreenStyle.FigureRow(table, 1, "GemsCollected", "Gems collected", "result.gemscollected");
+        var total = ScreenStyle.FigureRow(table, 2, "TotalGems", "Total gems", "result.totalgems");
 
         var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 110f), new Vector2(820f, 150f));
         var b = buttons.Transform;

@@ -1,9 +1,5 @@
-using Engine.Core;
-using Engine.Input;
-using Engine.UI;
 using Game.Level;
 using Game.Riding;
-using Game.State;
 
 namespace Game.UI.InGame;
 

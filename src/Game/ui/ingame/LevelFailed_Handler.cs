@@ -1,9 +1,5 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
 using Game.Level;
 using Game.Services;
-using Game.State;
 
 namespace Game.UI.InGame;
 

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Game.Level;
 using Game.Localization;
 

@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.Input;
-using Engine.UI;
 using Game.Services;
-using Game.State;
 
 namespace Game.UI.InGame;
 

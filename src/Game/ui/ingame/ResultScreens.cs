@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Level;
 
 namespace Game.UI.InGame;

@@ -1,7 +1,5 @@
-using Engine.Core;
 using Game.Level;
 using Game.Services;
-using Game.State;
 
 namespace Game.UI.InGame;
 

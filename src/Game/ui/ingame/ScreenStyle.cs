@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Localization;
 
 namespace Game.UI.InGame;
@@ -27,6 +23,9 @@ public static class ScreenStyle
 
     public const float BigButtonFont = 30f;
     public const float SmallButtonFont = 22f;
+
+    private const float FirstFigureRowY = -22f;
+    private const float FigureRowPitch = 48f;
 
     /// <summary>Places <paramref name="rect"/> with its centre <paramref name="centre"/> away from an anchor, so pop-ups grow from the middle.</summary>
     public static RectTransform Centred(RectTransform rect, Vector2 anchor, Vector2 centre, Vector2 size)
@@ -84,13 +83,18 @@ public static class ScreenStyle
         return new PanelParts(root, backdrop.GameObject, card.GameObject, titleText.GameObject);
     }
 
-    /// <summary>One row of a two-column figure table: the name on the left, the value on the right.</summary>
-    public static Text FigureRow(Transform table, string name, float y, float width, string caption, string? captionKey = null)
+    /// <summary>
+    /// Row <paramref name="row"/> (from 0 at the top) of a two-column figure table: the name on the
+    /// left, the value on the right, each half the table's width.
+    /// </summary>
+    public static Text FigureRow(RectTransform table, int row, string name, string caption, string? captionKey = null)
     {
-        var label = Label(table, name + "Caption", UiFactory.TopCenter, new Vector2(-width / 4f, y), new Vector2(width / 2f, 44f),
+        float y = FirstFigureRowY - FigureRowPitch * row;
+        float width = table.Size.X;
+        var label = Label(table.Transform, name + "Caption", UiFactory.TopCenter, new Vector2(-width / 4f, y), new Vector2(width / 2f, 44f),
             caption, 28f, SoftInk, HorizontalAlignment.Left, onCard: true);
         if (captionKey != null) label.Keyed(captionKey);
-        var value = Label(table, name, UiFactory.TopCenter, new Vector2(width / 4f, y), new Vector2(width / 2f, 44f),
+        var value = Label(table.Transform, name, UiFactory.TopCenter, new Vector2(width / 4f, y), new Vector2(width / 2f, 44f),
             "0", 30f, Ink, HorizontalAlignment.Right, onCard: true);
         value.Bold = true;
         return value;

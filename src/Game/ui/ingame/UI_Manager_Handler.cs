@@ -1,12 +1,9 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Audio;
 using Game.Level;
 using Game.Localization;
 using Game.Riding;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 using Game.UI.Menu;
 
 namespace Game.UI.InGame;
@@ -92,14 +89,9 @@ public sealed class UI_Manager_Handler : Behaviour
                 ShowIngameUI();
                 HideSideIcon();
                 break;
-            case "restart":
-                RememberState();
-                RetryGame();
-                HideSideIcon();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
-                LoadThroughLoadingScene(SceneNames.Menu);
-                HideSideIcon();
+                LeaveForMenu();
                 admanager.instance?.ShowGenericVideoAd();
                 break;
             case "sound":
@@ -115,11 +107,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         switch (name)
         {
-            case "restart":
-                RememberState();
-                HideSideIcon();
-                RetryGame();
-                break;
+            case "restart": RestartRide(); break;
             case "home":
                 StaticVariables_Handler.mGameState = eGamestate.MenuItems;
                 HideSideIcon();
@@ -142,15 +130,8 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         switch (name)
         {
-            case "restart":
-                RememberState();
-                RetryGame();
-                HideSideIcon();
-                break;
-            case "home":
-                LoadThroughLoadingScene(SceneNames.Menu);
-                HideSideIcon();
-                break;
+            case "restart": RestartRide(); break;
+            case "home": LeaveForMenu(); break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
         }
@@ -192,21 +173,19 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void CloseLevelWin() => ClosePanel(_goLevelWin, 0.3f);
 
-    public void ShowLevelFailed()
-    {
-        SoundManager_Handler.Instance?.LevelFail();
-        CloseIngameUI();
-        OpenPanel(_goLevelFailed, eGamestate.LevelFailed);
-    }
+    public void ShowLevelFailed() => OpenFailurePanel(_goLevelFailed, eGamestate.LevelFailed);
 
     public void CloseLevelFailed() => ClosePanel(_goLevelFailed, 0.3f);
 
     /// <summary>Opens the resume offer; the level-failed panel's continue control calls this.</summary>
-    public void AddShowLevelFailed()
+    public void AddShowLevelFailed() => OpenFailurePanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+
+    /// <summary>The failure sounds each time a failure panel opens over the ride, the resume offer too.</summary>
+    private void OpenFailurePanel(GameObject? panel, eGamestate state)
     {
         SoundManager_Handler.Instance?.LevelFail();
         CloseIngameUI();
-        OpenPanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+        OpenPanel(panel, state);
     }
 
     public void CloseAddLevelFailed() => ClosePanel(_goLevelFailedAdd, 0f);
@@ -294,6 +273,20 @@ public sealed class UI_Manager_Handler : Behaviour
         var effects = panel.GetComponent<PopUpAnimationEffects_Handler>();
         if (effects != null) StartRoutine(effects.OnExitAnimation(delay));
         else panel.SetActive(false);
+    }
+
+    /// <summary>The next ride reads the state the restart came from.</summary>
+    private void RestartRide()
+    {
+        RememberState();
+        HideSideIcon();
+        RetryGame();
+    }
+
+    private void LeaveForMenu()
+    {
+        HideSideIcon();
+        LoadThroughLoadingScene(SceneNames.Menu);
     }
 
     private void LoadThroughLoadingScene(string scene)

@@ -1,12 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Audio;
-using Game.State;
 
 namespace Game.UI.Menu;
 

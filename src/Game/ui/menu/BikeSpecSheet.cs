@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Riding;
 
 namespace Game.UI.Menu;

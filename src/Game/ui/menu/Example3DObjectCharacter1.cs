@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Audio;
-using Game.State;
 
 namespace Game.UI.Menu;
 

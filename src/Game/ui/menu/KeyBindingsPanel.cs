@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Input;
-using Engine.UI;
-using Game.State;
-
 namespace Game.UI.Menu;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.UI;
 using Game.Level;
-using Game.State;
 using Game.UI.InGame;
 
 namespace Game.UI.Menu;

@@ -1,12 +1,6 @@
-using System.Collections;
-using System.Globalization;
-using Engine.Core;
-using Engine.Timing;
-using Engine.UI;
 using Game.Localization;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 
 namespace Game.UI.Menu;
 

@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Engine.Core;
-using Engine.Timing;
-using Engine.Tweening;
-using Game.State;
-
 namespace Game.UI.Menu;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.UI.Menu;
 
 /// <summary>Marks the main menu panel; the navigation drives the panel, this has nothing of its own to do.</summary>

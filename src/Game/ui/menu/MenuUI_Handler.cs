@@ -1,11 +1,7 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI;
 using Game.Audio;
 using Game.Cameras;
 using Game.Scenes;
 using Game.Services;
-using Game.State;
 
 namespace Game.UI.Menu;
 
@@ -68,7 +64,6 @@ public sealed class MenuUI_Handler : Behaviour
 
         if (StaticVariables_Handler.mGameState == eGamestate.LevelWin)
         {
-            mainbanner?.SetActive(false);
             CloseMenuScreen();
             if (StaticVariables_Handler.mPreviousgameState != eGamestate.None) ShowLevelSelection();
             else ShowBikeSelection();
@@ -109,15 +104,11 @@ public sealed class MenuUI_Handler : Behaviour
         switch (name)
         {
             case "play":
-                mainbanner?.SetActive(false);
-                modebanner?.SetActive(true);
                 CloseMenuScreen();
                 ShowModeSelection();
                 HideSideIcon();
                 break;
             case "settings":
-                mainbanner?.SetActive(false);
-                settingbanner?.SetActive(true);
                 CloseMenuScreen();
                 ShowSettingsPage();
                 HideSideIcon();
@@ -137,8 +128,6 @@ public sealed class MenuUI_Handler : Behaviour
             case "easy": ChooseMode(0); break;
             case "hard": ChooseMode(1); break;
             case "back":
-                modebanner?.SetActive(false);
-                mainbanner?.SetActive(true);
                 CloseModeSelection();
                 ShowMenuScreen();
                 break;
@@ -147,7 +136,6 @@ public sealed class MenuUI_Handler : Behaviour
 
     private void ChooseMode(int mode)
     {
-        modebanner?.SetActive(false);
         CloseModeSelection();
         modeselected = mode;
         ShowLevelSelection();
@@ -169,7 +157,6 @@ public sealed class MenuUI_Handler : Behaviour
                 ShowBikeSelection();
                 break;
             case "back":
-                modebanner?.SetActive(true);
                 CloseLevelSelection();
                 ShowModeSelection();
                 break;
@@ -205,8 +192,6 @@ public sealed class MenuUI_Handler : Behaviour
         switch (name)
         {
             case "home":
-                settingbanner?.SetActive(false);
-                mainbanner?.SetActive(true);
                 CloseSettingsPage();
                 ShowMenuScreen();
                 break;
@@ -218,7 +203,7 @@ public sealed class MenuUI_Handler : Behaviour
     public void ShowMenuScreen()
     {
         Enviorionmnet?.SetActive(true);
-        OpenPage(_goMainmenu, eMenuState.MenuPage);
+        OpenPage(_goMainmenu, eMenuState.MenuPage, mainbanner);
         StaticVariables_Handler.mbIntro = true;
         AskDispatcher(eBUTTON_CALL_STATE.ShowGPlus, null);
     }
@@ -226,29 +211,20 @@ public sealed class MenuUI_Handler : Behaviour
     public void CloseMenuScreen()
     {
         Enviorionmnet?.SetActive(false);
-        ClosePage(_goMainmenu);
+        ClosePage(_goMainmenu, mainbanner);
         AskDispatcher(eBUTTON_CALL_STATE.HideGPlus, null);
     }
 
-    public void ShowModeSelection() => OpenPage(_ModeSelection, eMenuState.ModePage);
-    public void CloseModeSelection() => ClosePage(_ModeSelection);
+    public void ShowModeSelection() => OpenPage(_ModeSelection, eMenuState.ModePage, modebanner);
+    public void CloseModeSelection() => ClosePage(_ModeSelection, modebanner);
     public void ShowLevelSelection() => OpenPage(_GoLevelSelction, eMenuState.LevelSelection);
     public void CloseLevelSelection() => ClosePage(_GoLevelSelction);
 
-    public void ShowBikeSelection()
-    {
-        _goBIkes?.SetActive(true);
-        OpenPage(_goBikeSelection, eMenuState.BikeSelection);
-    }
+    public void ShowBikeSelection() => OpenPage(_goBikeSelection, eMenuState.BikeSelection, _goBIkes);
+    public void CloseBikeSelection() => ClosePage(_goBikeSelection, _goBIkes);
 
-    public void CloseBikeSelection()
-    {
-        _goBIkes?.SetActive(false);
-        ClosePage(_goBikeSelection);
-    }
-
-    public void ShowSettingsPage() => OpenPage(_goSettings, eMenuState.Settings);
-    public void CloseSettingsPage() => ClosePage(_goSettings);
+    public void ShowSettingsPage() => OpenPage(_goSettings, eMenuState.Settings, settingbanner);
+    public void CloseSettingsPage() => ClosePage(_goSettings, settingbanner);
 
     public void SoundSettings(Text? mytext) => SoundSwitch.Flip(Host, mytext);
 
@@ -319,8 +295,13 @@ public sealed class MenuUI_Handler : Behaviour
     public void MoreButtonPressed() => Log.Info(" more button pressed");
 
     // The routines run here, not on the page, so hiding a page does not cut its entrance short.
-    private void OpenPage(GameObject? page, eMenuState state)
+    /// <summary>
+    /// Shows a page with what belongs to it alone (its title banner, the bike showroom) and
+    /// lets its widgets spring in; the page state changes once they are up.
+    /// </summary>
+    private void OpenPage(GameObject? page, eMenuState state, GameObject? companion = null)
     {
+        companion?.SetActive(true);
         if (page == null) return;
         page.SetActive(true);
         var effects = page.GetComponent<MenuPopupAnimationEffect_Handler>();
@@ -328,8 +309,9 @@ public sealed class MenuUI_Handler : Behaviour
         else StaticVariables_Handler.mMeneState = state;
     }
 
-    private void ClosePage(GameObject? page)
+    private void ClosePage(GameObject? page, GameObject? companion = null)
     {
+        companion?.SetActive(false);
         if (page == null) return;
         var effects = page.GetComponent<MenuPopupAnimationEffect_Handler>();
         if (effects != null) StartRoutine(effects.OnExitAnimation());

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Game.UI.Menu;
 
 /// <summary>

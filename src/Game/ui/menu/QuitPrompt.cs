@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace Game.UI.Menu;
 
 /// <summary>"Quit?" with Yes and No over the main menu: Yes ends the game, No (or Esc) returns to the menu.</summary>

@@ -1,7 +1,5 @@
-using Engine.Core;
 using Game.Audio;
 using Game.Ghost;
-using Game.State;
 
 namespace Game.UI.Menu;
 
