@@ -21,7 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly LitShader shader = new();
+    private readonly LitShader textured = new(textured: true), plain = new(textured: false);
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly RenderSettings fallbackSettings = new();
@@ -35,7 +35,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     /// <summary>Renderers drawn in the last frame (those on screen).</summary>
@@ -71,7 +70,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var sunDirection = light?.Transform.Forward ?? DefaultSunDirection;
         var sun = light ?? DefaultSun;
-        shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
+        textured.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
+        plain.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
 
         stats = default;
         fogEnd = settings.FogEnd;
@@ -123,7 +123,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom && !renderer.Mesh.Closed;
         if (twoSided) Rlgl.DisableBackfaceCulling();
+        var shader = renderer.Material.Texture == null ? plain : textured;
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
+        material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         stats = stats.Add(gpu.VertexCount, !renderer.Skyline && WhollyBeyond(renderer, fogEnd));
@@ -198,6 +200,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(material.Maps);
         textures.Dispose();
         meshes.Dispose();
-        shader.Dispose();
+        plain.Dispose();
+        textured.Dispose();
     }
 }
