@@ -120,11 +120,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer renderer)
     {
-        var gpu = meshes.Get(renderer.Mesh);
-        bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom && !renderer.Mesh.Closed;
+        var mesh = renderer.Mesh;
+        var gpu = meshes.Get(mesh);
+        bool twoSided = mesh.Shape == PrimitiveShape.Custom && !mesh.Closed && !(mesh.Solid && !renderer.DrawsTransparent);
         if (twoSided) Rlgl.DisableBackfaceCulling();
         var shader = renderer.Material.Texture == null ? plain : textured;
-        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
+        shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));

@@ -56,7 +56,7 @@ public static class SceneryMeshes
     {
         string name = $"Scenery{layer} z{stretch * StretchLength(layer):0}" + (part > 0 ? $" part {part + 1}" : "");
         // Every model is a solid wound outward whose open foot stands in the ground.
-        return new SceneryChunk(name, origin, mesh.Build(closed: true), layer == Layer.Sky, layer is Layer.Horizon or Layer.Sky);
+        return new SceneryChunk(name, origin, mesh.Build(solid: true), layer == Layer.Sky, layer is Layer.Horizon or Layer.Sky);
     }
 
     private static float StretchLength(Layer layer) => layer is Layer.Horizon or Layer.Sky ? WideChunkLength : ChunkLength;

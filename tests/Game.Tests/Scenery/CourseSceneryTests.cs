@@ -77,7 +77,7 @@ namespace Game.Tests.Scenery;
             scenery.GameObject.GetComponentsInChildren(renderers);
             Assert.InRange(renderers.Count, 10, 80);
             Assert.All(renderers, r => Assert.NotEmpty(r.Mesh.Colors));
-            Assert.All(renderers, r => Assert.True(r.Mesh.Closed, $"{r.Name} is drawn from both sides"));
+            Assert.All(renderers, r => Assert.True(r.Mesh.Solid, $"{r.Name} is drawn from both sides even when opaque"));
             var colliders = new List<Collider>();
             scenery.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
             Assert.Empty(colliders);
@@ -98,12 +98,12 @@ namespace Game.Tests.Scenery;
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void Every_model_is_a_solid_wound_outward_since_the_faces_turned_away_from_the_eye_are_skipped(SceneryKind kind, bool distant)
+    public void Every_model_is_a_solid_wound_outward_since_its_faces_turned_away_from_the_eye_are_skipped_when_opaque(SceneryKind kind, bool distant)
     {
         var at = new System.Numerics.Vector3(3f, -30f, 50f);
         var builder = new MeshBuilder();
         SceneryModels.Add(builder, new SceneryItem(kind, at, Radius: 4f, Height: 9f, Yaw: 0.7f, Seed: 11), at, distant);
-        var mesh = builder.Build(closed: true);
+        var mesh = builder.Build(solid: true);
 
         // The volume the faces enclose, signed by their winding: outward faces give the solid's own volume.
         double volume = 0;
