@@ -23,8 +23,11 @@ internal sealed class TriggerGrid
     private const int Far = 1_000_000;
 
     // Cells first reached mid-ride (a swinging or carried volume crossing into one) take a list
-    // made up front, and the table keeps room past its start, so such a move allocates nothing.
+    // made up front, kept for after the first binning, and the table keeps room past its start;
+    // a cell holds room for more volumes than one ever gathers. So such a move allocates nothing.
     private const int SpareCellLists = 64;
+    private const int CellRoom = 8;
+    private bool firstBinningDone;
 
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly Stack<List<Collider>> spareCellLists = new(SpareCellLists);
@@ -36,7 +39,7 @@ internal sealed class TriggerGrid
 
     public TriggerGrid()
     {
-        for (int i = 0; i < SpareCellLists; i++) spareCellLists.Push(new List<Collider>(4));
+        for (int i = 0; i < SpareCellLists; i++) spareCellLists.Push(new List<Collider>(CellRoom));
     }
 
     public void Add(Collider trigger)
@@ -113,6 +116,7 @@ internal sealed class TriggerGrid
             Bin(t, low, high);
         }
         moved.Clear();
+        if (Count > 0) firstBinningDone = true;
         stamp++;
     }
 
@@ -150,7 +154,7 @@ internal sealed class TriggerGrid
     private List<Collider> NewCell()
     {
         if (cells.Count == cells.EnsureCapacity(0)) cells.EnsureCapacity(cells.Count * 2 + SpareCellLists);
-        return spareCellLists.Count > 0 ? spareCellLists.Pop() : new List<Collider>(4);
+        return firstBinningDone && spareCellLists.Count > 0 ? spareCellLists.Pop() : new List<Collider>(CellRoom);
     }
 
     private void Unbin(Collider t)
