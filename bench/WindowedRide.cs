@@ -16,7 +16,8 @@ namespace Bench;
 /// A course ridden in the window as a player meets it: the loading screen builds the riding
 /// scene, then the course's recorded track rides it, one fixed step per drawn frame and no frame
 /// cap, so every run draws the same frames. Figures: the load (wall time from the loading bar's
-/// start, and from the first frame showing it full, to the first riding frame drawn), and per riding frame the draw calls, the vertices, the
+/// start, and from the first frame showing it full, to the first riding frame drawn, and the meshes
+/// and textures that frame still had to upload), and per riding frame the draw calls, the vertices, the
 /// draws lying wholly beyond the fog, the wall time from one shown frame to the next and our own
 /// CPU time (medians; the times skip the first second, which pays for compiling). <c>--frames N</c>
 /// stops after N riding frames.
@@ -77,6 +78,7 @@ public sealed class WindowedRide
         bool riding = false;
         long lastShown = 0, loadBegan = 0, barFull = 0;
         double loadMs = 0, afterBarMs = 0;
+        int firstFrameUploads = 0;
         var draws = new List<double>();
         var vertices = new List<double>();
         var beyondFog = new List<double>();
@@ -103,6 +105,7 @@ public sealed class WindowedRide
             {
                 loadMs = Stopwatch.GetElapsedTime(loadBegan, now).TotalMilliseconds;
                 afterBarMs = barFull == 0 ? 0 : Stopwatch.GetElapsedTime(barFull, now).TotalMilliseconds;
+                firstFrameUploads = runner.LastFrameStats.Uploads;
             }
             else if (draws.Count > WarmupFrames)
             {
@@ -120,6 +123,7 @@ public sealed class WindowedRide
 
         report.Figure("scene.load_ms", loadMs);
         report.Figure("scene.load_after_full_bar_ms", afterBarMs);
+        report.Figure("scene.first_frame_uploads", firstFrameUploads);
         report.Figure("render.frames", draws.Count);
         report.Figure("render.draw_calls", Median(draws));
         report.Figure("render.draw_calls_max", draws.Max());

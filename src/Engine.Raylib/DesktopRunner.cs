@@ -77,6 +77,8 @@ public sealed class DesktopRunner
         bool? software = DisplayCheck.RendersInSoftware();
         bool msaa = settings.Msaa ?? software != true;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        // What needs no window is looked for while the window opens.
+        Input.MouseButtonEvents.LookUpAhead();
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -110,6 +112,7 @@ public sealed class DesktopRunner
         {
             WindowOpened?.Invoke();
             Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
+            Host.Scenes.Preparer = renderer.UploadAhead;
             Host.Start(firstScene);
             int frame = 0;
             while (!Raylib.WindowShouldClose())
@@ -137,6 +140,7 @@ public sealed class DesktopRunner
             // Also on a crash: the audio device and the window are given back before the process ends.
             Audio?.Shutdown();
             (Overlay as IDisposable)?.Dispose();
+            Host.Scenes.Preparer = null;
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -21,8 +21,15 @@ internal static unsafe class MouseButtonEvents
 
     private static readonly List<(Vector2 Position, bool Down)> pending = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibHandler;
+    private static Task<nint>? lookUp;
 
     public static bool Installed { get; private set; }
+
+    /// <summary>
+    /// Starts looking for the handler installer in the background: reading the library's symbol
+    /// table takes a few milliseconds, which the window's opening can hide.
+    /// </summary>
+    public static void LookUpAhead() => lookUp ??= Task.Run(FindSetCallback);
 
     /// <summary>Wraps raylib's handler for the open window; call once, after the window opened.</summary>
     public static void Install()
@@ -30,7 +37,8 @@ internal static unsafe class MouseButtonEvents
         if (Installed) return;
         try
         {
-            var setCallback = FindSetCallback();
+            var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)
+                (lookUp ??= Task.FromResult(FindSetCallback())).GetAwaiter().GetResult();
             if (setCallback == null)
             {
                 Log.Warning("Mouse clicks shorter than a frame may be missed: the window layer's button handler could not be found.");
@@ -61,17 +69,17 @@ internal static unsafe class MouseButtonEvents
         if (button == LeftButton && action is 0 or 1) pending.Add((Raylib.GetMousePosition(), action == 1));
     }
 
-    private static delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>> FindSetCallback()
+    /// <summary>Where the window layer's function that installs a button handler lies; 0 when not found.</summary>
+    private static nint FindSetCallback()
     {
         var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
         var anchor = NativeLibrary.GetExport(library, Anchor);
-        if (dladdr(anchor, out var info) == 0 || info.FileName == IntPtr.Zero) return null;
+        if (dladdr(anchor, out var info) == 0 || info.FileName == IntPtr.Zero) return 0;
         string? path = Marshal.PtrToStringUTF8(info.FileName);
-        if (path == null || !File.Exists(path)) return null;
+        if (path == null || !File.Exists(path)) return 0;
         var symbols = ElfSymbols.Find(path, [SetCallback, Anchor]);
-        if (!symbols.TryGetValue(SetCallback, out ulong set) || !symbols.TryGetValue(Anchor, out ulong anchorValue)) return null;
-        var address = anchor + (nint)((long)set - (long)anchorValue);
-        return (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)address;
+        if (!symbols.TryGetValue(SetCallback, out ulong set) || !symbols.TryGetValue(Anchor, out ulong anchorValue)) return 0;
+        return anchor + (nint)((long)set - (long)anchorValue);
     }
 
     [StructLayout(LayoutKind.Sequential)]

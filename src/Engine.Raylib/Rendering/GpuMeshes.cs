@@ -17,27 +17,27 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public readonly RlMesh Mesh = mesh;
     }
 
-    private readonly RlMesh[] primitives = new RlMesh[(int)PrimitiveShape.Custom];
+    // Each built-in shape is uploaded when first drawn: a first frame without 3D (the boot
+    // screen) does not wait for them.
+    private readonly RlMesh?[] primitives = new RlMesh?[(int)PrimitiveShape.Custom];
     private readonly ConditionalWeakTable<EngineMesh, Uploaded> custom = new();
     private readonly List<(WeakReference<EngineMesh> Owner, Uploaded Gpu)> uploads = new();
 
-    public GpuMeshes()
-    {
-        // Our own copy of raylib's cube, so merged cubes and single ones are the same triangles.
-        Add(PrimitiveShape.Cube, Upload([.. UnitCube.Vertices], [.. UnitCube.Normals], [.. UnitCube.UVs], [.. UnitCube.Indices], []));
-        Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
-        foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Torus })
-            Add(shape, Upload(PrimitiveGeometry.Of(shape)!.Value));
-    }
+    /// <summary>Meshes uploaded so far.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Whether <paramref name="mesh"/> is on the GPU already.</summary>
+    public bool Has(EngineMesh mesh) => mesh.Shape != PrimitiveShape.Custom ? primitives[(int)mesh.Shape] != null : custom.TryGetValue(mesh, out _);
 
     /// <summary>The GPU mesh to draw for <paramref name="mesh"/>.</summary>
     public RlMesh Get(EngineMesh mesh)
     {
-        if (mesh.Shape != PrimitiveShape.Custom) return primitives[(int)mesh.Shape];
+        if (mesh.Shape != PrimitiveShape.Custom) return primitives[(int)mesh.Shape] ??= UploadPrimitive(mesh.Shape);
         if (!custom.TryGetValue(mesh, out var uploaded))
         {
             uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices, mesh.Colors));
             custom.Add(mesh, uploaded);
+            Uploads++;
             uploads.Add((new WeakReference<EngineMesh>(mesh), uploaded));
         }
         return uploaded.Mesh;
@@ -54,7 +54,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private void Add(PrimitiveShape shape, RlMesh mesh) => primitives[(int)shape] = mesh;
+    private RlMesh UploadPrimitive(PrimitiveShape shape)
+    {
+        Uploads++;
+        return shape switch
+        {
+            // Our own copy of raylib's cube, so merged cubes and single ones are the same triangles.
+            PrimitiveShape.Cube => Upload([.. UnitCube.Vertices], [.. UnitCube.Normals], [.. UnitCube.UVs], [.. UnitCube.Indices], []),
+            PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+            _ => Upload(PrimitiveGeometry.Of(shape)!.Value),
+        };
+    }
 
     private static RlMesh Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices, []);
 
@@ -95,7 +105,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in primitives) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in primitives)
+            if (mesh is { } uploaded) Raylib.UnloadMesh(uploaded);
         foreach (var (_, gpu) in uploads) Raylib.UnloadMesh(gpu.Mesh);
         uploads.Clear();
     }

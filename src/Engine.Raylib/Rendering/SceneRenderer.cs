@@ -36,7 +36,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        UploadAhead = new UploadAhead(meshes, textures);
     }
+
+    /// <summary>Puts a scene loading in the background on the GPU before it is first drawn.</summary>
+    public IScenePreparer UploadAhead { get; }
 
     /// <summary>Renderers drawn in the last frame (those on screen).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -74,6 +78,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
 
         stats = default;
+        int uploadsBefore = meshes.Uploads + textures.Uploads;
         fogEnd = settings.FogEnd;
         this.eye = eye;
         var frustum = new ViewFrustum(view * projection);
@@ -96,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < texts.Count; i++)
             if (texts[i].Text.Length > 0) DrawText(texts[i], camera, view, projection, width, height);
         DrawnLastFrame = opaque.Count + transparent.Count;
-        LastFrameStats = stats;
+        LastFrameStats = stats with { Uploads = meshes.Uploads + textures.Uploads - uploadsBefore };
     }
 
     /// <summary>Frees GPU copies of meshes made by code that no scene holds any more.</summary>

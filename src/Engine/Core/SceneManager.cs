@@ -6,6 +6,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed class SceneManager
 {
+    /// <summary>The part of a background load's progress that building the scene stands for when a preparer does the rest.</summary>
+    internal const float BuildShare = 0.75f;
+
     private readonly EngineHost host;
     private readonly Dictionary<string, ISceneBuilder> builders = new(StringComparer.Ordinal);
     private string? requested;
@@ -44,6 +47,9 @@ public sealed class SceneManager
 
     public IEnumerable<string> SceneNames => builders.Keys;
 
+    /// <summary>Prepares each scene loaded in the background once it is built, before it takes over; none by default.</summary>
+    public IScenePreparer? Preparer { get; set; }
+
     public void Register(ISceneBuilder builder) => builders[builder.SceneName] = builder;
 
     public bool Knows(string sceneName) => builders.ContainsKey(sceneName);
@@ -62,8 +68,16 @@ public sealed class SceneManager
         if (!CheckKnown(sceneName)) return null;
         var operation = new SceneLoadOperation(sceneName);
         var scene = new Scene(sceneName, host);
-        loading = new PendingLoad(operation, scene, builders[sceneName].Build(scene).GetEnumerator());
+        loading = new PendingLoad(operation, scene, BuildThenPrepare(builders[sceneName], scene, Preparer).GetEnumerator());
         return operation;
+    }
+
+    private static IEnumerable<float> BuildThenPrepare(ISceneBuilder builder, Scene scene, IScenePreparer? preparer)
+    {
+        float share = preparer == null ? 1f : BuildShare;
+        foreach (float done in builder.Build(scene)) yield return share * Math.Clamp(done, 0f, 1f);
+        if (preparer == null) yield break;
+        foreach (float done in preparer.Prepare(scene)) yield return share + (1f - share) * Math.Clamp(done, 0f, 1f);
     }
 
     public void DontDestroyOnLoad(GameObject go)
@@ -101,7 +115,7 @@ public sealed class SceneManager
         if (!load.Built)
         {
             if (load.Steps.MoveNext())
-                load.Operation.Progress = 0.9f * Math.Clamp(load.Steps.Current, 0f, 1f);
+                load.Operation.Progress = 0.9f * load.Steps.Current;
             else
             {
                 load.Built = true;

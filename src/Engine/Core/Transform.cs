@@ -190,15 +190,21 @@ public sealed class Transform
         changeCount++;
         watcher?.TransformChanged();
         if (moreWatchers != null)
-            foreach (var other in moreWatchers) other.TransformChanged();
-        foreach (var child in children) child.MarkDirty();
+            for (int i = 0; i < moreWatchers.Count; i++) moreWatchers[i].TransformChanged();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
+        // Scale, then turn, then move: the rows of the turn scaled and the position below them,
+        // the same numbers as multiplying the three matrices out, without the two products.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        var s = localScale;
+        local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+        local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+        local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+        local.Translation = localPosition;
         if (Parent == null)
         {
             localToWorld = local;

@@ -24,4 +24,10 @@ public sealed class BoxCollider : Collider
         rotation = Transform.Rotation;
         halfExtents = Vector3.Abs(size * Transform.LossyScale) * 0.5f;
     }
+
+    internal override void GetWorldSphere(out Vector3 worldCentre, out float radius)
+    {
+        worldCentre = center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(center);
+        radius = (Vector3.Abs(size * Transform.LossyScale) * 0.5f).Length();
+    }
 }

@@ -39,6 +39,12 @@ public abstract class Collider : Component
     /// <summary>Half the size of the box in world units, its centre and rotation in the world.</summary>
     internal abstract void GetWorldBox(out Vector3 centre, out Quaternion rotation, out Vector3 halfExtents);
 
+    /// <summary>
+    /// The sphere round the world box, worked out without the box's turn where it can be: a
+    /// volume spinning about its centre keeps the same sphere.
+    /// </summary>
+    internal abstract void GetWorldSphere(out Vector3 centre, out float radius);
+
     /// <summary>Call after changing the geometry so the body's shape is rebuilt.</summary>
     protected void GeometryChanged() => Entry?.World.Reattach(this);
 }

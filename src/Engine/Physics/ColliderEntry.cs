@@ -3,10 +3,12 @@ namespace Engine.Physics;
 /// <summary>
 /// The physics world's book on one enabled <see cref="Collider"/>: its place in the world's
 /// order, the body it belongs to, or the library body it stands in on its own, and its box
-/// of the current step for the trigger tests.
+/// of the current step for the trigger tests, and its place in the grid of volumes.
 /// </summary>
-internal sealed class ColliderEntry(PhysicsWorld world, long id)
+internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id) : ITransformWatcher
 {
+    public Collider Owner { get; } = owner;
+
     public PhysicsWorld World { get; } = world;
 
     /// <summary>Registration order in the world: trigger pairs and events follow it, so runs repeat exactly.</summary>
@@ -34,6 +36,27 @@ internal sealed class ColliderEntry(PhysicsWorld world, long id)
     public Quaternion BoxRotation = Quaternion.Identity;
     public Vector3 BoxHalf;
     public int BoxChangeCount = NotResting;
+
+    /// <summary>Place in the trigger pass's order: the order the tracker took the collider in.</summary>
+    public long TriggerOrder;
+
+    // Kept by the grid of standalone volumes (TriggerGrid) while the collider is in it.
+    public TriggerGrid? Grid;
+    public bool Binned, Wide, GridMoved;
+    public TriggerGrid.Cell CellLow, CellHigh;
+    public Vector3 BinnedCentre;
+    public float BinnedRadius;
+    public int GridStamp;
+
+    /// <summary>Attach order among the standalone solids, and whether the world follows its transform this step.</summary>
+    public long SolidOrder;
+    public bool Following;
+
+    void ITransformWatcher.TransformChanged()
+    {
+        Grid?.Moved(this);
+        if (StaticBody != null) World.SolidMoved(this);
+    }
 
     /// <summary>Forgets what was worked out from the transform: the collider was attached anew.</summary>
     public void Unplace()

@@ -21,7 +21,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private readonly List<Collider> pending = new();
     private readonly List<WheelEntry> pendingWheels = new();
     private readonly List<BodyEntry> bodies = new();
-    private readonly List<Collider> staticSolids = new();
+    // The standalone solids that may not be where their transforms are, in the order they were attached.
+    private readonly List<Collider> followers = new();
     private readonly List<WheelEntry> wheels = new();
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
     private readonly TriggerTracker triggers = new();
@@ -29,6 +30,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private readonly DynamicTree.RayCastFilterPost rayPostFilter;
     private JBody? rayIgnoredBody;
     private long nextId;
+    private long nextSolidOrder;
     private bool disposed;
 
     private PhysicsWorld(Scene scene)
@@ -38,6 +40,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         // rigidbodies never do (BodyEntry), or their trigger reports would stop.
         world.AllowDeactivation = true;
         world.DynamicTree.Filter = AcceptPair;
+        // The tree's own upkeep reinserts leaves every step; a course barely changes once built.
+        world.DynamicTree.EnableAutomaticOptimization = false;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
     }
@@ -56,7 +60,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     internal void Register(Collider c)
     {
         if (disposed) return;
-        c.Entry = new ColliderEntry(this, ++nextId);
+        c.Entry = new ColliderEntry(c, this, ++nextId);
         pending.Add(c);
     }
 
@@ -189,7 +193,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             entry.StaticBody = body;
             entry.StaticShape = shape;
             shapeOwners[shape] = c;
-            staticSolids.Add(c);
+            entry.SolidOrder = ++nextSolidOrder;
+            c.Transform.Watch(entry);
+            SolidMoved(entry);
             triggers.AddStaticCollider(c);
         }
         else triggers.AddStaticCollider(c);
@@ -209,7 +215,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         if (entry.StaticBody != null)
         {
             shapeOwners.Remove(entry.StaticShape!);
-            staticSolids.Remove(c);
+            c.Transform.Unwatch(entry);
+            if (entry.Following) followers.Remove(c);
+            entry.Following = false;
             if (!disposed) world.Remove(entry.StaticBody);
             entry.StaticBody = null;
             entry.StaticShape = null;
@@ -248,7 +256,7 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     {
         if (disposed) return;
         Flush();
-        foreach (var c in staticSolids) FollowTransform(c, dt);
+        FollowSolids(dt);
         foreach (var rb in bodies) rb.PrepareStep(dt);
         foreach (var rb in bodies) WheelLoad.Share(rb);
         foreach (var w in wheels) w.Simulate(dt);
@@ -268,18 +276,43 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     }
 
     /// <summary>
+    /// A standalone solid's transform changed: it follows it from the next step until it rests
+    /// there again.
+    /// </summary>
+    internal void SolidMoved(ColliderEntry entry)
+    {
+        if (entry.Following) return;
+        entry.Following = true;
+        // Kept in the order the solids were attached, so bodies wake in the library in the same order every run.
+        int at = followers.Count;
+        while (at > 0 && followers[at - 1].Entry!.SolidOrder > entry.SolidOrder) at--;
+        followers.Insert(at, entry.Owner);
+    }
+
+    /// <summary>
     /// A static collider moved by a script or tween becomes kinematic with the velocity that
     /// carries it to its transform during the step, so it pushes what it meets instead of
-    /// jumping through it. A body found at rest on its transform stays there until the
-    /// transform's change count moves, so most of a course costs one comparison per step.
+    /// jumping through it. A body found at rest on its transform leaves the followers until its
+    /// transform tells of a change, so a still course costs nothing per step.
     /// </summary>
-    private static void FollowTransform(Collider c, float dt)
+    private void FollowSolids(float dt)
     {
-        var entry = c.Entry!;
-        int changes = c.Transform.ChangeCount;
-        if (entry.RestingChangeCount == changes) return;
-        c.GetWorldBox(out var centre, out var rotation, out _);
-        entry.RestingChangeCount = KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt) ? ColliderEntry.NotResting : changes;
+        int kept = 0;
+        for (int i = 0; i < followers.Count; i++)
+        {
+            var c = followers[i];
+            var entry = c.Entry!;
+            // Reading the change count here is what lets the transform tell of its next change.
+            int changes = c.Transform.ChangeCount;
+            if (entry.RestingChangeCount != changes)
+            {
+                c.GetWorldBox(out var centre, out var rotation, out _);
+                entry.RestingChangeCount = KinematicMotion.CarryTo(entry.StaticBody!, centre, rotation, dt) ? ColliderEntry.NotResting : changes;
+            }
+            if (entry.RestingChangeCount == changes) entry.Following = false;
+            else followers[kept++] = c;
+        }
+        followers.RemoveRange(kept, followers.Count - kept);
     }
 
     /// <summary>

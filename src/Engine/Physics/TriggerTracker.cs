@@ -7,7 +7,8 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<Collider> triggers = new();
+    private readonly TriggerGrid standaloneTriggers = new();
+    private readonly List<Collider> bodyTriggers = new();
     private readonly List<Collider> bodyColliders = new();
     private readonly List<Collider> staticColliders = new();
     // Room for more overlapping pairs at once than a ride makes (the bike's parts in a start or
@@ -17,76 +18,83 @@ internal sealed class TriggerTracker
     private HashSet<(Collider, Collider)> previous = new(RoomForPairs);
     private HashSet<(Collider, Collider)> current = new(RoomForPairs);
     private readonly List<(Collider Trigger, Collider Other)> entries = new(RoomForPairs);
+    private readonly List<Collider> candidates = new();
+    private long nextOrder;
 
     public void AddBodyCollider(Collider c)
     {
+        c.Entry!.TriggerOrder = ++nextOrder;
         bodyColliders.Add(c);
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger) bodyTriggers.Add(c);
     }
 
     public void AddStaticCollider(Collider c)
     {
+        c.Entry!.TriggerOrder = ++nextOrder;
         staticColliders.Add(c);
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger) standaloneTriggers.Add(c);
     }
 
     public void Remove(Collider c)
     {
-        triggers.Remove(c);
+        standaloneTriggers.Remove(c);
+        bodyTriggers.Remove(c);
         bodyColliders.Remove(c);
         staticColliders.Remove(c);
     }
 
-    /// <summary>Collects this step's overlapping pairs and the entries among them.</summary>
+    /// <summary>
+    /// Collects this step's overlapping pairs and the entries among them. Only the volumes that
+    /// may reach a body's collider are tested, in the order the tracker took them, so a course
+    /// of a hundred volumes costs a few grid cells a step and the entries come as they always did.
+    /// </summary>
     public void Update()
     {
         entries.Clear();
         current.Clear();
-        if (triggers.Count == 0)
+        if (standaloneTriggers.Count > 0 || bodyTriggers.Count > 0)
         {
-            (previous, current) = (current, previous);
-            return;
-        }
-        FitMovingBox();
-        foreach (var t in triggers)
-        {
-            Refresh(t);
-            if (Reaches(t.Entry!, movingLow, movingHigh)) Test(t, bodyColliders);
-            if (t.AttachedRigidbody != null) Test(t, staticColliders);
+            standaloneTriggers.BeginQueries();
+            candidates.Clear();
+            foreach (var c in bodyColliders)
+            {
+                Refresh(c);
+                var e = c.Entry!;
+                standaloneTriggers.Near(e.BoxCentre, e.BoxHalf.Length(), candidates);
+            }
+            candidates.AddRange(bodyTriggers);
+            SortInTriggerOrder(candidates);
+            foreach (var t in candidates)
+            {
+                Refresh(t);
+                Test(t, bodyColliders);
+                if (t.AttachedRigidbody != null) Test(t, staticColliders);
+            }
         }
         (previous, current) = (current, previous);
     }
 
-    // The box around every body collider's bounding sphere this step: a trigger out of its reach
-    // can meet none of them, so most of a course's volumes cost one box test a step.
-    private Vector3 movingLow, movingHigh;
-
-    // A hair more than the pair test's own sphere check, so rounding never skips a pair it would keep.
-    private const float ReachMargin = 1e-3f;
-
-    private void FitMovingBox()
+    // A handful a step, mostly in order already: an insertion sort, which allocates nothing
+    // (a list's own sort makes a delegate of its comparer on every call).
+    private static void SortInTriggerOrder(List<Collider> list)
     {
-        movingLow = new Vector3(float.PositiveInfinity);
-        movingHigh = new Vector3(float.NegativeInfinity);
-        foreach (var c in bodyColliders)
+        for (int i = 1; i < list.Count; i++)
         {
-            Refresh(c);
-            var e = c.Entry!;
-            var reach = new Vector3(e.BoxHalf.Length());
-            movingLow = Vector3.Min(movingLow, e.BoxCentre - reach);
-            movingHigh = Vector3.Max(movingHigh, e.BoxCentre + reach);
+            var item = list[i];
+            long order = item.Entry!.TriggerOrder;
+            int j = i - 1;
+            while (j >= 0 && list[j].Entry!.TriggerOrder > order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 
-    private static bool Reaches(ColliderEntry e, Vector3 low, Vector3 high)
+    private void Test(Collider t, List<Collider> others)
     {
-        var reach = new Vector3(e.BoxHalf.Length() + ReachMargin);
-        return !Vector3.LessThanAny(e.BoxCentre + reach, low) && !Vector3.GreaterThanAny(e.BoxCentre - reach, high);
-    }
-
-    private void Test(Collider t, List<Collider> candidates)
-    {
-        foreach (var c in candidates)
+        foreach (var c in others)
         {
             if (c == t) continue;
             if (c.AttachedRigidbody != null && c.AttachedRigidbody == t.AttachedRigidbody) continue;
@@ -102,7 +110,8 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static void Refresh(Collider c)
+    /// <summary>The collider's world box, worked out again only when its transform's change count moved.</summary>
+    internal static void Refresh(Collider c)
     {
         var e = c.Entry!;
         int changes = c.Transform.ChangeCount;

@@ -24,17 +24,31 @@ public sealed class EnabledRenderers
 
     public IReadOnlyList<MeshRenderer> All => renderers;
 
-    /// <summary>Adds to <paramref name="into"/> every renderer whose world sphere reaches into the box from <paramref name="low"/> to <paramref name="high"/>.</summary>
-    public void Reaching(Vector3 low, Vector3 high, List<MeshRenderer> into)
+    /// <summary>
+    /// Adds to <paramref name="into"/> every renderer whose world sphere reaches into the box from
+    /// <paramref name="low"/> to <paramref name="high"/>, leaving out those at or below
+    /// <paramref name="except"/>. The spheres of those left out are not worked out at all, so a
+    /// pass that never wants a moving subtree (the rider's own bike) pays nothing for its moves.
+    /// </summary>
+    public void Reaching(Vector3 low, Vector3 high, List<MeshRenderer> into, Transform? except = null)
     {
-        Refresh();
+        Refresh(except);
         var all = bounds.AsSpan(0, renderers.Count);
         for (int i = 0; i < all.Length; i++)
         {
             ref var b = ref all[i];
             if (b.MaxX < low.X || b.MaxY < low.Y || b.MaxZ < low.Z || b.MinX > high.X || b.MinY > high.Y || b.MinZ > high.Z) continue;
-            into.Add(renderers[i]);
+            var renderer = renderers[i];
+            if (except != null && (renderer.PendingIn == this || Below(renderer.Transform, except))) continue;
+            into.Add(renderer);
         }
+    }
+
+    private static bool Below(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
     }
 
     internal void Add(MeshRenderer renderer)
@@ -61,18 +75,31 @@ public sealed class EnabledRenderers
     /// <summary>The renderer's transform or mesh changed: its sphere is worked out again before the next question.</summary>
     internal void Moved(MeshRenderer renderer)
     {
-        if (renderer.SpherePending) return;
-        renderer.SpherePending = true;
+        if (renderer.PendingIn == this) return;
+        renderer.PendingIn = this;
         moved.Add(renderer);
     }
 
-    private void Refresh()
+    // Those left out stay waiting, still listed, until a question that wants them.
+    private void Refresh(Transform? except)
     {
+        int waiting = 0;
         for (int i = 0; i < moved.Count; i++)
         {
             var renderer = moved[i];
-            renderer.SpherePending = false;
-            if (renderer.EnabledSlot is not { } slot || slot.Set != this) continue;
+            // One that went to another scene's set waits there now.
+            if (renderer.PendingIn != this) continue;
+            if (renderer.EnabledSlot is not { } slot || slot.Set != this)
+            {
+                renderer.PendingIn = null;
+                continue;
+            }
+            if (except != null && Below(renderer.Transform, except))
+            {
+                moved[waiting++] = renderer;
+                continue;
+            }
+            renderer.PendingIn = null;
             // Reading the pose here is what lets the transform tell of its next change.
             renderer.GetWorldSphere(out var centre, out float radius);
             bounds[slot.Index] = new Bounds
@@ -81,6 +108,6 @@ public sealed class EnabledRenderers
                 MaxX = centre.X + radius, MaxY = centre.Y + radius, MaxZ = centre.Z + radius,
             };
         }
-        moved.Clear();
+        moved.RemoveRange(waiting, moved.Count - waiting);
     }
 }

@@ -38,8 +38,8 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     /// <summary>Where the renderer stands in its scene's <see cref="EnabledRenderers"/> while enabled.</summary>
     internal (EnabledRenderers Set, int Index)? EnabledSlot;
 
-    /// <summary>Set while its set of enabled renderers waits to work out its sphere again.</summary>
-    internal bool SpherePending;
+    /// <summary>The set of enabled renderers that waits to work out its sphere again, if any.</summary>
+    internal EnabledRenderers? PendingIn;
 
     // The world sphere, kept until the transform's change count or the mesh moves on.
     private Transform? sphereTransform;
@@ -99,7 +99,7 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     protected internal override void OnCloned(Component original)
     {
         EnabledSlot = null;
-        SpherePending = false;
+        PendingIn = null;
         var material = ((MeshRenderer)original).Material;
         Material = new Material(material.Color, material.Texture)
         {

@@ -44,10 +44,11 @@ public sealed class SeeThroughOccluders : Behaviour
         var high = Vector3.Max(eye, Vector3.Max(frame, head));
         inTheWay.Clear();
         near.Clear();
-        EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near);
+        // The bike's own parts never hide it, and are left out before their moves are worked out.
+        EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near, bike);
         foreach (var renderer in near)
         {
-            if (PartOf(renderer.Transform, bike) || renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
+            if (renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
             if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);
@@ -68,13 +69,6 @@ public sealed class SeeThroughOccluders : Behaviour
                 : MathF.Max(target, renderer.Opacity - step);
             if (renderer.Opacity >= 1f) faded.RemoveAt(i);
         }
-    }
-
-    private static bool PartOf(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.Parent)
-            if (at == root) return true;
-        return false;
     }
 
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the renderer's box.</summary>

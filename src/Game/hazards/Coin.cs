@@ -37,11 +37,6 @@ public sealed class Coin : Behaviour
 
         var renderer = GetComponent<MeshRenderer>();
         if (renderer != null) renderer.Enabled = false;
-        if (Transform.ChildCount > 0)
-        {
-            var childRenderer = Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
-            if (childRenderer != null) childRenderer.Enabled = false;
-        }
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
 

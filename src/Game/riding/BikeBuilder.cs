@@ -289,7 +289,9 @@ public static class BikeBuilder
         var renderer = disc.GetComponent<MeshRenderer>()!;
         renderer.Material.Texture = ShadowTexture;
         renderer.Material.Unlit = true;
-        disc.AddComponent<WheelShadow>().Wheel = wheel;
+        var shadow = disc.AddComponent<WheelShadow>();
+        shadow.Wheel = wheel;
+        shadow.Ground = wheel.Parent?.GameObject.GetComponent<WheelCollider>();
     }
 
     /// <summary>The name of the object that draws a bike holder's fixed parts together.</summary>

@@ -213,17 +213,26 @@ public sealed class pro_bike5 : Behaviour
         var visual = t.GetChild(0);
         wheelCCenter = t.TransformPoint(collider.Center);
         var up = t.Up;
-        bool isFront = collider.Name == "coll_front_wheel";
-        if (physics!.Raycast(wheelCCenter, -up, collider.SuspensionDistance + collider.Radius, out hit))
+        float reach = collider.SuspensionDistance + collider.Radius;
+        // The front wheel's ray also tells the brakes whether that wheel is in the air, so it is
+        // cast here; the rear wheel is only drawn, on the ground its collider's own ray found.
+        if (collider.Name == "coll_front_wheel")
         {
-            visual.Position = hit.Point + up * collider.Radius;
-            if (isFront) isFrontWheelInAir = false;
+            if (physics!.Raycast(wheelCCenter, -up, reach, out hit))
+            {
+                visual.Position = hit.Point + up * collider.Radius;
+                isFrontWheelInAir = false;
+            }
+            else
+            {
+                visual.Position = wheelCCenter - up * collider.SuspensionDistance;
+                isFrontWheelInAir = true;
+            }
         }
         else
-        {
-            visual.Position = wheelCCenter - up * collider.SuspensionDistance;
-            if (isFront) isFrontWheelInAir = true;
-        }
+            visual.Position = WheelGround.Along(collider, wheelCCenter, -up, reach, out float drop, out _)
+                ? wheelCCenter - up * (drop - collider.Radius)
+                : wheelCCenter - up * collider.SuspensionDistance;
         var e = visual.LocalEulerAngles;
         visual.LocalEulerAngles = new Vector3(e.X, collider.SteerAngle - e.Z, e.Z);
         visual.Rotate(new Vector3(collider.Rpm / 60f * 360f * Host.Time.DeltaTime, 0f, 0f));

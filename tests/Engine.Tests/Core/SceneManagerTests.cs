@@ -65,6 +65,42 @@ namespace Engine.Tests.Core;
         Assert.NotNull(t.Host.Find("Next-4"));
     }
 
+    /// <summary>Prepares in steps, noting what it found built and whether the scene had woken.</summary>
+    private sealed class StepPreparer(int steps) : IScenePreparer
+    {
+        public readonly List<string> Seen = [];
+
+        public IEnumerable<float> Prepare(Scene scene)
+        {
+            for (int i = 1; i <= steps; i++)
+            {
+                Seen.Add($"{scene.Objects.Count} objects, {Marker.Awakes} awake, live {scene.IsLive}");
+                yield return i / (float)steps;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_preparer_runs_over_frames_after_the_build_and_before_the_take_over_and_its_steps_fill_the_progress()
+    {
+        Marker.Awakes = 0;
+        var t = TestWorld.Running();
+        t.Host.Scenes.Register(new SceneBuilder("Next", s => s.CreateObject("m").AddComponent<Marker>()));
+        var preparer = new StepPreparer(2);
+        t.Host.Scenes.Preparer = preparer;
+        var op = t.Host.Scenes.LoadSceneAsync("Next")!;
+        var seen = new List<float>();
+        while (!op.IsDone)
+        {
+            t.Frame();
+            seen.Add(op.Progress);
+        }
+        float built = 0.9f * SceneManager.BuildShare;
+        Assert.Equal([built, built + (0.9f - built) / 2f, 0.9f, 0.9f, 1f], seen, (a, b) => Math.Abs(a - b) < 1e-6f);
+        Assert.Equal(["1 objects, 0 awake, live False", "1 objects, 0 awake, live False"], preparer.Seen);
+        Assert.Equal(1, Marker.Awakes);
+    }
+
     [Fact]
     public void Objects_built_for_an_async_load_stay_asleep_until_it_takes_over()
     {

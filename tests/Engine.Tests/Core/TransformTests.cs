@@ -53,4 +53,28 @@ namespace Engine.Tests.Core;
         Near(new Vector3(3, 0, 0), child.Transform.Position);
         Near(Vector3.UnitX, child.Transform.Forward);
     }
+
+    // Scale, turn, position: a shrunk and mirrored part under a turned, stretched parent, a flat
+    // one, and one far out; the world matrix must be the three matrices multiplied out, bit for bit.
+    [Theory]
+    [InlineData(2f, 0.5f, 3f, 30f, 45f, 10f, 1f, -2f, 3f)]
+    [InlineData(-1f, 1f, 0.25f, 90f, 0f, 270f, 0f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 12.5f, 200f, 77f, -40f, 0.5f, 1e4f)]
+    public void The_world_matrix_is_scale_then_turn_then_position_then_the_parents(float sx, float sy, float sz, float ax, float ay, float az, float px, float py, float pz)
+    {
+        var t = TestWorld.Running();
+        var parent = t.Host.CreateObject("p");
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.75f, 2f);
+        parent.Transform.LocalRotation = Rotation.Euler(10f, 20f, 30f);
+        parent.Transform.LocalPosition = new Vector3(5f, -1f, 2f);
+        var child = t.Host.CreateObject("c", parent.Transform);
+        child.Transform.LocalScale = new Vector3(sx, sy, sz);
+        child.Transform.LocalRotation = Rotation.Euler(ax, ay, az);
+        child.Transform.LocalPosition = new Vector3(px, py, pz);
+
+        static Matrix4x4 Local(Transform x) =>
+            Matrix4x4.CreateScale(x.LocalScale) * Matrix4x4.CreateFromQuaternion(x.LocalRotation) * Matrix4x4.CreateTranslation(x.LocalPosition);
+        Assert.Equal(Local(parent.Transform), parent.Transform.LocalToWorld);
+        Assert.Equal(Local(child.Transform) * Local(parent.Transform), child.Transform.LocalToWorld);
+    }
 }

@@ -88,6 +88,46 @@ namespace Engine.Tests.Physics;
     }
 
     [Fact]
+    public void A_body_riding_far_from_where_it_started_still_meets_each_volume_on_its_way()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            PhysicsScenes.Trigger(s, "Near", new Vector3(0, 0, 60), new Vector3(2, 2, 2));
+            PhysicsScenes.Trigger(s, "Far", new Vector3(0, 0, 300), new Vector3(2, 2, 2));
+            PhysicsScenes.Trigger(s, "Above", new Vector3(0, 40, 300), new Vector3(2, 2, 2));
+            var rider = PhysicsScenes.Box(s, "Rider", Vector3.Zero);
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+            rider.AddComponent<TriggerRecorder>();
+        });
+        t.Frame();
+        for (float z = 0; z <= 400; z += 1.5f) MoveTo(t, z);
+        Assert.Equal(["Near", "Far"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
+    public void Volumes_entered_in_one_step_are_reported_in_the_order_they_were_made_wherever_they_lie()
+    {
+        // Made in an order unlike any walk of space: one reaching over a cell edge, one long
+        // across the whole course, then two round the origin, the last a child carried there.
+        var t = TestWorld.Running(s =>
+        {
+            PhysicsScenes.Trigger(s, "Edge", new Vector3(7.9f, 0, 0), new Vector3(16, 2, 2));
+            PhysicsScenes.Trigger(s, "Long", Vector3.Zero, new Vector3(2000, 2, 2));
+            PhysicsScenes.Trigger(s, "Low", new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(2, 2, 2));
+            var rig = s.CreateObject("Rig");
+            rig.Transform.Position = new Vector3(0, 0, -100);
+            PhysicsScenes.Trigger(s, "Carried", Vector3.Zero, new Vector3(2, 2, 2)).Transform.SetParent(rig.Transform, keepWorld: false);
+            var rider = PhysicsScenes.Box(s, "Rider", new Vector3(0, 0, 50));
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+            rider.AddComponent<TriggerRecorder>();
+        });
+        t.Frames(3);
+        t.Host.Find("Rig")!.Transform.Position = Vector3.Zero;
+        MoveTo(t, 0f);
+        Assert.Equal(["Edge", "Long", "Low", "Carried"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
     public void Two_static_boxes_never_report()
     {
         var t = TestWorld.Running(s =>

@@ -95,4 +95,50 @@ namespace Engine.Tests.Rendering;
         t.Find("Site").Transform.LocalScale = new Vector3(0.01f);
         Assert.Equal(["Far"], Near());
     }
+
+    [Fact]
+    public void A_subtree_left_out_is_never_reported_yet_is_found_where_it_went_by_the_next_question_that_wants_it()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var bike = s.CreateObject("Bike");
+            s.CreateObject("Frame", bike.Transform).AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+            s.CreateObject("Post").AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+        });
+        var set = EnabledRenderers.Of(t.Scene);
+        var bike = t.Find("Bike").Transform;
+        string[] Near(Transform? except)
+        {
+            var found = new List<MeshRenderer>();
+            set.Reaching(new Vector3(-1f), new Vector3(1f), found, except);
+            return found.Select(r => r.Name).Order(StringComparer.Ordinal).ToArray();
+        }
+        Assert.Equal(["Post"], Near(bike));
+
+        // Moves the question leaves out, one never read, then a question that wants the subtree.
+        bike.Position = new Vector3(0f, 0f, 40f);
+        Assert.Equal(["Post"], Near(bike));
+        bike.Position = new Vector3(0f, 0f, 80f);
+        Assert.Equal(["Post"], Near(bike));
+        bike.Position = Vector3.Zero;
+        Assert.Equal(["Frame", "Post"], Near(null));
+        bike.Position = new Vector3(0f, 0f, 40f);
+        Assert.Equal(["Post"], Near(null));
+    }
+
+    [Fact]
+    public void A_renderer_that_moves_and_goes_to_another_scene_in_one_frame_is_found_there_where_it_went()
+    {
+        var t = TestWorld.Running(s => s.CreateObject("Lamp").AddComponent<MeshRenderer>().Mesh = Mesh.Cube);
+        var lamp = t.Find("Lamp");
+        var found = new List<MeshRenderer>();
+        EnabledRenderers.Of(t.Scene).Reaching(new Vector3(-1f), new Vector3(1f), found);
+        Assert.Single(found);
+
+        lamp.Transform.Position = new Vector3(50f, 0f, 0f);
+        t.Host.DontDestroyOnLoad(lamp);
+        found.Clear();
+        EnabledRenderers.Of(t.Host.Scenes.Persistent).Reaching(new Vector3(49f, -1f, -1f), new Vector3(51f, 1f, 1f), found);
+        Assert.Equal([lamp.GetComponent<MeshRenderer>()!], found);
+    }
 }

@@ -21,8 +21,10 @@ namespace Game.Tests.Hazards;
         var coin = world.Host.Find("Coin")!;
         world.RunUntil("a coin is picked up", () => StaticVariables_Handler.CoinCount > 0, 20f);
         Assert.Equal(50, StaticVariables_Handler.CoinCount);
-        Assert.False(coin.GetComponent<MeshRenderer>()!.Enabled);
-        Assert.False(coin.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.Enabled);
+        var looks = new List<MeshRenderer>();
+        coin.GetComponentsInChildren(looks);
+        Assert.NotEmpty(looks);
+        Assert.All(looks, r => Assert.False(r.Enabled));
         Assert.False(coin.GetComponent<Collider>()!.Enabled);
 
         world.Run(2f);
@@ -59,5 +61,28 @@ namespace Game.Tests.Hazards;
         Assert.Equal(1.5f, overGround!.Transform.Position.Y, 3);
         Assert.Equal(6f, overNothing!.Transform.Position.Y, 3);
         Assert.False(overGround.align);
+    }
+
+    [Fact]
+    public void A_coin_draws_its_gold_disc_and_darker_rim_as_one_renderer_of_the_same_triangles_and_colours()
+    {
+        MeshRenderer? look = null;
+        var parts = new List<MeshRenderer>();
+        using var world = RidingGame.Fresh().Scene(scene =>
+        {
+            var at = new System.Numerics.Vector3(2f, 3f, 4f);
+            look = CoinFactory.CreateCoin(scene, scene.CreateObject("Coins").Transform, at, align: false).GetComponent<MeshRenderer>();
+            // The disc and the rim as two renderers of their own colours.
+            var disc = scene.CreateObject("Disc");
+            disc.Transform.Position = at;
+            disc.Transform.LocalRotation = Engine.Core.Rotation.Euler(0f, 0f, 90f);
+            disc.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.08f, 0.8f);
+            parts.Add(disc.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder, Material = new Material(CoinFactory.Gold) }));
+            var rim = scene.CreateObject("Rim", disc.Transform);
+            rim.Transform.LocalScale = new System.Numerics.Vector3(1.1f, 0.6f, 1.1f);
+            parts.Add(rim.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder, Material = new Material(new Color(0.85f, 0.6f, 0.12f)) }));
+        });
+        Assert.Equal(0, look!.Transform.ChildCount);
+        DrawnTriangles.AssertSame(parts, [look]);
     }
 }

@@ -75,6 +75,8 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         Assert.True(app.WaitForLog("Scene 'LoadingScene' loaded.", Page), "Ride did not leave the menu\n" + app.Log);
         desk.Grab(Shot("loading"));
         Assert.True(app.WaitForLog("Scene 'GamePlay_m' loaded.", Page), "the ride never loaded\n" + app.Log);
+        // Under the bar, not in the ride's first frame, the course went onto the GPU.
+        Assert.Matches("Uploaded [1-9][0-9]* meshes and [1-9][0-9]* textures of scene 'GamePlay_m' while it loaded, over [0-9]+ frames[.]", app.Log);
         Assert.True(desk.WaitToSee(Shot("riding"), p => Blue(p[1050, 34]), Page), "no riding HUD\n" + app.Log);
         Assert.Contains("Menu: riding level 2 of easy mode on bike 1.", app.Log);
 
