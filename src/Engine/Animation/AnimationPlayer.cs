@@ -110,7 +110,9 @@ public sealed class AnimationPlayer : Component, IReusable
         rotationPaths = [.. rotationPaths];
         scalePaths = [.. scalePaths];
         // A copy (most often a pooled effect, made before the ride) finds its children now, at the
-        // pose it was copied with, so its first use mid-ride allocates nothing.
+        // pose it was copied with, and its table makes its view of the states (made on first
+        // asking), so its first use mid-ride allocates nothing.
+        _ = states.Values;
         foreach (var path in positionPaths) Bind(path);
         foreach (var path in rotationPaths) Bind(path);
         foreach (var path in scalePaths) Bind(path);

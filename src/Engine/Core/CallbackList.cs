@@ -10,6 +10,8 @@ internal sealed class CallbackList
     private readonly List<Component> pending = new();
     private int removed;
 
+    private const int MinimumHeadroom = 64;
+
     public int Count => items.Count - removed;
 
     public void Add(Component c) => pending.Add(c);
@@ -42,6 +44,10 @@ internal sealed class CallbackList
             removed = 0;
         }
         if (pending.Count == 0) return;
+        // Room beyond what comes in now: a scene's start brings most of its components at once,
+        // and the few switched on later in a ride (a hazard woken, an effect shown) then fit.
+        int needed = items.Count + pending.Count;
+        if (needed > items.Capacity) items.EnsureCapacity(needed + Math.Max(MinimumHeadroom, needed / 4));
         foreach (var c in pending) Insert(c);
         pending.Clear();
     }

@@ -13,9 +13,11 @@ public sealed class Scheduler
     private readonly List<Routine> routines = new();
     private readonly List<(GameObject target, double at)> destroys = new();
 
-    // Calls made up front: a call fired in a pass is kept for reuse only after the pass, so a
-    // routine-like pair of calls that invoke each other would otherwise make new ones mid-ride.
-    private const int SpareCallsMade = 32;
+    // Calls made up front, more than the busiest course keeps pending at once (a timed pose for
+    // each of fifteen zombies, the effects' returns, the hazards' pauses): a call fired in a pass
+    // is kept for reuse only after the pass, so calls that invoke each other would otherwise make
+    // new ones mid-ride, and the lists would grow.
+    private const int SpareCallsMade = 128;
 
     internal Scheduler(EngineHost host)
     {
@@ -24,7 +26,7 @@ public sealed class Scheduler
     }
 
     // Fired and cancelled calls are kept for the next Invoke, so a hazard's timed calls allocate nothing once running.
-    private readonly Stack<TimedCall> spareCalls = new();
+    private readonly Stack<TimedCall> spareCalls = new(SpareCallsMade);
 
     private sealed class TimedCall
     {

@@ -45,8 +45,8 @@ namespace Game.Tests.Riding;
     /// </summary>
     [Theory]
     [InlineData(1)] // coins, checkpoints
-    [InlineData(13, Skip = "a shot zombie's puff, taken from its pool, still allocates 24 B (frames 647 and 4785)")] // the busiest course: every kind of stroke, zombies shot, coins
-    [InlineData(16, Skip = "puffs (24 B) and two frames of 536-584 B not yet traced (frames 481, 5465)")] // coins and fifteen zombies' bullets, moving platforms
+    [InlineData(13)] // the busiest course: every kind of stroke, zombies shot, coins
+    [InlineData(16)] // coins and fifteen zombies' bullets, moving platforms
     public void Every_riding_frame_of_a_second_ride_allocates_nothing(int level)
     {
         var ride = new RideChoice(level, RideMode.Easy, 0);
