@@ -7,13 +7,27 @@ namespace Game.Tests.Menu;
 /// <summary>The settings page's switches save their choices and ask the platform at once; the reset puts every one back.</summary>
 [Trait("guarantee", "behaviour")] public sealed class SettingsPageTests
 {
+    private static MenuRig OnSettingsPage()
+    {
+        var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
+        try
+        {
+            rig.WaitFor(eMenuState.MenuPage);
+            rig.Menu.OnButtonClick("settings");
+            rig.WaitFor(eMenuState.Settings);
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void The_switches_save_and_show_their_choice_and_reset_puts_them_back()
     {
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
-        rig.Menu.OnButtonClick("settings");
-        rig.WaitFor(eMenuState.Settings);
+        using var rig = OnSettingsPage();
         Button Switch(string name) => rig.Widget("Settings/Card/More/" + name).GetComponent<Button>()!;
         var store = rig.Host.Store;
 
@@ -48,10 +62,7 @@ namespace Game.Tests.Menu;
     [Fact]
     public void Multisampling_is_saved_for_the_next_start_and_the_switch_says_so_until_the_window_has_it()
     {
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
-        rig.Menu.OnButtonClick("settings");
-        rig.WaitFor(eMenuState.Settings);
+        using var rig = OnSettingsPage();
         var msaa = rig.Widget("Settings/Card/More/Multisampling").GetComponent<Button>()!;
         var store = rig.Host.Store;
         // The window opened without it, as the device chose.
@@ -76,10 +87,7 @@ namespace Game.Tests.Menu;
     [Fact]
     public void A_window_resized_by_hand_shows_its_size_and_the_window_switch_steps_on_from_it()
     {
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
-        rig.Menu.OnButtonClick("settings");
-        rig.WaitFor(eMenuState.Settings);
+        using var rig = OnSettingsPage();
         var window = rig.Widget("Settings/Card/More/WindowSize").GetComponent<Button>()!;
         rig.Host.Store.SetString("WindowSize", "1280x720");
 
