@@ -22,12 +22,22 @@ internal sealed class TriggerGrid
     private const int MostCells = 64;
     private const int Far = 1_000_000;
 
+    // Cells first reached mid-ride (a swinging or carried volume crossing into one) take a list
+    // made up front, and the table keeps room past its start, so such a move allocates nothing.
+    private const int SpareCellLists = 64;
+
     private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Stack<List<Collider>> spareCellLists = new(SpareCellLists);
     private readonly List<Collider> wide = new();
     private readonly List<Collider> moved = new();
     private int stamp;
 
     public int Count { get; private set; }
+
+    public TriggerGrid()
+    {
+        for (int i = 0; i < SpareCellLists; i++) spareCellLists.Push(new List<Collider>(4));
+    }
 
     public void Add(Collider trigger)
     {
@@ -132,9 +142,15 @@ internal sealed class TriggerGrid
         for (int z = low.Z; z <= high.Z; z++)
         {
             long key = Key(x, y, z);
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(4);
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = NewCell();
             list.Add(t);
         }
+    }
+
+    private List<Collider> NewCell()
+    {
+        if (cells.Count == cells.EnsureCapacity(0)) cells.EnsureCapacity(cells.Count * 2 + SpareCellLists);
+        return spareCellLists.Count > 0 ? spareCellLists.Pop() : new List<Collider>(4);
     }
 
     private void Unbin(Collider t)

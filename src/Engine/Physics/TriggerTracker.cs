@@ -18,7 +18,7 @@ internal sealed class TriggerTracker
     private HashSet<(Collider, Collider)> previous = new(RoomForPairs);
     private HashSet<(Collider, Collider)> current = new(RoomForPairs);
     private readonly List<(Collider Trigger, Collider Other)> entries = new(RoomForPairs);
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> candidates = new(RoomForPairs);
     private long nextOrder;
 
     public void AddBodyCollider(Collider c)
