@@ -32,6 +32,7 @@ internal sealed class TriggerGrid
     private readonly List<Collider> wide = new();
     private readonly List<Collider> moved = new();
     private int stamp;
+    private bool roomMade;
 
     private struct Node
     {
@@ -118,10 +119,12 @@ internal sealed class TriggerGrid
             rebinned = true;
         }
         moved.Clear();
-        // Twice the room the volumes take now, made on the step that binned the course, so the
-        // cells that moving volumes swing into later fit without growing anything.
-        if (rebinned)
+        // Twice the room the volumes take now, made once, on the step that binned the course, so
+        // the cells that moving volumes swing into later fit without growing anything (made again
+        // on every rebinning, the room grew mid-ride each time the volumes passed half of it).
+        if (rebinned && !roomMade)
         {
+            roomMade = true;
             cells.EnsureCapacity(2 * cells.Count);
             if (nodes.Length < 2 * nodesUsed) Array.Resize(ref nodes, 2 * nodesUsed);
         }
