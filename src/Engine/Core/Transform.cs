@@ -31,7 +31,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; OffsetCount++; MarkDirty(); }
+        set { localPosition = value; OffsetCount++; if (LaidOut) GameObject.Host.LayoutChanges++; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
@@ -43,7 +43,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; OffsetCount++; MarkDirty(); }
+        set { localScale = value; OffsetCount++; if (LaidOut) GameObject.Host.LayoutChanges++; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -101,6 +101,9 @@ public sealed class Transform
     /// </summary>
     internal int OffsetCount { get; private set; }
 
+    /// <summary>A UI layout placed this node once: its moves and scalings change the layout from then on.</summary>
+    internal bool LaidOut;
+
     public Matrix4x4 LocalToWorld
     {
         get { Refresh(); return localToWorld; }
@@ -151,6 +154,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         OffsetCount++;
+        GameObject.Host.LayoutChanges++;
         parent?.children.Add(this);
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
             GameObject.Scene.MoveSubtree(GameObject, parent.GameObject.Scene);
@@ -168,6 +172,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         OffsetCount++;
+        GameObject.Host.LayoutChanges++;
         MarkDirty();
     }
 
