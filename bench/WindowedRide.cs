@@ -19,7 +19,9 @@ namespace Bench;
 /// start, and from the first frame showing it full, to the first riding frame drawn, and the meshes
 /// and textures that frame still had to upload), and per riding frame the draw calls, the vertices, the
 /// draws lying wholly beyond the fog, the wall time from one shown frame to the next and our own
-/// CPU time (medians; the times skip the first second, which pays for compiling). <c>--frames N</c>
+/// CPU time (medians; the times skip the first second, which pays for compiling), and the CPU
+/// time of the whole process per frame on average, the software GL driver's rasterising threads
+/// included, which other work on the machine disturbs less than the wall time. <c>--frames N</c>
 /// stops after N riding frames.
 /// </summary>
 public sealed class WindowedRide
@@ -84,6 +86,8 @@ public sealed class WindowedRide
         var beyondFog = new List<double>();
         var wallMs = new List<double>();
         var cpuMs = new List<double>();
+        TimeSpan processCpuAtWarmupEnd = default, processCpuAtEnd = default;
+        int processCpuFrames = 0;
         host.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == SceneNames.Loading) page = FindPage(scene);
@@ -112,12 +116,16 @@ public sealed class WindowedRide
                 wallMs.Add(Stopwatch.GetElapsedTime(lastShown, now).TotalMilliseconds);
                 cpuMs.Add(runner.LastFrameCpuMilliseconds);
             }
+            if (draws.Count == WarmupFrames) processCpuAtWarmupEnd = ProcessCpu();
             var stats = runner.LastFrameStats;
             draws.Add(stats.DrawCalls);
             vertices.Add(stats.Vertices);
             beyondFog.Add(stats.BeyondFog);
             lastShown = now;
-            if (RideIsOver() || draws.Count >= frameLimit) host.Quit();
+            if (!RideIsOver() && draws.Count < frameLimit) return;
+            processCpuAtEnd = ProcessCpu();
+            processCpuFrames = draws.Count - 1 - WarmupFrames;
+            host.Quit();
         };
         runner.Run(SceneNames.Loading);
 
@@ -132,6 +140,15 @@ public sealed class WindowedRide
         report.Figure("render.beyond_fog_max", beyondFog.Max());
         report.Figure("render.frame_ms", Median(wallMs));
         report.Figure("render.frame_cpu_ms", Median(cpuMs));
+        report.Figure("render.frame_process_cpu_ms",
+            processCpuFrames <= 0 ? 0 : (processCpuAtEnd - processCpuAtWarmupEnd).TotalMilliseconds / processCpuFrames);
+    }
+
+    /// <summary>CPU time of every thread of the process so far, the GL driver's own rasterising threads included.</summary>
+    private static TimeSpan ProcessCpu()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
     }
 
     private static LoadingPage? FindPage(Scene scene)

@@ -79,7 +79,7 @@ var runner = new DesktopRunner(new WindowSettings
     Height = windowSize.Height,
     Fullscreen = options.WindowGiven ? options.Fullscreen : WindowPreferences.Fullscreen(playerData.Store),
     Uncapped = options.Uncapped,
-    Msaa = options.Msaa,
+    Msaa = options.Msaa ?? WindowPreferences.SavedMultisampling(playerData.Store),
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     // The checker's frame step, so the replay rides as the checker rode it.

@@ -74,7 +74,7 @@ public sealed class DesktopRunner
     public bool Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        bool? software = settings.Msaa == null ? DisplayCheck.RendersInSoftware() : null;
+        bool? software = DisplayCheck.RendersInSoftware();
         bool msaa = settings.Msaa ?? software != true;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         // What needs no window is looked for while the window opens.
@@ -100,6 +100,8 @@ public sealed class DesktopRunner
         int appliedFps = startFps;
         // Size and fullscreen too: the settings open the window, the game may change them later.
         var window = new WindowState(Host.Platform, new Platform.WindowSize(settings.Width, settings.Height), settings.Fullscreen);
+        Host.Platform.Multisampling = msaa;
+        Host.Platform.MultisamplingByDefault = software != true;
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, 4x multisampling " +
                  (msaa ? "on" : "off") + (settings.Msaa != null ? " as asked." : software == true ? " (software GL: the display offers no GPU rendering)." : "."));
 

@@ -27,7 +27,8 @@ public sealed record WindowSettings
     public bool StepEveryFrame { get; init; }
 
     /// <summary>
-    /// 4× multisampling of the 3D view: on, off, or null to decide by the display (on where a GPU
+    /// 4× multisampling of the 3D view (the window is opened with it or without it and keeps that
+    /// until it closes): on, off, or null to decide by the display (on where a GPU
     /// draws, off under software GL, where it roughly doubles a frame: see <see cref="DisplayCheck.RendersInSoftware"/>).
     /// </summary>
     public bool? Msaa { get; init; }

@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Keeps the open window as the platform's wishes say: fullscreen (borderless at the desktop's
 /// size) or a window of the wished size. It starts from the window's settings and applies a
-/// wish only when it changes, so a window the player resized by hand keeps its size.
+/// wish only when it changes, so a window the player resized by hand keeps its size; that size
+/// becomes the platform's, so the game shows the window as it is and steps on from there.
 /// </summary>
 internal sealed class WindowState
 {
@@ -24,6 +25,16 @@ internal sealed class WindowState
     public void Follow(IPlatform platform)
     {
         if (platform.Fullscreen != fullscreen) Apply(platform.Fullscreen);
+        else if (!fullscreen && platform.WindowSize == size && Raylib.IsWindowResized())
+        {
+            var now = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (now != size && now.Width > 0 && now.Height > 0)
+            {
+                size = now;
+                platform.WindowSize = now;
+                Log.Info($"Window resized to {now}.");
+            }
+        }
         if (platform.WindowSize != size)
         {
             size = platform.WindowSize;

@@ -49,6 +49,9 @@ public sealed class XDesktop(string windowTitle)
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>The window's edge dragged by hand to a new size (its own pixels).</summary>
+    public void Resize(int width, int height) => Run("xdotool", "windowsize", Window, Text(width), Text(height));
+
     /// <summary>What the window shows now, written to <paramref name="path"/> as a PNG.</summary>
     public Picture Grab(string path)
     {

@@ -16,6 +16,9 @@ public sealed class MonkeyReport
     public int RidesWon { get; set; }
     public int RidesFailed { get; set; }
 
+    /// <summary>The wild monkey's stretches of plain riding.</summary>
+    public int RidingSpells { get; set; }
+
     public int ViolationCount => violations.Values.Sum(v => v.Count);
 
     /// <summary>Each kind of violation seen, once.</summary>
@@ -41,7 +44,7 @@ public sealed class MonkeyReport
         yield return string.Create(c, $"events run {Events}");
         yield return string.Create(c, $"frames {Frames} ({Frames / 60.0 / 3600.0:0.0} game hours), game starts {Boots}");
         yield return string.Create(c, $"scenes visited {scenes.Count}: {string.Join(", ", scenes.Select(s => $"{s.Key} x{s.Value}"))}");
-        yield return string.Create(c, $"rides finished {RidesWon + RidesFailed} (won {RidesWon}, failed {RidesFailed})");
+        yield return string.Create(c, $"rides finished {RidesWon + RidesFailed} (won {RidesWon}, failed {RidesFailed}), riding spells {RidingSpells}");
         yield return string.Create(c, $"violations {ViolationCount}");
         foreach (var (what, (count, first)) in violations.OrderBy(v => v.Value.FirstFrame).Take(Shown))
             yield return string.Create(c, $"  {count} x {what} (first on frame {first})");

@@ -14,11 +14,18 @@ namespace Monkey;
 /// holds, every scene the buttons lead to. After every frame the <see cref="GameChecks"/> run; an
 /// exception out of any component is a violation too. When the game quits, it starts again on
 /// the same save, as a player would restart it. In calm mode the throttle is held whenever the
-/// rider has control, so rides reach their result screens.
+/// rider has control, so rides reach their result screens. The wild monkey rides too, now and
+/// then: a spell of throttle, or of waiting with the hands off, that lasts until the ride ends or
+/// the spell runs out, so the level-complete and level-failed screens meet its wild presses as well.
 /// </summary>
 public sealed class MonkeyRun
 {
     private static readonly Vector2 Screen = new(1280f, 720f);
+
+    // A wild event with the rider in control starts a spell of riding once in this many.
+    private const int SpellChance = 40;
+    // A spell lasts this many events of ten frames: 50 s to 150 s of the ride, time for most courses' finish or clock.
+    private const int SpellShortest = 300, SpellLongest = 900;
 
     private readonly MonkeyOptions options;
     private readonly Random random;
@@ -29,6 +36,8 @@ public sealed class MonkeyRun
     private Scene? lastScene;
     private eGamestate lastState;
     private bool throttleHeld;
+    private int spellLeft;
+    private bool spellThrottle;
 
     public MonkeyRun(MonkeyOptions options)
     {
@@ -60,6 +69,7 @@ public sealed class MonkeyRun
         GameScenes.Register(runner.Host);
         input.ReleaseAll();
         throttleHeld = false;
+        spellLeft = 0;
         lastScene = null;
         runner.Host.Start(SceneNames.Boot);
         Report.Boots++;
@@ -67,11 +77,13 @@ public sealed class MonkeyRun
 
     private void PlayEvent()
     {
-        if (options.Calm && RiderHasControl())
+        if (Riding())
         {
-            // Calm: on the throttle for a moment, as a player riding the course would be.
-            if (!throttleHeld) input.Hold(Key.Up);
-            throttleHeld = true;
+            // On the throttle (or, in a waiting spell, off it) for a moment, as a player riding the course would be.
+            bool throttle = options.Calm || spellThrottle;
+            if (throttle && !throttleHeld) input.Hold(Key.Up);
+            else if (!throttle && throttleHeld) input.Release(Key.Up);
+            throttleHeld = throttle;
             Frames(10);
             return;
         }
@@ -87,6 +99,27 @@ public sealed class MonkeyRun
         else if (roll < 85) HoldKey();
         else if (roll < 95) TapWorld();
         else Frames(random.Next(1, 8));
+    }
+
+    /// <summary>Whether this event rides rather than presses: always with control when calm, during a spell when wild.</summary>
+    private bool Riding()
+    {
+        if (!RiderHasControl())
+        {
+            spellLeft = 0;
+            return false;
+        }
+        if (options.Calm) return true;
+        if (spellLeft == 0 && random.Next(SpellChance) == 0)
+        {
+            spellLeft = random.Next(SpellShortest, SpellLongest);
+            // One spell in three waits with the hands off, for the clock to run out.
+            spellThrottle = random.Next(3) != 0;
+            Report.RidingSpells++;
+        }
+        if (spellLeft == 0) return false;
+        spellLeft--;
+        return true;
     }
 
     private static bool RiderHasControl() =>

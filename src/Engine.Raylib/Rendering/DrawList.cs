@@ -7,15 +7,18 @@ namespace Engine.Desktop.Rendering;
 /// One frame's draws, chosen from the scenes' enabled renderers: only what lies in the camera's view
 /// and within the fog (a renderer wholly beyond the fog's end would only paint the fog's colour,
 /// so it is left out unless it belongs to the skyline); the opaque ones grouped by material so
-/// the shader's uniforms change as seldom as they can, the transparent ones far to near. Knows
-/// no GL; nothing here allocates once the lists have grown to the scene's size.
+/// the shader's uniforms change as seldom as they can, near to far within a material and the
+/// skyline after everything else, so the depth test throws away hidden pixels before they are
+/// shaded; the transparent ones far to near. Knows no GL; nothing here allocates once the lists
+/// have grown to the scene's size.
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<(MeshRenderer Renderer, float DistanceSquared)> opaque = new();
     private readonly List<(MeshRenderer Renderer, float DistanceSquared)> transparent = new();
 
-    public IReadOnlyList<MeshRenderer> Opaque => opaque;
+    /// <summary>By look, near to far within a look, the skyline last.</summary>
+    public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Opaque => opaque;
 
     /// <summary>Far to near.</summary>
     public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Transparent => transparent;
@@ -38,7 +41,7 @@ public sealed class DrawList
             float distance = Vector3.Distance(centre, eye);
             if (!renderer.Skyline && distance - radius > fogEnd) continue;
             if (renderer.DrawsTransparent) transparent.Add((renderer, distance * distance));
-            else opaque.Add(renderer);
+            else opaque.Add((renderer, distance * distance));
         }
     }
 
@@ -49,16 +52,21 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Orders by everything the shader is told per draw: texture, the unlit and vertex-colour
-    /// switches, the colour and the tiling, so renderers that look alike sit side by side.
+    /// The skyline after the rest: it stands behind everything, so most of the hills and clouds
+    /// that something nearer hides are never shaded. Then by everything the shader is told per
+    /// draw (texture, the unlit and vertex-colour switches, the colour and the tiling), so
+    /// renderers that look alike sit side by side, and within one look near to far.
     /// </summary>
-    private readonly struct ByMaterial : IComparer<MeshRenderer>
+    private readonly struct ByMaterial : IComparer<(MeshRenderer Renderer, float DistanceSquared)>
     {
-        public int Compare(MeshRenderer? x, MeshRenderer? y)
+        public int Compare((MeshRenderer Renderer, float DistanceSquared) p, (MeshRenderer Renderer, float DistanceSquared) q)
         {
-            var a = x!.Material;
-            var b = y!.Material;
-            int c = TextureKey(a).CompareTo(TextureKey(b));
+            var (x, y) = (p.Renderer, q.Renderer);
+            int c = x.Skyline.CompareTo(y.Skyline);
+            if (c != 0) return c;
+            var a = x.Material;
+            var b = y.Material;
+            c = TextureKey(a).CompareTo(TextureKey(b));
             if (c == 0) c = a.Unlit.CompareTo(b.Unlit);
             if (c == 0) c = (x.Mesh.Colors.Length > 0).CompareTo(y.Mesh.Colors.Length > 0);
             if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
@@ -67,6 +75,7 @@ public sealed class DrawList
             if (c == 0) c = a.Color.A.CompareTo(b.Color.A);
             if (c == 0) c = a.TextureTiling.CompareTo(b.TextureTiling);
             if (c == 0) c = ((int)x.Mesh.Shape).CompareTo((int)y.Mesh.Shape);
+            if (c == 0) c = p.DistanceSquared.CompareTo(q.DistanceSquared);
             return c;
         }
 

@@ -5,13 +5,17 @@ using EngineColor = Engine.Rendering.Color;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The one shader every mesh is drawn with: a directional sun, ambient light and distance fog,
-/// with an unlit switch for glows and shadows. Raylib's own default shader is unlit.
+/// The shader meshes are drawn with: a directional sun, ambient light and distance fog, with an
+/// unlit switch for glows and shadows. Raylib's own default shader is unlit. It comes in two
+/// builds, one that samples the material's texture and one for materials without a texture
+/// (most of them): a software GL driver spends much of a frame sampling, and sampling the white
+/// stand-in texture gives exactly the colour the untextured build takes as it is.
 /// </summary>
 internal sealed class LitShader : IUniformSink, IDisposable
 {
+    private const string TexturedDefine = "#define TEXTURED\n";
+
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,7 +26,9 @@ internal sealed class LitShader : IUniformSink, IDisposable
         uniform float tiling;
         uniform float vertexColors;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
@@ -30,19 +36,22 @@ internal sealed class LitShader : IUniformSink, IDisposable
             // Only meshes that carry colours read them: the attribute's value is undefined on the others.
             fragColor = vertexColors > 0.5 ? vertexColor : vec4(1.0);
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * tiling;
+            #endif
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 tint;
         uniform float unlit;
         uniform vec3 sunDirection;
@@ -54,7 +63,11 @@ internal sealed class LitShader : IUniformSink, IDisposable
         out vec4 finalColor;
         void main()
         {
+            #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * tint * fragColor;
+            #else
+            vec4 albedo = tint * fragColor;
+            #endif
             // Clear texels leave no depth behind, so a disc's corners never hide what is drawn later.
             if (albedo.a < 0.01) discard;
             vec3 n = normalize(fragNormal);
@@ -72,9 +85,12 @@ internal sealed class LitShader : IUniformSink, IDisposable
     private readonly int tintLocation, unlitLocation, tilingLocation, vertexColorsLocation, sunDirectionLocation, sunColorLocation,
         ambientLocation, viewPositionLocation, fogColorLocation, fogRangeLocation;
 
-    public LitShader()
+    /// <summary><paramref name="textured"/>: the build that samples the material's texture.</summary>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // The version line must come first, the switch after it.
+        string head = "#version 330\n" + (textured ? TexturedDefine : "");
+        Shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
         tintLocation = Raylib.GetShaderLocation(Shader, "tint");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         tilingLocation = Raylib.GetShaderLocation(Shader, "tiling");

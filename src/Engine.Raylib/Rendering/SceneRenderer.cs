@@ -21,7 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly LitShader shader = new();
+    private readonly LitShader textured = new(textured: true), plain = new(textured: false);
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly RenderSettings fallbackSettings = new();
@@ -35,7 +35,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         UploadAhead = new UploadAhead(meshes, textures);
     }
 
@@ -75,7 +74,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var sunDirection = light?.Transform.Forward ?? DefaultSunDirection;
         var sun = light ?? DefaultSun;
-        shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
+        textured.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
+        plain.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
 
         stats = default;
         int uploadsBefore = meshes.Uploads + textures.Uploads;
@@ -88,7 +88,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         draws.Sort();
         Begin3D(view, projection);
         var opaque = draws.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i].Renderer);
         var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
@@ -125,10 +125,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer renderer)
     {
-        var gpu = meshes.Get(renderer.Mesh);
-        bool twoSided = renderer.Mesh.Shape == PrimitiveShape.Custom && !renderer.Mesh.Closed;
+        var mesh = renderer.Mesh;
+        var gpu = meshes.Get(mesh);
+        bool twoSided = mesh.Shape == PrimitiveShape.Custom && !mesh.Closed && !(mesh.Solid && !renderer.DrawsTransparent);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
+        var shader = renderer.Material.Texture == null ? plain : textured;
+        shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
+        material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         stats = stats.Add(gpu.VertexCount, !renderer.Skyline && WhollyBeyond(renderer, fogEnd));
@@ -203,6 +206,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(material.Maps);
         textures.Dispose();
         meshes.Dispose();
-        shader.Dispose();
+        plain.Dispose();
+        textured.Dispose();
     }
 }

@@ -25,14 +25,15 @@ internal sealed class CallbackList
         removed++;
     }
 
-    public void Run(Action<Component> call)
+    /// <summary>Calls <paramref name="step"/> on each live component in order, a throw logged as <paramref name="hook"/> failing.</summary>
+    public void Run(string hook, Action<Component> step)
     {
         Flush();
         var count = items.Count;
         for (int i = 0; i < count; i++)
         {
             var c = items[i];
-            if (c != null && c.LiveEnabled) call(c);
+            if (c != null && c.LiveEnabled) Lifecycle.Guard(c, hook, step);
         }
     }
 

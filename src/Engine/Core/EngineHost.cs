@@ -131,7 +131,7 @@ public sealed class EngineHost
                 firstStep = false;
             }
             Time.InFixedStep = true;
-            Lifecycle.FixedUpdates.Run(static c => Lifecycle.Guard(c, "FixedUpdate", static x => x.FixedUpdate()));
+            Lifecycle.FixedUpdates.Run("FixedUpdate", static x => x.FixedUpdate());
             StepPhysics(Scenes.Persistent, step);
             StepPhysics(Scenes.Active, step);
             Time.InFixedStep = false;
@@ -142,10 +142,10 @@ public sealed class EngineHost
         EndFixedSteps(Scenes.Persistent, Time.FixedStepFraction);
         EndFixedSteps(Scenes.Active, Time.FixedStepFraction);
 
-        Lifecycle.Updates.Run(static c => Lifecycle.Guard(c, "Update", static x => x.Update()));
+        Lifecycle.Updates.Run("Update", static x => x.Update());
         Scheduler.Advance();
         Tweens.Advance();
-        Lifecycle.LateUpdates.Run(static c => Lifecycle.Guard(c, "LateUpdate", static x => x.LateUpdate()));
+        Lifecycle.LateUpdates.Run("LateUpdate", static x => x.LateUpdate());
         Scenes.EndOfFrame();
         Store.Flush();
     }

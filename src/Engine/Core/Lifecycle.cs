@@ -229,8 +229,18 @@ internal sealed class Lifecycle(EngineHost host)
     /// A throwing callback is logged and the frame goes on, as a player would want: one broken
     /// component must not take the whole game down.
     /// </summary>
-    internal static void Guard(Component c, string hook, Action<Component> call) =>
-        Guard(c, hook, call, static (x, step) => step(x));
+    internal static void Guard(Component c, string hook, Action<Component> call)
+    {
+        // Called for every component step of every frame: one delegate call, no adapter.
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (Catches(c))
+        {
+            Failed(c, hook, e);
+        }
+    }
 
     /// <summary>As <see cref="Guard(Component, string, Action{Component})"/> with what the call needs passed in, so no closure is made.</summary>
     internal static void Guard<TState>(Component c, string hook, TState state, Action<Component, TState> call)
@@ -239,9 +249,14 @@ internal sealed class Lifecycle(EngineHost host)
         {
             call(c, state);
         }
-        catch (Exception e) when (c.GameObject == null || !c.Host.RethrowCallbackErrors)
+        catch (Exception e) when (Catches(c))
         {
-            Log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject?.Name}' failed: {e}");
+            Failed(c, hook, e);
         }
     }
+
+    private static bool Catches(Component c) => c.GameObject == null || !c.Host.RethrowCallbackErrors;
+
+    private static void Failed(Component c, string hook, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject?.Name}' failed: {e}");
 }

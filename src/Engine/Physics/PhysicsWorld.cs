@@ -194,6 +194,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             entry.StaticShape = shape;
             shapeOwners[shape] = c;
             entry.SolidOrder = ++nextSolidOrder;
+            // Any of the solids may move at once: room made while the course is built.
+            followers.EnsureCapacity(shapeOwners.Count);
             c.Transform.Watch(entry);
             SolidMoved(entry);
             triggers.AddStaticCollider(c);

@@ -10,7 +10,8 @@ namespace Engine.Physics;
 /// when it changes (a spinning coin, a tweened slab, a parent carried away) and the volume is
 /// binned again before the next question; one that still covers the same cells, as a coin
 /// turning about its centre does, stays where it is. A volume spanning very many cells is kept
-/// in a list asked every time instead.
+/// in a list asked every time instead. Each cell is a chain of nodes in one array, so a volume
+/// swinging into a cell no volume was in before allocates nothing once the course is built.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -22,10 +23,21 @@ internal sealed class TriggerGrid
     private const int MostCells = 64;
     private const int Far = 1_000_000;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    // Each cell's first node; a cell emptied keeps its key, at NoNode.
+    private readonly Dictionary<long, int> cells = new();
+    private Node[] nodes = new Node[64];
+    private int nodesUsed;
+    private int freeNodes = NoNode;
+    private const int NoNode = -1;
     private readonly List<Collider> wide = new();
     private readonly List<Collider> moved = new();
     private int stamp;
+
+    private struct Node
+    {
+        public Collider Trigger;
+        public int Next;
+    }
 
     public int Count { get; private set; }
 
@@ -35,6 +47,9 @@ internal sealed class TriggerGrid
         e.Grid = this;
         e.Binned = false;
         Count++;
+        // Volumes join while a course is built: room made now is not made while riding.
+        moved.EnsureCapacity(Count);
+        wide.EnsureCapacity(Count);
         trigger.Transform.Watch(e);
         Moved(e);
     }
@@ -69,17 +84,15 @@ internal sealed class TriggerGrid
         var (low, high) = CellRange(centre, radius);
         if (CellCount(low, high) > cells.Count)
         {
-            // Reaching more cells than hold anything: every binned volume is a candidate.
-            foreach (var list in cells.Values)
-                foreach (var t in list) Take(t, into);
+            // Reaching more cells than there are: every binned volume is a candidate.
+            foreach (int first in cells.Values) TakeChain(first, into);
         }
         else
         {
             for (int x = low.X; x <= high.X; x++)
             for (int y = low.Y; y <= high.Y; y++)
             for (int z = low.Z; z <= high.Z; z++)
-                if (cells.TryGetValue(Key(x, y, z), out var list))
-                    foreach (var t in list) Take(t, into);
+                if (cells.TryGetValue(Key(x, y, z), out int first)) TakeChain(first, into);
         }
         foreach (var t in wide) Take(t, into);
     }
@@ -87,6 +100,7 @@ internal sealed class TriggerGrid
     /// <summary>Bins again what moved since the last pass, and starts a pass of questions.</summary>
     public void BeginQueries()
     {
+        bool rebinned = false;
         for (int i = 0; i < moved.Count; i++)
         {
             var t = moved[i];
@@ -101,9 +115,22 @@ internal sealed class TriggerGrid
             if (e.Binned && low == e.CellLow && high == e.CellHigh) continue;
             Unbin(t);
             Bin(t, low, high);
+            rebinned = true;
         }
         moved.Clear();
+        // Twice the room the volumes take now, made on the step that binned the course, so the
+        // cells that moving volumes swing into later fit without growing anything.
+        if (rebinned)
+        {
+            cells.EnsureCapacity(2 * cells.Count);
+            if (nodes.Length < 2 * nodesUsed) Array.Resize(ref nodes, 2 * nodesUsed);
+        }
         stamp++;
+    }
+
+    private void TakeChain(int node, List<Collider> into)
+    {
+        for (; node != NoNode; node = nodes[node].Next) Take(nodes[node].Trigger, into);
     }
 
     private void Take(Collider t, List<Collider> into)
@@ -132,9 +159,27 @@ internal sealed class TriggerGrid
         for (int z = low.Z; z <= high.Z; z++)
         {
             long key = Key(x, y, z);
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(4);
-            list.Add(t);
+            int node = NewNode(t);
+            nodes[node].Next = cells.TryGetValue(key, out int first) ? first : NoNode;
+            cells[key] = node;
         }
+    }
+
+    private int NewNode(Collider t)
+    {
+        int node;
+        if (freeNodes != NoNode)
+        {
+            node = freeNodes;
+            freeNodes = nodes[node].Next;
+        }
+        else
+        {
+            if (nodesUsed == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+            node = nodesUsed++;
+        }
+        nodes[node].Trigger = t;
+        return node;
     }
 
     private void Unbin(Collider t)
@@ -153,8 +198,19 @@ internal sealed class TriggerGrid
         for (int z = low.Z; z <= high.Z; z++)
         {
             long key = Key(x, y, z);
-            // An emptied cell keeps its list: a volume swinging over a cell edge allocates nothing.
-            if (cells.TryGetValue(key, out var list)) list.Remove(t);
+            if (!cells.TryGetValue(key, out int node)) continue;
+            int before = NoNode;
+            while (node != NoNode && nodes[node].Trigger != t)
+            {
+                before = node;
+                node = nodes[node].Next;
+            }
+            if (node == NoNode) continue;
+            int next = nodes[node].Next;
+            if (before == NoNode) cells[key] = next;
+            else nodes[before].Next = next;
+            nodes[node] = new Node { Next = freeNodes };
+            freeNodes = node;
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class TriggerTracker
     private HashSet<(Collider, Collider)> previous = new(RoomForPairs);
     private HashSet<(Collider, Collider)> current = new(RoomForPairs);
     private readonly List<(Collider Trigger, Collider Other)> entries = new(RoomForPairs);
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> candidates = new(RoomForPairs);
     private long nextOrder;
 
     public void AddBodyCollider(Collider c)
@@ -26,6 +26,7 @@ internal sealed class TriggerTracker
         c.Entry!.TriggerOrder = ++nextOrder;
         bodyColliders.Add(c);
         if (c.IsTrigger) bodyTriggers.Add(c);
+        candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
     }
 
     public void AddStaticCollider(Collider c)
@@ -33,6 +34,8 @@ internal sealed class TriggerTracker
         c.Entry!.TriggerOrder = ++nextOrder;
         staticColliders.Add(c);
         if (c.IsTrigger) standaloneTriggers.Add(c);
+        // Every volume could be a candidate at once: room made while the course is built.
+        candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
     }
 
     public void Remove(Collider c)

@@ -26,6 +26,8 @@ public sealed class DesktopPlatform : IPlatform
     public int TargetFrameRate { get; set; }
     public bool Fullscreen { get; set; }
     public WindowSize WindowSize { get; set; } = WindowSize.Default;
+    public bool Multisampling { get; set; }
+    public bool MultisamplingByDefault { get; set; }
 
     public bool OpenURL(string url)
     {

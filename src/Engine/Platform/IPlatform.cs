@@ -28,6 +28,19 @@ public interface IPlatform
     WindowSize WindowSize { get; set; }
 
     /// <summary>
+    /// Whether the open window draws the 3D view with 4× multisampling. The window backend sets it
+    /// when the window opens; it cannot change without a new window, so a wish for the other
+    /// takes effect at the next start.
+    /// </summary>
+    bool Multisampling { get; set; }
+
+    /// <summary>
+    /// The device's own multisampling choice for when the player has made none: on where a GPU
+    /// draws, off where OpenGL runs in software. The window backend sets it when the window opens.
+    /// </summary>
+    bool MultisamplingByDefault { get; set; }
+
+    /// <summary>
     /// Opens a web address (http or https) in the desktop's browser. Anything else, store
     /// addresses included, is logged as not openable here. Returns whether it was handed on.
     /// </summary>

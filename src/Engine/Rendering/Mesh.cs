@@ -45,6 +45,13 @@ public sealed class Mesh
     /// </summary>
     public bool Closed { get; private init; }
 
+    /// <summary>
+    /// Made of solids wound outward whose openings (if any) stand in the ground, as generated
+    /// scenery is: drawn opaque, its far faces lie behind its near ones and are skipped; drawn
+    /// see-through, both sides show, the far one through the near.
+    /// </summary>
+    public bool Solid { get; private init; }
+
     /// <summary>Radius of a sphere around the local origin that holds every vertex (the renderer skips meshes off screen with it).</summary>
     public float BoundingRadius { get; private init; }
 
@@ -70,7 +77,7 @@ public sealed class Mesh
     public const int MaxVertices = ushort.MaxValue + 1;
 
     public static Mesh FromTriangles(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null,
-        bool closed = false)
+        bool closed = false, bool solid = false)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
             throw new ArgumentException("every vertex needs a normal and a texture coordinate");
@@ -91,7 +98,7 @@ public sealed class Mesh
         return new Mesh(PrimitiveShape.Custom)
         {
             Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices, Colors = colors ?? [],
-            BoundingRadius = radius, BoundsMin = min, BoundsMax = max, Closed = closed,
+            BoundingRadius = radius, BoundsMin = min, BoundsMax = max, Closed = closed, Solid = solid,
         };
     }
 }

@@ -41,11 +41,17 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d, color);
     }
 
-    /// <summary>The mesh of everything added so far; the builder keeps its contents.</summary>
-    public Mesh Build()
+    /// <summary>
+    /// The mesh of everything added so far; the builder keeps its contents. <paramref name="solid"/>
+    /// when every shape added is a solid wound outward, seen only from outside (any opening in it
+    /// stands in the ground; see <see cref="Mesh.Solid"/>): drawn opaque, the faces turned away
+    /// from the eye are skipped, since they lie behind the near ones and would only cost a
+    /// software GL driver pixels it then paints over.
+    /// </summary>
+    public Mesh Build(bool solid = false)
     {
         var indices = new ushort[vertices.Count];
         for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)i;
-        return Mesh.FromTriangles(vertices.ToArray(), normals.ToArray(), new Vector2[vertices.Count], indices, colors.ToArray());
+        return Mesh.FromTriangles(vertices.ToArray(), normals.ToArray(), new Vector2[vertices.Count], indices, colors.ToArray(), solid: solid);
     }
 }

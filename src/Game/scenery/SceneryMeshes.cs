@@ -55,7 +55,8 @@ public static class SceneryMeshes
     private static SceneryChunk Chunk(Layer layer, int stretch, int part, Vector3 origin, MeshBuilder mesh)
     {
         string name = $"Scenery{layer} z{stretch * StretchLength(layer):0}" + (part > 0 ? $" part {part + 1}" : "");
-        return new SceneryChunk(name, origin, mesh.Build(), layer == Layer.Sky, layer is Layer.Horizon or Layer.Sky);
+        // Every model is a solid wound outward whose open foot stands in the ground.
+        return new SceneryChunk(name, origin, mesh.Build(solid: true), layer == Layer.Sky, layer is Layer.Horizon or Layer.Sky);
     }
 
     private static float StretchLength(Layer layer) => layer is Layer.Horizon or Layer.Sky ? WideChunkLength : ChunkLength;

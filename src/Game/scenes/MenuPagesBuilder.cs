@@ -390,6 +390,13 @@ public static class MenuPagesBuilder
             host => WindowPreferences.SetFullscreen(host.Store, host.Platform, !host.Platform.Fullscreen));
         Switch("WindowSize", "settings.window", host => WindowPreferences.Caption(host.Platform.WindowSize),
             host => WindowPreferences.StepSize(host.Store, host.Platform, 1));
+        // The window keeps the multisampling it opened with: a choice it does not show yet says when it will.
+        Switch("Multisampling", "settings.msaa", host =>
+            {
+                bool next = WindowPreferences.Multisampling(host.Store, host.Platform);
+                return next == host.Platform.Multisampling ? OnOff(next) : MenuTexts.Text(next ? "settings.on.nextstart" : "settings.off.nextstart");
+            },
+            host => WindowPreferences.ToggleMultisampling(host.Store, host.Platform));
         Switch("Ghost", "settings.ghost", host => MenuTexts.Text(GhostChoice.CaptionKey(GhostChoice.Get(host.Store))),
             host => GhostChoice.Step(host.Store));
         Switch("Practice", "settings.practice", host => OnOff(PracticeSetting.IsOn(host.Store)),

@@ -6,11 +6,14 @@ namespace Game.State;
 /// The player's window: fullscreen or not ("Fullscreen", 1 on) and the window's size, one of
 /// <see cref="Sizes"/> ("WindowSize", "1280x720"). Changing either saves it and asks the platform
 /// at once; the app opens the next run's window the same way unless its command line says otherwise.
+/// Multisampling ("Multisampling", "on" or "off"; anything else leaves it to the device) is chosen
+/// when the window opens, so a change of it is saved for the next start.
 /// </summary>
 public static class WindowPreferences
 {
     public const string FullscreenKey = "Fullscreen";
     public const string WindowSizeKey = "WindowSize";
+    public const string MultisamplingKey = "Multisampling";
 
     public static readonly IReadOnlyList<WindowSize> Sizes = [new(960, 540), new(1280, 720), new(1600, 900), new(1920, 1080)];
 
@@ -52,9 +55,25 @@ public static class WindowPreferences
         platform.WindowSize = size;
     }
 
+    /// <summary>The player's saved multisampling choice, or null to leave it to the device.</summary>
+    public static bool? SavedMultisampling(IKeyValueStore store) => store.GetString(MultisamplingKey) switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
+
+    /// <summary>Whether the next window multisamples: the saved choice, else the device's own.</summary>
+    public static bool Multisampling(IKeyValueStore store, IPlatform platform) =>
+        SavedMultisampling(store) ?? platform.MultisamplingByDefault;
+
+    public static void ToggleMultisampling(IKeyValueStore store, IPlatform platform) =>
+        store.SetString(MultisamplingKey, Multisampling(store, platform) ? "off" : "on");
+
     public static void ResetToDefaults(IKeyValueStore store, IPlatform platform)
     {
         SetFullscreen(store, platform, false);
+        store.SetString(MultisamplingKey, "");
         store.SetString(WindowSizeKey, WindowSize.Default.ToString());
         platform.WindowSize = WindowSize.Default;
     }

@@ -38,6 +38,31 @@ namespace Engine.Tests.Core;
             Calls);
     }
 
+    private sealed class BrokenSteps : Recorder
+    {
+        protected internal override void FixedUpdate() => throw new InvalidOperationException("broken fixed");
+        protected internal override void Update() => throw new InvalidOperationException("broken update");
+        protected internal override void LateUpdate() => throw new InvalidOperationException("broken late");
+    }
+
+    [Fact]
+    public void A_step_that_throws_is_logged_by_its_name_and_the_components_after_it_still_step()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            s.CreateObject("broken").AddComponent<BrokenSteps>();
+            s.CreateObject("b").AddComponent<Recorder>().Id = "b";
+        });
+        t.Host.RethrowCallbackErrors = false;
+        t.Frame(0.01);
+        using var log = new LogCapture();
+        Calls.Clear();
+        t.Frame(0.01);
+        Assert.Equal(["b.FixedUpdate", "b.Update", "b.LateUpdate"], Calls);
+        foreach (var hook in new[] { "FixedUpdate", "Update", "LateUpdate" })
+            Assert.Contains(log.Lines, l => l.Contains($"BrokenSteps.{hook} on 'broken' failed"));
+    }
+
     [Fact]
     public void Start_runs_before_the_first_step_even_for_a_component_added_mid_frame()
     {

@@ -128,6 +128,28 @@ namespace Engine.Tests.Physics;
     }
 
     [Fact]
+    public void A_volume_swinging_in_and_out_of_a_neighbours_cell_leaves_the_neighbour_found_and_is_found_where_it_stops()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            PhysicsScenes.Trigger(s, "Still", new Vector3(0, 0, 2), new Vector3(1, 1, 1));
+            PhysicsScenes.Trigger(s, "Swinging", new Vector3(0, 0, 3), new Vector3(1, 1, 1));
+            var rider = PhysicsScenes.Box(s, "Rider", new Vector3(0, 0, -50));
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+            rider.AddComponent<TriggerRecorder>();
+        });
+        var swinging = t.Host.Find("Swinging")!;
+        foreach (var z in new[] { 30f, 3f, -20f, 3.5f, 60f, 3f, 40f })
+        {
+            swinging.Transform.Position = new Vector3(0, 0, z);
+            t.Frame();
+        }
+        MoveTo(t, 2f);
+        MoveTo(t, 40f);
+        Assert.Equal(["Still", "Swinging"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
     public void Two_static_boxes_never_report()
     {
         var t = TestWorld.Running(s =>

@@ -7,13 +7,27 @@ namespace Game.Tests.Menu;
 /// <summary>The settings page's switches save their choices and ask the platform at once; the reset puts every one back.</summary>
 [Trait("guarantee", "behaviour")] public sealed class SettingsPageTests
 {
+    private static MenuRig OnSettingsPage()
+    {
+        var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
+        try
+        {
+            rig.WaitFor(eMenuState.MenuPage);
+            rig.Menu.OnButtonClick("settings");
+            rig.WaitFor(eMenuState.Settings);
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void The_switches_save_and_show_their_choice_and_reset_puts_them_back()
     {
-        using var rig = new MenuRig(_ => StaticVariables_Handler.mbIntro = true);
-        rig.WaitFor(eMenuState.MenuPage);
-        rig.Menu.OnButtonClick("settings");
-        rig.WaitFor(eMenuState.Settings);
+        using var rig = OnSettingsPage();
         Button Switch(string name) => rig.Widget("Settings/Card/More/" + name).GetComponent<Button>()!;
         var store = rig.Host.Store;
 
@@ -43,5 +57,48 @@ namespace Game.Tests.Menu;
         language.Value = language.Options.ToList().FindIndex(o => o == "Deutsch");
         rig.Frame();
         Assert.Equal(("Aus", "Deine Bestzeit"), (Switch("Fullscreen").Label!.Value, Switch("Ghost").Label!.Value));
+    }
+
+    [Fact]
+    public void Multisampling_is_saved_for_the_next_start_and_the_switch_says_so_until_the_window_has_it()
+    {
+        using var rig = OnSettingsPage();
+        var msaa = rig.Widget("Settings/Card/More/Multisampling").GetComponent<Button>()!;
+        var store = rig.Host.Store;
+        // The window opened without it, as the device chose.
+        Assert.Equal(("Off", ""), (msaa.Label!.Value, store.GetString("Multisampling")));
+
+        msaa.Click();
+        rig.Frame();
+        Assert.Equal(("On at next start", "on"), (msaa.Label!.Value, store.GetString("Multisampling")));
+        msaa.Click();
+        rig.Frame();
+        Assert.Equal(("Off", "off"), (msaa.Label!.Value, store.GetString("Multisampling")));
+
+        // On a device that multisamples by itself, a window opened with it: the reset goes back to the device's choice.
+        rig.Host.Platform.MultisamplingByDefault = true;
+        rig.Host.Platform.Multisampling = true;
+        rig.Widget("Settings/Card/More/Defaults").GetComponent<Button>()!.Click();
+        rig.Frame();
+        Assert.Equal(("On", ""), (msaa.Label!.Value, store.GetString("Multisampling")));
+        Assert.Null(WindowPreferences.SavedMultisampling(store));
+    }
+
+    [Fact]
+    public void A_window_resized_by_hand_shows_its_size_and_the_window_switch_steps_on_from_it()
+    {
+        using var rig = OnSettingsPage();
+        var window = rig.Widget("Settings/Card/More/WindowSize").GetComponent<Button>()!;
+        rig.Host.Store.SetString("WindowSize", "1280x720");
+
+        // The window backend reports the size the player dragged the window to.
+        rig.Host.Platform.WindowSize = new WindowSize(1366, 800);
+        rig.Frame();
+        Assert.Equal("1366 × 800", window.Label!.Value);
+        Assert.Equal("1280x720", rig.Host.Store.GetString("WindowSize"));
+
+        window.Click();
+        rig.Frame();
+        Assert.Equal(("1600 × 900", "1600x900"), (window.Label!.Value, rig.Host.Store.GetString("WindowSize")));
     }
 }

@@ -77,12 +77,42 @@ namespace Game.Tests.Scenery;
             scenery.GameObject.GetComponentsInChildren(renderers);
             Assert.InRange(renderers.Count, 10, 80);
             Assert.All(renderers, r => Assert.NotEmpty(r.Mesh.Colors));
+            Assert.All(renderers, r => Assert.True(r.Mesh.Solid, $"{r.Name} is drawn from both sides even when opaque"));
             var colliders = new List<Collider>();
             scenery.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
             Assert.Empty(colliders);
             Assert.All(scenery.GameObject.Transform.Children, c => Assert.All(c.GameObject.Components, x => Assert.IsType<MeshRenderer>(x)));
         }
         Assert.Contains(world.Log.Lines, l => l.Contains("Course 3: scenery of"));
+    }
+
+    public static TheoryData<SceneryKind, bool> Models()
+    {
+        var models = new TheoryData<SceneryKind, bool>();
+        foreach (var kind in Enum.GetValues<SceneryKind>()) models.Add(kind, false);
+        // The far backdrop's trees are simpler models of their own.
+        models.Add(SceneryKind.Pine, true);
+        models.Add(SceneryKind.Broadleaf, true);
+        return models;
+    }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Every_model_is_a_solid_wound_outward_since_its_faces_turned_away_from_the_eye_are_skipped_when_opaque(SceneryKind kind, bool distant)
+    {
+        var at = new System.Numerics.Vector3(3f, -30f, 50f);
+        var builder = new MeshBuilder();
+        SceneryModels.Add(builder, new SceneryItem(kind, at, Radius: 4f, Height: 9f, Yaw: 0.7f, Seed: 11), at, distant);
+        var mesh = builder.Build(solid: true);
+
+        // The volume the faces enclose, signed by their winding: outward faces give the solid's own volume.
+        double volume = 0;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            volume += System.Numerics.Vector3.Dot(a, System.Numerics.Vector3.Cross(b, c)) / 6.0;
+        }
+        Assert.True(volume > 1.0, $"{kind}{(distant ? " (distant)" : "")}: the faces enclose {volume:0.00} m³");
     }
 
     private static List<System.Numerics.Vector3> Vertices(List<SceneryItem> items) =>

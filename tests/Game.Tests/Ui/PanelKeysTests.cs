@@ -1,5 +1,6 @@
 using Engine.Input;
 using Game.Scenes;
+using Game.Services;
 
 namespace Game.Tests.Ui;
 
@@ -48,5 +49,40 @@ namespace Game.Tests.Ui;
         rig.Frame();
         // "next" keeps the won state for the menu and leaves through the loading scene; "home" goes straight to the menu.
         Assert.Equal(after, key == Key.Enter ? StaticVariables_Handler.mPreviousgameState : StaticVariables_Handler.mGameState);
+    }
+
+    public static TheoryData<string, Key, Key, int, eGamestate> Changes => new()
+    {
+        // Enter on the failed panel opens the offer; an Esc meant for the offer must not take the failed panel's way home.
+        { "failed", Key.Enter, Key.Escape, 3, eGamestate.AddLevelFailed },
+        // Esc on the offer opens the failed panel again; an Enter meant for it must not start the offer's video.
+        { "offer", Key.Escape, Key.Enter, 1, eGamestate.LevelFailed },
+    };
+
+    // A key pressed while one panel closes and the next opens belongs to neither: the game still
+    // holds the state of the panel being left until the next is up, and the key is not read as its button.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_key_while_the_next_panel_opens_is_not_read_as_a_button_of_the_panel_left(string from, Key first, Key second, int framesBetween, eGamestate settles)
+    {
+        using var rig = Rig();
+        StaticVariables_Handler._sSceneToLoad = "";
+        switch (from)
+        {
+            case "failed": rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed); break;
+            case "offer":
+                rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+                rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+                break;
+        }
+
+        rig.TapKey(first);
+        rig.Frames(framesBetween);
+        rig.TapKey(second);
+
+        rig.Settle(settles);
+        Assert.Equal("", StaticVariables_Handler._sSceneToLoad);
+        Assert.False(AdScreens.Instance is { Covering: true }, "a video or advertisement covers the panel");
+        Assert.Equal(RidingSceneBuilder.Name, rig.Host.ActiveScene.Name);
     }
 }

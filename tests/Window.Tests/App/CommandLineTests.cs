@@ -108,4 +108,20 @@ namespace Window.Tests.App;
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Window open at 1280x720, " + said, run.StandardError);
     }
+
+    [Theory]
+    [InlineData("on", null, "4x multisampling on as asked.")]
+    [InlineData("off", "on", "4x multisampling on as asked.")]
+    [InlineData("", null, "4x multisampling off (software GL: the display offers no GPU rendering).")]
+    public void The_saved_multisampling_choice_opens_the_window_unless_the_flag_says_otherwise(string saved, string? flag, string said)
+    {
+        string data = AppProcess.FreshFolder();
+        File.WriteAllText(Path.Combine(data, "save.json"),
+            "{\"format\":\"HazardRider.save\",\"version\":1,\"entries\":{\"Multisampling\":{\"type\":\"string\",\"value\":\"" + saved + "\"}}}");
+        string[] args = ["--data-dir", data, "--scene", "Demo", "--frames", "2", .. flag == null ? Array.Empty<string>() : ["--msaa", flag]];
+        var run = AppProcess.Run(args);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Window open at 1280x720, " + said, run.StandardError);
+    }
 }

@@ -7,7 +7,8 @@ namespace Window.Tests.Rendering;
 
 /// <summary>
 /// A frame draws what can be seen and no more: nothing wholly beyond the fog but the skyline,
-/// and materials grouped so a uniform is sent only when its value changes.
+/// materials grouped so a uniform is sent only when its value changes, and the opaque draws in
+/// an order that lets the depth test skip hidden pixels.
 /// </summary>
 [Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class DrawListTests
 {
@@ -34,7 +35,7 @@ namespace Window.Tests.Rendering;
         list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
         list.Sort();
 
-        Assert.Equal(["hills", "inside", "reaching"], list.Opaque.Select(r => r.Name).Order());
+        Assert.Equal(["hills", "inside", "reaching"], list.Opaque.Select(d => d.Renderer.Name).Order());
     }
 
     [Fact]
@@ -54,7 +55,7 @@ namespace Window.Tests.Rendering;
 
         list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
         list.Sort();
-        foreach (var renderer in list.Opaque) uniforms.Set(renderer.Material, hasVertexColors: false, renderer.Opacity);
+        foreach (var (renderer, _) in list.Opaque) uniforms.Set(renderer.Material, hasVertexColors: false, renderer.Opacity);
 
         Assert.Equal(6, list.Opaque.Count);
         // Two looks: the tint twice, the switches once each.
@@ -64,10 +65,40 @@ namespace Window.Tests.Rendering;
 
         // The next frame sends nothing: the shader still holds the last look.
         sink.Sent.Clear();
-        uniforms.Set(list.Opaque[^1].Material, hasVertexColors: false, 1f);
+        uniforms.Set(list.Opaque[^1].Renderer.Material, hasVertexColors: false, 1f);
         Assert.Empty(sink.Sent);
-        uniforms.Set(list.Opaque[^1].Material, hasVertexColors: false, 0.5f);
+        uniforms.Set(list.Opaque[^1].Renderer.Material, hasVertexColors: false, 0.5f);
         Assert.Equal(1, Assert.Single(sink.Sent).Location);
+    }
+
+    [Fact]
+    public void Opaque_draws_of_one_look_run_near_to_far_and_the_skyline_comes_after_everything_else()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var red = new Color(0.8f, 0.2f, 0.2f);
+        var world = TestWorld.Running(s =>
+        {
+            // Listed far first, and the skyline nearer than some of the rest, as hills can stand.
+            Piece(s, "grey far", new Vector3(0f, 0f, 90f), 1f).Material = new Material(grey);
+            var hills = Piece(s, "hills", new Vector3(0f, 0f, 40f), 1f);
+            hills.Skyline = true;
+            // A look that would sort first of all.
+            hills.Material = new Material(new Color(0.1f, 0.3f, 0.1f));
+            Piece(s, "grey near", new Vector3(0f, 0f, 10f), 1f).Material = new Material(grey);
+            Piece(s, "red far", new Vector3(1f, 0f, 70f), 1f).Material = new Material(red);
+            Piece(s, "grey middle", new Vector3(-1f, 0f, 50f), 1f).Material = new Material(grey);
+            Piece(s, "red near", new Vector3(1f, 0f, 20f), 1f).Material = new Material(red);
+        });
+        var list = new DrawList();
+
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
+
+        var order = list.Opaque.Select(d => d.Renderer.Name).ToList();
+        Assert.Equal("hills", order[^1]);
+        // Each look in one run (which look goes first is the sort's own business), near to far inside it.
+        string[] greys = ["grey near", "grey middle", "grey far"], reds = ["red near", "red far"];
+        Assert.Contains(order.Take(5).ToArray(), new string[][] { [.. greys, .. reds], [.. reds, .. greys] });
     }
 
     private static MeshRenderer Piece(Scene scene, string name, Vector3 at, float scale)

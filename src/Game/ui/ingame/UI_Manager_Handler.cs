@@ -11,7 +11,8 @@ namespace Game.UI.InGame;
 /// <summary>
 /// The riding scene's screen controller: opens and closes the HUD and the four panels through
 /// their pop-up animations, and turns every button press of those panels into an action that
-/// depends on the current game state.
+/// depends on the current game state. While a panel's entrance runs the state is still the last
+/// panel's, so a press then belongs to neither and is dropped.
 /// </summary>
 public sealed class UI_Manager_Handler : Behaviour
 {
@@ -56,6 +57,7 @@ public sealed class UI_Manager_Handler : Behaviour
     /// <summary>Every button of the in-game panels reports here with its name.</summary>
     public void OnClickButton(string ButtonName)
     {
+        if (PanelOpening) return;
         string name = ButtonName.ToLowerInvariant();
         SoundManager_Handler.Instance?.ButtonSound();
         switch (StaticVariables_Handler.mGameState)
@@ -151,6 +153,12 @@ public sealed class UI_Manager_Handler : Behaviour
                 break;
         }
     }
+
+    /// <summary>Whether a panel (or the HUD) is on its way up: the game state does not say yet which one is shown.</summary>
+    public bool PanelOpening =>
+        Entering(_goInGameUI) || Entering(_goGamePaused) || Entering(_goLevelWin) || Entering(_goLevelFailed) || Entering(_goLevelFailedAdd);
+
+    private static bool Entering(GameObject? panel) => panel?.GetComponent<PopUpAnimationEffects_Handler>() is { Entering: true };
 
     public void ShowIngameUI()
     {

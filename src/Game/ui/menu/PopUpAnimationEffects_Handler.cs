@@ -14,10 +14,14 @@ public sealed class PopUpAnimationEffects_Handler : Behaviour
 
     protected override void Awake() => backdrop.Remember(BG_panel);
 
+    /// <summary>Whether the entrance runs: the screen shows but the game state is still the last screen's.</summary>
+    public bool Entering { get; private set; }
+
     /// <summary>The entrance; sets the game state to <paramref name="nextstat"/> 0.3 + 0.15 × n seconds after it starts.</summary>
     public IEnumerator OnEntryAnimation(int nextstat)
     {
         Tween.StopFirst(GameObject);
+        Entering = true;
         foreach (var o in PopUpObjects) o.Transform.LocalScale = Vector3.Zero;
         backdrop.Hide();
         yield return new WaitSeconds(0.1f);
@@ -35,6 +39,7 @@ public sealed class PopUpAnimationEffects_Handler : Behaviour
         // A widget hidden while its spring ran lost that tween; it must still come back at full size.
         foreach (var o in PopUpObjects) o.Transform.LocalScale = Vector3.One;
         StaticVariables_Handler.mGameState = (eGamestate)nextstat;
+        Entering = false;
     }
 
     /// <summary>The exit: after <paramref name="delayTime"/> seconds the screen is hidden.</summary>

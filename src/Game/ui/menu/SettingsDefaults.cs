@@ -4,7 +4,8 @@ using Game.Ghost;
 namespace Game.UI.Menu;
 
 /// <summary>
-/// The settings page's "Reset": sound on, both volumes back to theirs, a 1280 × 720 window,
+/// The settings page's "Reset": sound on, both volumes back to theirs, a 1280 × 720 window
+/// with the device's own multisampling,
 /// the player's own ghost, practice off and the ride's first keys, each saved at once. The
 /// language and the advertisements switch are the player's choices of another kind and stay.
 /// </summary>
