@@ -60,9 +60,16 @@ ours_ms() {
   "$game" --uncapped --replay "$track" --frames "$steps" --data-dir "$work/game" --verbose 2>&1 |
     sed -n 's/.*Uncapped: [0-9]* frames timed, median \([0-9.]*\) ms a frame.*/\1/p'
 }
+# X-Moto now and then ends a benchmark without printing its frame rate; such a run is tried
+# again (up to three times in all), and its output kept for the message if none gives a figure.
 xmoto_ms() {
-  xm --timedemo --benchmark --replay Latest 2>&1 |
-    sed -n 's/.*Average framerate: \([0-9.]*\) fps.*/\1/p' | awk '{ printf "%.2f\n", 1000 / $1 }'
+  local attempt figure
+  for attempt in 1 2 3; do
+    xm --timedemo --benchmark --replay Latest > "$work/xmoto-run.log" 2>&1 || true
+    figure=$(sed -n 's/.*Average framerate: \([0-9.]*\) fps.*/\1/p' "$work/xmoto-run.log" | awk '{ printf "%.2f\n", 1000 / $1 }')
+    [ -n "$figure" ] && { echo "$figure"; return; }
+  done
+  tail -5 "$work/xmoto-run.log" >&2
 }
 median() { sort -g | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 

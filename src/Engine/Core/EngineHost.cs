@@ -73,6 +73,13 @@ public sealed class EngineHost
     public IPlatform Platform { get; set; } = DesktopPlatform.Headless();
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Goes up with every change to which objects and components are live, which components an
+    /// object holds, where an object hangs or in which scene, and with every change to a laid-out
+    /// widget's place: a UI layout built when the count was the same still holds.
+    /// </summary>
+    internal int LayoutChanges;
+
     /// <summary>Fills <see cref="Input"/> at the start of each frame; the window backend or a test script.</summary>
     public IInputSource? InputSource { get; set; }
 

@@ -47,6 +47,7 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         bool wasLive = IsLive;
         activeSelf = value;
+        Host.LayoutChanges++;
         bool isLive = IsLive;
         if (wasLive == isLive) return;
         if (isLive) Host.Lifecycle.Activate(this);
@@ -66,6 +67,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException($"{component} already belongs to an object.");
         component.GameObject = this;
         components.Add(component);
+        Host.LayoutChanges++;
         if (IsLive) Host.Lifecycle.ActivateComponent(component);
         return component;
     }
@@ -114,7 +116,11 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Host.LayoutChanges++;
+    }
 
     internal void SendTriggerEnter(Collider other)
     {

@@ -168,6 +168,7 @@ internal sealed class Lifecycle(EngineHost host)
     private void Enable(Component c)
     {
         c.LiveEnabled = true;
+        host.LayoutChanges++;
         var kinds = StepsOf(c.GetType());
         if ((kinds & StepKinds.Fixed) != 0) FixedUpdates.Add(c);
         if ((kinds & StepKinds.Frame) != 0) Updates.Add(c);
@@ -183,6 +184,7 @@ internal sealed class Lifecycle(EngineHost host)
     private void Disable(Component c)
     {
         c.LiveEnabled = false;
+        host.LayoutChanges++;
         FixedUpdates.Remove(c);
         Updates.Remove(c);
         LateUpdates.Remove(c);
@@ -194,6 +196,7 @@ internal sealed class Lifecycle(EngineHost host)
     {
         if (c.Destroyed) return;
         c.Destroyed = true;
+        host.LayoutChanges++;
         host.Scheduler.Forget(c);
         if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
     }
@@ -201,6 +204,7 @@ internal sealed class Lifecycle(EngineHost host)
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
+        go.Host.LayoutChanges++;
         go.Scene.Remove(go);
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);

@@ -113,6 +113,7 @@ public sealed class Scene
 
     internal void MoveSubtree(GameObject root, Scene target)
     {
+        Host.LayoutChanges++;
         var stack = new Stack<GameObject>();
         stack.Push(root);
         while (stack.Count > 0)

@@ -31,7 +31,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; OffsetCount++; if (LaidOut) GameObject.Host.LayoutChanges++; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
@@ -43,7 +43,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; OffsetCount++; if (LaidOut) GameObject.Host.LayoutChanges++; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -90,6 +90,19 @@ public sealed class Transform
         // A count read while clean is bumped by the next change, however far up it happens.
         get { Refresh(); return changeCount; }
     }
+
+    /// <summary>The world pose is worked out and cached: reading it costs nothing, and so do the parents'.</summary>
+    internal bool PoseCurrent => !dirty;
+
+    /// <summary>
+    /// Goes up with every change to how far this node stands from its parent or how it is scaled,
+    /// or to which parent it hangs on, but not with a turn: what depends on the lengths of a
+    /// chain of links and not on their angles is as it was while the counts along it are.
+    /// </summary>
+    internal int OffsetCount { get; private set; }
+
+    /// <summary>A UI layout placed this node once: its moves and scalings change the layout from then on.</summary>
+    internal bool LaidOut;
 
     public Matrix4x4 LocalToWorld
     {
@@ -140,6 +153,8 @@ public sealed class Transform
         var rotation = Rotation;
         Parent?.children.Remove(this);
         Parent = parent;
+        OffsetCount++;
+        GameObject.Host.LayoutChanges++;
         parent?.children.Add(this);
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
             GameObject.Scene.MoveSubtree(GameObject, parent.GameObject.Scene);
@@ -156,6 +171,8 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        OffsetCount++;
+        GameObject.Host.LayoutChanges++;
         MarkDirty();
     }
 

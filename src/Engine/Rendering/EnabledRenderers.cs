@@ -5,7 +5,11 @@ namespace Engine.Rendering;
 /// are enabled and disabled, so a pass over what may draw never walks the scene's objects (most
 /// of a riding scene is courses switched off). Each one's world sphere is kept beside it and
 /// worked out again only after its transform told of a change, so asking what reaches into a
-/// box reads one small array. In no particular order: removal swaps the last one into the gap.
+/// box reads one small array. A renderer whose move is not worked out yet is kept under a looser
+/// box that needs no pose at all, and its pose is only worked out once that box reaches into a
+/// question's box: most moving parts of a course (a wheel turning, a coin spinning, a pendulum
+/// swinging) stay far from any question. In no particular order: removal swaps the last one into
+/// the gap.
 /// </summary>
 public sealed class EnabledRenderers
 {
@@ -32,17 +36,64 @@ public sealed class EnabledRenderers
     /// </summary>
     public void Reaching(Vector3 low, Vector3 high, List<MeshRenderer> into, Transform? except = null)
     {
-        Refresh(except);
+        Refresh(except, low, high);
         var all = bounds.AsSpan(0, renderers.Count);
         for (int i = 0; i < all.Length; i++)
         {
             ref var b = ref all[i];
-            if (b.MaxX < low.X || b.MaxY < low.Y || b.MaxZ < low.Z || b.MinX > high.X || b.MinY > high.Y || b.MinZ > high.Z) continue;
+            if (!Overlaps(b, low, high)) continue;
             var renderer = renderers[i];
             if (except != null && (renderer.PendingIn == this || Below(renderer.Transform, except))) continue;
             into.Add(renderer);
         }
     }
+
+    private static bool Overlaps(in Bounds b, Vector3 low, Vector3 high) =>
+        !(b.MaxX < low.X || b.MaxY < low.Y || b.MaxZ < low.Z || b.MinX > high.X || b.MinY > high.Y || b.MinZ > high.Z);
+
+    /// <summary>
+    /// A box sure to hold the renderer's world sphere, from the nearest parent whose pose is
+    /// current and the local offsets and scales below it alone: whatever turns below that parent,
+    /// the renderer stays within the lengths of the links in between. The box in
+    /// <paramref name="box"/> is kept while none of that changed. False when the renderer's own
+    /// pose is current (its sphere costs nothing) or no parent's is.
+    /// </summary>
+    private static bool LooseBounds(MeshRenderer renderer, ref Bounds box)
+    {
+        var at = renderer.Transform;
+        if (at.PoseCurrent) return false;
+        int offsets = 0;
+        var bottom = at;
+        for (; at != null && !at.PoseCurrent; at = at.Parent) offsets += at.OffsetCount;
+        if (at == null) return false;
+        // Turns below the anchor leave the box as it was: only the lengths and scales count.
+        var from = (at, at.ChangeCount, offsets, renderer.Mesh);
+        if (renderer.LooseFrom == from) return true;
+        renderer.LooseFrom = from;
+        // Reach from the anchor's origin in its own units, and the scale the links stack up.
+        float reach = 0f, scale = 1f;
+        for (var link = bottom; link != at; link = link.Parent!)
+        {
+            float s = LargestScale(link.LocalScale);
+            reach = link.LocalPosition.Length() + s * reach;
+            scale *= s;
+        }
+        // No turn stretches a length: the anchor's world scale is at most the product of its chain's.
+        float anchorScale = 1f;
+        for (var up = at; up != null; up = up.Parent) anchorScale *= LargestScale(up.LocalScale);
+        var centre = at.LocalToWorld.Translation;
+        float radius = anchorScale * (reach + renderer.Mesh.BoundingRadius * scale);
+        // Room for the rounding of the exact pose, which takes another path through the same numbers.
+        radius = radius * 1.0001f + 1e-3f + 1e-5f * MathF.Max(MathF.Abs(centre.X), MathF.Max(MathF.Abs(centre.Y), MathF.Abs(centre.Z)));
+        box = new Bounds
+        {
+            MinX = centre.X - radius, MinY = centre.Y - radius, MinZ = centre.Z - radius,
+            MaxX = centre.X + radius, MaxY = centre.Y + radius, MaxZ = centre.Z + radius,
+        };
+        return true;
+    }
+
+    private static float LargestScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
     private static bool Below(Transform t, Transform root)
     {
@@ -55,6 +106,7 @@ public sealed class EnabledRenderers
     {
         renderer.EnabledSlot = (this, renderers.Count);
         renderers.Add(renderer);
+        renderer.LooseFrom = default;
         if (renderers.Count > bounds.Length) Array.Resize(ref bounds, bounds.Length * 2);
         Moved(renderer);
     }
@@ -81,7 +133,7 @@ public sealed class EnabledRenderers
     }
 
     // Those left out stay waiting, still listed, until a question that wants them.
-    private void Refresh(Transform? except)
+    private void Refresh(Transform? except, Vector3 low, Vector3 high)
     {
         int waiting = 0;
         for (int i = 0; i < moved.Count; i++)
@@ -99,7 +151,15 @@ public sealed class EnabledRenderers
                 moved[waiting++] = renderer;
                 continue;
             }
+            if (LooseBounds(renderer, ref bounds[slot.Index]) && !Overlaps(bounds[slot.Index], low, high))
+            {
+                // Still waiting, and its pose is still not worked out, so its transform tells no
+                // more; the loose box is checked again each question against what it hangs on.
+                moved[waiting++] = renderer;
+                continue;
+            }
             renderer.PendingIn = null;
+            renderer.LooseFrom = default;
             // Reading the pose here is what lets the transform tell of its next change.
             renderer.GetWorldSphere(out var centre, out float radius);
             bounds[slot.Index] = new Bounds

@@ -41,6 +41,13 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     /// <summary>The set of enabled renderers that waits to work out its sphere again, if any.</summary>
     internal EnabledRenderers? PendingIn;
 
+    /// <summary>
+    /// What the loose box the set keeps for this renderer while it waits was worked out from: the
+    /// parent it hangs on (none when the set holds the exact sphere), that parent's change count,
+    /// the offset counts of the links below it and the mesh.
+    /// </summary>
+    internal (Transform? Anchor, int AnchorChanges, int Offsets, Mesh? Mesh) LooseFrom;
+
     // The world sphere, kept until the transform's change count or the mesh moves on.
     private Transform? sphereTransform;
     private int sphereChangeCount;
@@ -100,6 +107,7 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     {
         EnabledSlot = null;
         PendingIn = null;
+        LooseFrom = default;
         var material = ((MeshRenderer)original).Material;
         Material = new Material(material.Color, material.Texture)
         {

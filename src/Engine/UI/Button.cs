@@ -14,6 +14,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     IPointerEnterHandler, IPointerExitHandler
 {
     private bool interactable = true;
+    private Key key = Key.None;
     private Graphic? targetGraphic;
 
     public string Argument { get; set; } = "";
@@ -26,7 +27,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public event Action<string>? Clicked;
 
     /// <summary>A key that clicks the button while it is shown and interactable; <see cref="Engine.Input.Key.None"/> for none.</summary>
-    public Key Key { get; set; } = Key.None;
+    public Key Key
+    {
+        get => key;
+        set { key = value; UiLayout.Changed(this); }
+    }
 
     /// <summary>The button's caption, when it has one; the game writes the key hint into it.</summary>
     public Text? Label { get; set; }

@@ -11,12 +11,16 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
 
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    private Vector2 referenceResolution = DefaultReferenceResolution;
+    private float matchWidthOrHeight = 0.5f;
+    private int sortOrder;
+
+    public Vector2 ReferenceResolution { get => referenceResolution; set { referenceResolution = value; UiLayout.Changed(this); } }
 
     /// <summary>0 scales with the window's width, 1 with its height; between them the blend is logarithmic.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set { matchWidthOrHeight = value; UiLayout.Changed(this); } }
 
-    public int SortOrder { get; set; }
+    public int SortOrder { get => sortOrder; set { sortOrder = value; UiLayout.Changed(this); } }
 
     /// <summary>Window pixels per reference pixel at the given window size.</summary>
     public float GetScaleFactor(Vector2 screenSize)

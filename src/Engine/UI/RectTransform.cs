@@ -11,10 +11,12 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f), size = new(100f, 100f);
+
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; UiLayout.Changed(this); } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; UiLayout.Changed(this); } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; UiLayout.Changed(this); } }
+    public Vector2 Size { get => size; set { size = value; UiLayout.Changed(this); } }
 
     /// <summary>The pivot's offset from the anchor point, reference pixels, y up; the x and y of the local position.</summary>
     public Vector2 Position

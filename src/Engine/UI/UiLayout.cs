@@ -34,6 +34,13 @@ internal readonly record struct UiFrame(Vector2 Origin, Vector2 Scale, Vector2 M
 
 internal static class UiLayout
 {
+    /// <summary>A setting of <paramref name="widget"/> that places or lists widgets changed: the next layout is built anew.</summary>
+    public static void Changed(Component widget)
+    {
+        // Set up before it was added, it is counted by the adding.
+        if (widget.GameObject != null) widget.Host.LayoutChanges++;
+    }
+
     /// <summary>
     /// The frame of any object under a canvas, walking up to it. Objects without a
     /// <see cref="RectTransform"/> take their parent's rectangle; an object under no canvas is

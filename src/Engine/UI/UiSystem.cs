@@ -31,6 +31,9 @@ public sealed class UiSystem : IInputStage
 
     private bool builtSinceInput;
     private Vector2 builtFor;
+    // The host's layout count the last layout was built at; a fresh system has built none.
+    private int builtAt;
+    private bool built;
 
     private UiSystem(EngineHost host) => this.host = host;
 
@@ -93,6 +96,7 @@ public sealed class UiSystem : IInputStage
         if (OpenDropdown != null && OpenDropdown != dropdown) OpenDropdown.Hide();
         OpenDropdown = dropdown;
         openDropdownLaidOut = false;
+        built = false;
     }
 
     internal void Close(Dropdown dropdown)
@@ -100,6 +104,7 @@ public sealed class UiSystem : IInputStage
         if (OpenDropdown != dropdown) return;
         OpenDropdown = null;
         pressedDropdownItem = -1;
+        built = false;
     }
 
     /// <summary>
@@ -107,11 +112,15 @@ public sealed class UiSystem : IInputStage
     /// graphics back to front. The drawer calls it before drawing; the input stage hit-tests the
     /// layout last drawn (what the player saw and pointed at) and lays out only when nothing was
     /// drawn since the last input (headless, or a scene that took over without a frame drawn), so
-    /// the tree is built once a frame. It reuses its lists: nothing allocated once they have grown.
+    /// the tree is built once a frame. It walks the tree only when something laid out changed
+    /// since (the host's layout count) or the window did, and reuses its lists: nothing allocated
+    /// once they have grown.
     /// </summary>
     public IReadOnlyList<UiElement> BuildElements(Vector2 screenSize)
     {
         builtSinceInput = true;
+        // Nothing laid out changed since the last build: what it listed is what a walk would find.
+        if (built && builtFor == screenSize && builtAt == host.LayoutChanges) return elements;
         builtFor = screenSize;
         SortCanvases();
         elements.Clear();
@@ -124,6 +133,9 @@ public sealed class UiSystem : IInputStage
             float scale = canvas.GetScaleFactor(screenSize);
             Walk(canvas.GameObject, UiFrame.ForCanvas(screenSize / scale), canvas, scale, screenSize.Y);
         }
+        builtAt = host.LayoutChanges;
+        built = true;
+        // A list whose drop-down is no longer shown closes, and that change is the next build's.
         if (OpenDropdown != null && !openDropdownLaidOut) OpenDropdown.Hide();
         return elements;
     }
@@ -270,6 +282,7 @@ public sealed class UiSystem : IInputStage
 
     private void Walk(GameObject go, UiFrame frame, Canvas canvas, float canvasScale, float screenHeight)
     {
+        go.Transform.LaidOut = true;
         var rect = frame.ToScreen(canvasScale, screenHeight);
         var pixelScale = new Vector2(MathF.Abs(frame.Scale.X), MathF.Abs(frame.Scale.Y)) * canvasScale;
         var components = go.Components;

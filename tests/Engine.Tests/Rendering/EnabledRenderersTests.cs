@@ -97,6 +97,45 @@ namespace Engine.Tests.Rendering;
     }
 
     [Fact]
+    public void A_part_that_only_turns_far_off_is_still_found_the_moment_a_turn_or_a_move_above_it_brings_it_in()
+    {
+        // A bob swinging on an arm under a scaled frame: the frame doubles the arm's reach and the bob's size.
+        var t = TestWorld.Running(s =>
+        {
+            var frame = s.CreateObject("Frame");
+            frame.Transform.Position = new Vector3(0f, 5f, 0f);
+            frame.Transform.LocalScale = new Vector3(2f);
+            var arm = s.CreateObject("Arm", frame.Transform);
+            s.CreateObject("Bob", arm.Transform).AddComponent<MeshRenderer>().Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        });
+        var set = EnabledRenderers.Of(t.Scene);
+        var frame = t.Find("Frame").Transform;
+        var arm = t.Find("Arm").Transform;
+        var found = new List<MeshRenderer>();
+        // Frame position, the arm's turn about the forward axis, and whether the bob reaches the box round the origin.
+        (Vector3 Frame, float Turn, bool Found)[] steps =
+        [
+            (new(0f, 5f, 0f), 0f, true), // hanging at (0, 1, 0), only its doubled size reaches in
+            (new(0f, 5f, 0f), 90f, false),
+            (new(0f, 20f, 0f), 90f, false), // far off: turning there needs no pose worked out
+            (new(0f, 20f, 0f), 0f, false),
+            (new(0f, 20f, 0f), 180f, false),
+            (new(0f, 5f, 0f), 0f, true), // the frame's move, not the arm's, brings it back
+            (new(-4f, 0f, 0f), 90f, true),
+            (new(-4f, 0f, 0f), 45f, false),
+            (new(-4f, 0f, 0f), 90f, true),
+        ];
+        foreach (var (at, turn, expected) in steps)
+        {
+            if (frame.LocalPosition != at) frame.Position = at;
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+            found.Clear();
+            set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+            Assert.True(expected == (found.Count == 1), $"frame at {at}, arm turned {turn}: found {found.Count}");
+        }
+    }
+
+    [Fact]
     public void A_subtree_left_out_is_never_reported_yet_is_found_where_it_went_by_the_next_question_that_wants_it()
     {
         var t = TestWorld.Running(s =>

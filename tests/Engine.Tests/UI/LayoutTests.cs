@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -37,6 +38,60 @@ namespace Engine.Tests.UI;
         var rect = rig.Host.Find(widget)!.GetComponent<RectTransform>()!.GetScreenRect();
 
         Assert.Equal(new ScreenRect(x, y, width, height), Round(rect));
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "move", "scale the parent", "resize", "re-anchor", "hide", "show", "disable the image",
+        "add a widget", "re-parent", "destroy", "resize the window", "rescale the canvas",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_layout_kept_from_frame_to_frame_follows_every_change_that_places_or_lists_a_widget(string change)
+    {
+        GameObject hidden = null!;
+        var rig = new UiRig(canvas =>
+        {
+            var root = canvas.Transform;
+            var group = UiFactory.CreatePanel(root, "group", UiFactory.Center, Vector2.Zero, new Vector2(400, 200));
+            UiFactory.CreateImage(group.Transform, "left", UiFactory.TopLeft, new Vector2(10, -10), new Vector2(50, 50), Color.White);
+            UiFactory.CreateImage(root, "right", UiFactory.BottomRight, new Vector2(-10, 10), new Vector2(80, 40), Color.White);
+            hidden = UiFactory.CreateImage(root, "hidden", UiFactory.Center, Vector2.Zero, new Vector2(30, 30), Color.White).GameObject;
+            hidden.SetActive(false);
+        });
+        rig.Frame();
+        var host = rig.Host;
+        var left = host.Find("left")!;
+        var right = host.Find("right")!;
+        switch (change)
+        {
+            case "move": left.Transform.LocalPosition = new Vector3(60, -30, 0); break;
+            case "scale the parent": host.Find("group")!.Transform.LocalScale = new Vector3(2f, 0.5f, 1f); break;
+            case "resize": left.GetComponent<RectTransform>()!.Size = new Vector2(70, 20); break;
+            case "re-anchor": right.GetComponent<RectTransform>()!.AnchorMin = Vector2.Zero; break;
+            case "hide": left.SetActive(false); break;
+            case "show": hidden.SetActive(true); break;
+            case "disable the image": right.GetComponent<Image>()!.Enabled = false; break;
+            case "add a widget": UiFactory.CreateImage(host.Find("group")!.Transform, "added", UiFactory.Center, Vector2.Zero, new Vector2(20, 20), Color.White); break;
+            case "re-parent": right.Transform.SetParent(host.Find("group")!.Transform, keepWorld: false); break;
+            case "destroy": host.Destroy(left); break;
+            case "resize the window": rig.Input.ScreenSize = new Vector2(1920, 1080); break;
+            case "rescale the canvas": host.Find("Canvas")!.GetComponent<Canvas>()!.ReferenceResolution = new Vector2(640, 360); break;
+        }
+        rig.Frame();
+
+        // What a walk of the tree as it is now finds, each where its own placing puts it.
+        var expected = new List<(string, ScreenRect)>();
+        void Collect(Transform t)
+        {
+            if (!t.GameObject.ActiveSelf) return;
+            if (t.GameObject.GetComponent<Image>() is { IsActiveAndEnabled: true })
+                expected.Add((t.GameObject.Name, Round(t.GameObject.GetComponent<RectTransform>()!.GetScreenRect())));
+            for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
+        }
+        Collect(host.Find("Canvas")!.Transform);
+        Assert.Equal(expected, rig.Ui.Elements.Select(e => (e.Graphic.Name, Round(e.Rect))));
     }
 
     [Fact]
