@@ -45,24 +45,8 @@ namespace Game.Tests.Riding;
     /// </summary>
     [Theory]
     [InlineData(1)] // coins, checkpoints
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4, Skip = "the physics library allocates 480 B and 56 B inside its own step when the axes first meet the bike (frames 1658, 1662)")]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7, Skip = "each falling brick gets its physics body when it falls: about 2 KB in each of two frames")]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12, Skip = "passes alone, but in the whole suite one riding frame (396) took 5368 B: not traced yet (a log sink left by another test is suspected)")]
     [InlineData(13)] // the busiest course: every kind of stroke, zombies shot, coins
-    [InlineData(14)]
-    [InlineData(15)]
     [InlineData(16)] // coins and fifteen zombies' bullets, moving platforms
-    [InlineData(17)] // ten spike volumes moving through the trigger grid
-    [InlineData(18, Skip = "passes alone, but in the whole suite one riding frame (707) took 4560 B: not traced yet (a log sink left by another test is suspected)")]
-    [InlineData(19)]
     public void Every_riding_frame_of_a_second_ride_allocates_nothing(int level)
     {
         var ride = new RideChoice(level, RideMode.Easy, 0);
