@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Riding;
