@@ -7,8 +7,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// One frame's draws, chosen from the scenes' enabled renderers: only what lies in the camera's view
 /// and within the fog (a renderer wholly beyond the fog's end would only paint the fog's colour,
-/// so it is left out unless it belongs to the skyline); the opaque ones grouped by material so
-/// the shader's uniforms change as seldom as they can, near to far within a material and the
+/// so it is left out unless it belongs to the skyline); the opaque ones grouped by mesh and
+/// material so that one draw call covers a run of them and the shader's uniforms change as
+/// seldom as they can, near to far within a material and the
 /// skyline after everything else, so the depth test throws away hidden pixels before they are
 /// shaded; the transparent ones far to near. Knows no GL; nothing here allocates once the lists
 /// have grown to the scene's size.
@@ -19,7 +20,7 @@ public sealed class DrawList
     private readonly List<(MeshRenderer Renderer, float DistanceSquared)> transparent = new();
     private readonly List<DrawRun> runs = new();
 
-    /// <summary>By look, near to far within a look, the skyline last.</summary>
+    /// <summary>By what a draw call shares, then by colour, near to far within a look, the skyline last.</summary>
     public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Opaque => opaque;
 
     /// <summary>
