@@ -17,8 +17,8 @@ namespace Bench;
 /// scene, then the course's recorded track rides it, one fixed step per drawn frame and no frame
 /// cap, so every run draws the same frames. Figures: the load (wall time from the loading bar's
 /// start, and from the first frame showing it full, to the first riding frame drawn, and the meshes
-/// and textures that frame still had to upload), and per riding frame the draw calls, the vertices, the
-/// draws lying wholly beyond the fog, the wall time from one shown frame to the next and our own
+/// and textures that frame still had to upload), and per riding frame the draw calls (an instanced
+/// one counts once), the vertices, the renderers drawn that lay wholly beyond the fog, the wall time from one shown frame to the next and our own
 /// CPU time (medians; the times skip the first second, which pays for compiling), and the CPU
 /// time of the whole process per frame on average, the software GL driver's rasterising threads
 /// included, which other work on the machine disturbs less than the wall time. <c>--frames N</c>
