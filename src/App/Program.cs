@@ -89,22 +89,23 @@ Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
 playerData.Attach(runner.Host, headless: false);
 LaunchChoices.Apply(options);
-// Made now, so its fonts rasterise while the window opens.
-runner.Overlay = new UiOverlayRenderer();
+ReplayInput? replayInput = null;
+// All of it needs no window yet: it is made while the window opens, the fonts rasterising meanwhile.
 runner.WindowOpening += () =>
 {
+    runner.Overlay = new UiOverlayRenderer();
     var audio = RaylibAudio.Install(runner.Host);
     if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
     runner.Audio = audio;
+    var input = new RaylibInput();
+    replayInput = replay != null ? new ReplayInput(input, replay, runner.Host.Time) : null;
+    runner.Host.InputSource = replayInput != null ? replayInput
+        : options.Clicks.Count > 0 ? new ScriptedClickInput(input, options.Clicks)
+        : input;
+    if (replay != null)
+        Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
+                 $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
 };
-var input = new RaylibInput();
-var replayInput = replay != null ? new ReplayInput(input, replay, runner.Host.Time) : null;
-runner.Host.InputSource = replayInput != null ? replayInput
-    : options.Clicks.Count > 0 ? new ScriptedClickInput(input, options.Clicks)
-    : input;
-if (replay != null)
-    Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
-             $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
 runner.FrameShown += frame =>
 {
     if (frame == 1) Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");

@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or fixed steps
 /// paced to real time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
 /// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
-/// the 3D scene, the overlay, the frame shown, then the audio update. While the game asks for it
+/// the 3D scene, the overlay, the frame shown, then the audio update and the saved progress the
+/// frame changed, in one write. While the game asks for it
 /// (<c>Platform.NeverSleep</c>) the X screen saver is kept from starting. The loop ends when the
 /// window is closed, when the game quits or after the configured number of frames.
 /// </summary>
@@ -34,7 +35,8 @@ public sealed class DesktopRunner
             fixedStep = step;
             pacer = new FixedStepPacer(step);
         }
-        Host = new EngineHost(fixedClock ?? (IClock)new RealClock());
+        // What a frame changed in the saved progress is written once the frame is on screen.
+        Host = new EngineHost(fixedClock ?? (IClock)new RealClock()) { SavesInTick = false };
     }
 
     public EngineHost Host { get; }
@@ -146,6 +148,7 @@ public sealed class DesktopRunner
                 Raylib.EndDrawing();
                 Audio?.Update(Host);
                 FrameShown?.Invoke(frame);
+                Host.Store.Flush();
                 if (last) break;
             }
             Log.Info($"Window closed after {frame} frames in scene '{Host.ActiveScene.Name}'.");
