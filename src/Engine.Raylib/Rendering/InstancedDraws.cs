@@ -7,9 +7,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Runs of renderers that share a mesh and all their material but its colour, each drawn as one
 /// instanced draw call: every instance's transform and tint go into one vertex buffer, filled
-/// and handed to the driver once a frame before the first draw, so no draw waits on a buffer
-/// another one still reads. Under a software GL driver each draw call costs its own set-up,
-/// which a run of many pays once.
+/// and handed to the driver once a frame before the first draw. Under a software GL driver each
+/// draw call costs its own set-up, which a run of many pays once.
 /// </summary>
 internal sealed unsafe class InstancedDraws : IDisposable
 {
@@ -28,7 +27,6 @@ internal sealed unsafe class InstancedDraws : IDisposable
     private float[] staged = new float[FloatsPerInstance * 256];
     private int stagedInstances;
     private uint buffer;
-    private int bufferInstances;
 
     /// <summary>Starts the frame's instances over.</summary>
     public void Clear() => stagedInstances = 0;
@@ -57,20 +55,18 @@ internal sealed unsafe class InstancedDraws : IDisposable
         return first;
     }
 
-    /// <summary>Hands every staged instance to the driver; once a frame, after the last <see cref="Stage"/> and before the first <see cref="Draw"/>.</summary>
+    /// <summary>
+    /// Hands every staged instance to the driver; once a frame, after the last <see cref="Stage"/>
+    /// and before the first <see cref="Draw"/>. Each frame gets a buffer of its own: writing into
+    /// the one the last frame's draws read would make the driver wait for them (measured: more
+    /// CPU a frame than a fresh buffer).
+    /// </summary>
     public void Upload()
     {
+        if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
+        buffer = 0;
         if (stagedInstances == 0) return;
-        fixed (float* data = staged)
-        {
-            if (stagedInstances > bufferInstances)
-            {
-                if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
-                bufferInstances = staged.Length / FloatsPerInstance;
-                buffer = Rlgl.LoadVertexBuffer(data, bufferInstances * Stride, true);
-            }
-            else Rlgl.UpdateVertexBuffer(buffer, data, stagedInstances * Stride, 0);
-        }
+        fixed (float* data = staged) buffer = Rlgl.LoadVertexBuffer(data, stagedInstances * Stride, true);
     }
 
     /// <summary>
