@@ -56,16 +56,31 @@ public sealed class EnabledRenderers
     /// current and the local offsets and scales below it alone: whatever turns below that parent,
     /// the renderer stays within the lengths of the links in between. The box in
     /// <paramref name="box"/> is kept while none of that changed. False when the renderer's own
-    /// pose is current (its sphere costs nothing) or no parent's is.
+    /// pose is current (its sphere costs nothing) or no parent's is; <paramref name="leftOut"/>
+    /// says the walk up met <paramref name="except"/> first, so the renderer is below it.
     /// </summary>
-    private static bool LooseBounds(MeshRenderer renderer, ref Bounds box)
+    private static bool LooseBounds(MeshRenderer renderer, ref Bounds box, Transform? except, out bool leftOut)
     {
+        leftOut = false;
         var at = renderer.Transform;
         if (at.PoseCurrent) return false;
         int offsets = 0;
         var bottom = at;
-        for (; at != null && !at.PoseCurrent; at = at.Parent) offsets += at.OffsetCount;
+        for (; at != null && !at.PoseCurrent; at = at.Parent)
+        {
+            if (at == except)
+            {
+                leftOut = true;
+                return false;
+            }
+            offsets += at.OffsetCount;
+        }
         if (at == null) return false;
+        if (at == except)
+        {
+            leftOut = true;
+            return false;
+        }
         // Turns below the anchor leave the box as it was: only the lengths and scales count.
         var from = (at, at.ChangeCount, offsets, renderer.Mesh);
         if (renderer.LooseFrom == from) return true;
@@ -146,12 +161,11 @@ public sealed class EnabledRenderers
                 renderer.PendingIn = null;
                 continue;
             }
-            if (except != null && Below(renderer.Transform, except))
-            {
-                moved[waiting++] = renderer;
-                continue;
-            }
-            if (LooseBounds(renderer, ref bounds[slot.Index]) && !Overlaps(bounds[slot.Index], low, high))
+            // One met below what the question leaves out, or far from the question, waits; only
+            // one that may be wanted has the rest of its parents walked to be sure it is not below.
+            bool loose = LooseBounds(renderer, ref bounds[slot.Index], except, out bool leftOut);
+            if (leftOut || (loose && !Overlaps(bounds[slot.Index], low, high))
+                || (except != null && Below(renderer.Transform, except)))
             {
                 // Still waiting, and its pose is still not worked out, so its transform tells no
                 // more; the loose box is checked again each question against what it hangs on.

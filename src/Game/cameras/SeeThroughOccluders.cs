@@ -46,10 +46,11 @@ public sealed class SeeThroughOccluders : Behaviour
         near.Clear();
         // The bike's own parts never hide it, and are left out before their moves are worked out.
         EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near, bike);
-        foreach (var renderer in near)
+        for (int i = 0; i < near.Count; i++)
         {
+            var renderer = near[i];
             if (renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
-            if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
+            if (!CrossesEither(renderer, eye, frame, head)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);
         }
@@ -71,17 +72,23 @@ public sealed class SeeThroughOccluders : Behaviour
         }
     }
 
-    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the renderer's box.</summary>
-    public static bool Crosses(MeshRenderer renderer, Vector3 from, Vector3 to)
+    /// <summary>
+    /// Whether either segment from <paramref name="from"/>, to <paramref name="to"/> or to
+    /// <paramref name="orTo"/>, passes through the renderer's box; its pose is turned round once for both.
+    /// </summary>
+    private static bool CrossesEither(MeshRenderer renderer, Vector3 from, Vector3 to, Vector3 orTo)
     {
         // A cheap sphere test first: most of a course is nowhere near the line of sight.
         renderer.GetWorldSphere(out var centre, out float radius);
-        if (DistanceSquaredToSegment(centre, from, to) > radius * radius) return false;
+        float reach = radius * radius;
+        bool nearTo = DistanceSquaredToSegment(centre, from, to) <= reach;
+        bool nearOrTo = DistanceSquaredToSegment(centre, from, orTo) <= reach;
+        if (!nearTo && !nearOrTo) return false;
         var mesh = renderer.Mesh;
         if (!Matrix4x4.Invert(renderer.Transform.LocalToWorld, out var toLocal)) return false;
         var a = Vector3.Transform(from, toLocal);
-        var b = Vector3.Transform(to, toLocal);
-        return SegmentHitsBox(a, b, mesh.BoundsMin, mesh.BoundsMax);
+        return (nearTo && SegmentHitsBox(a, Vector3.Transform(to, toLocal), mesh.BoundsMin, mesh.BoundsMax))
+            || (nearOrTo && SegmentHitsBox(a, Vector3.Transform(orTo, toLocal), mesh.BoundsMin, mesh.BoundsMax));
     }
 
     private static float DistanceSquaredToSegment(Vector3 p, Vector3 a, Vector3 b)
