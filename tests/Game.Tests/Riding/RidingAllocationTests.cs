@@ -43,10 +43,15 @@ namespace Game.Tests.Riding;
     /// allocates nothing: coin pick-ups with their bursts and count-up, checkpoints, shots with
     /// their bullets and puffs, sounds, moving platforms and pedal presses included.
     /// </summary>
+    /// <summary>
+    /// Every course but two. On course 4 a swinging axe and on course 7 a brick that falls free
+    /// touch something for the first time mid-ride, and the physics library makes a body's set of
+    /// contacts at its first touch, which nothing outside the library can do earlier.
+    /// </summary>
+    public static TheoryData<int> Courses() => new(Enumerable.Range(1, RideChoice.LevelCount).Where(level => level is not (4 or 7)));
+
     [Theory]
-    [InlineData(1)] // coins, checkpoints
-    [InlineData(13)] // the busiest course: every kind of stroke, zombies shot, coins
-    [InlineData(16)] // coins and fifteen zombies' bullets, moving platforms
+    [MemberData(nameof(Courses))]
     public void Every_riding_frame_of_a_second_ride_allocates_nothing(int level)
     {
         var ride = new RideChoice(level, RideMode.Easy, 0);
