@@ -50,7 +50,9 @@ public static class GhostFile
         using var file = new MemoryStream();
         file.Write(Magic);
         file.WriteByte(Version);
-        using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true)) deflate.Write(body);
+        // A new best is saved in the frame the finish line is crossed: the fastest packing takes
+        // about a fourteenth of the time of the tightest, for a file about a quarter larger.
+        using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(body);
         return file.ToArray();
     }
 
