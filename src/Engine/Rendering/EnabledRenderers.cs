@@ -85,18 +85,26 @@ public sealed class EnabledRenderers
         var from = (at, at.ChangeCount, offsets, renderer.Mesh);
         if (renderer.LooseFrom == from) return true;
         renderer.LooseFrom = from;
-        // Reach from the anchor's origin in its own units, and the scale the links stack up.
+        // Reach in the anchor's units from where the link hanging on it stands, which no turn
+        // below the anchor moves (a coin spinning on its holder stays where it is), and the scale
+        // the links stack up.
         float reach = 0f, scale = 1f;
+        var top = Vector3.Zero;
         for (var link = bottom; link != at; link = link.Parent!)
         {
             float s = LargestScale(link.LocalScale);
-            reach = link.LocalPosition.Length() + s * reach;
+            if (link.Parent == at)
+            {
+                top = link.LocalPosition;
+                reach *= s;
+            }
+            else reach = link.LocalPosition.Length() + s * reach;
             scale *= s;
         }
         // No turn stretches a length: the anchor's world scale is at most the product of its chain's.
         float anchorScale = 1f;
         for (var up = at; up != null; up = up.Parent) anchorScale *= LargestScale(up.LocalScale);
-        var centre = at.LocalToWorld.Translation;
+        var centre = Vector3.Transform(top, at.LocalToWorld);
         float radius = anchorScale * (reach + renderer.Mesh.BoundingRadius * scale);
         // Room for the rounding of the exact pose, which takes another path through the same numbers.
         radius = radius * 1.0001f + 1e-3f + 1e-5f * MathF.Max(MathF.Abs(centre.X), MathF.Max(MathF.Abs(centre.Y), MathF.Abs(centre.Z)));
