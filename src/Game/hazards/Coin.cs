@@ -20,10 +20,9 @@ public sealed class Coin : Behaviour
     // The coins of a course share one holder: the HUD's count texts are made for all of them at once.
     protected override void Start() => NumberTexts.Counts.Reach(Value * (Transform.Parent?.ChildCount ?? 1));
 
-    // Every coin turns by the same step in a frame, and frames mostly last the same: the turn is
-    // worked out again only when the frame's length changes.
-    private static float spinDelta = float.NaN;
-    private static Quaternion spin;
+    // Frames mostly last the same: the turn of one is worked out again only when its length changes.
+    private float spinDelta = float.NaN;
+    private Quaternion spin;
 
     protected override void Update()
     {
