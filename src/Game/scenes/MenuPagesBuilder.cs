@@ -17,8 +17,6 @@ namespace Game.Scenes;
 /// </summary>
 public static class MenuPagesBuilder
 {
-    private const string Click = nameof(MenuUI_Handler.OnButtonClick);
-
     /// <summary>Pixels per layout unit of the level cards: the card layout works in units where cards are 115 / 18 apart.</summary>
     public const float CardUnit = 40f;
     public static readonly Vector2 CardSize = new(5.5f, 7.5f);
@@ -77,21 +75,21 @@ public static class MenuPagesBuilder
         var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(-190f, -40f), new Vector2(500f, 500f), ScreenStyle.Card, 24f);
         var c = card.Transform;
         var subtitle = Caption(c, "Subtitle", "menu.keys", UiFactory.TopCenter, new Vector2(0f, -40f), new Vector2(460f, 40f), 20f, ScreenStyle.SoftInk, onCard: true);
-        var play = MenuButton(c, "Play", "menu.play", "play", new Vector2(0f, 120f), new Vector2(400f, 92f), ScreenStyle.Primary, 40f, menu);
+        var play = MenuButton(c, "Play", "menu.play", "play", new Vector2(0f, 120f), new Vector2(400f, 92f), ScreenStyle.Primary, 40f, menu, eMenuState.MenuPage);
         play.GameObject.GetComponent<RectTransform>()!.Position = new Vector2(0f, 80f);
         var grid = ScreenStyle.Group(c, "More", UiFactory.Center, new Vector2(0f, -90f), new Vector2(440f, 230f));
         var g = grid.Transform;
-        var settings = MenuButton(g, "Settings", "menu.settings", "settings", new Vector2(-110f, 80f), new Vector2(210f, 60f), ScreenStyle.Secondary, 26f, menu);
-        var watch = MenuButton(g, "WatchAd", "menu.watchad", "watchad", new Vector2(110f, 80f), new Vector2(210f, 60f), ScreenStyle.Go, 22f, menu);
-        var achievements = MenuButton(g, "Achievements", "menu.achievements", "achivement", new Vector2(-110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
-        var leaderboard = MenuButton(g, "Leaderboard", "menu.leaderboard", "leaderboard", new Vector2(110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
+        var settings = MenuButton(g, "Settings", "menu.settings", "settings", new Vector2(-110f, 80f), new Vector2(210f, 60f), ScreenStyle.Secondary, 26f, menu, eMenuState.MenuPage);
+        var watch = MenuButton(g, "WatchAd", "menu.watchad", "watchad", new Vector2(110f, 80f), new Vector2(210f, 60f), ScreenStyle.Go, 22f, menu, eMenuState.MenuPage);
+        var achievements = MenuButton(g, "Achievements", "menu.achievements", "achivement", new Vector2(-110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu, eMenuState.MenuPage);
+        var leaderboard = MenuButton(g, "Leaderboard", "menu.leaderboard", "leaderboard", new Vector2(110f, 10f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu, eMenuState.MenuPage);
         // The sign-in label tells whether the player is signed in: the menu writes it, so it carries no key of its own.
-        var signIn = MenuButton(g, "SignIn", "", "signin", new Vector2(-110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
-        var more = MenuButton(g, "MoreGames", "menu.more", "more", new Vector2(110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu);
+        var signIn = MenuButton(g, "SignIn", "", "signin", new Vector2(-110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu, eMenuState.MenuPage);
+        var more = MenuButton(g, "MoreGames", "menu.more", "more", new Vector2(110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu, eMenuState.MenuPage);
         menu.SignInTxt = signIn.Label!.Follows(_ => menu.SignInCaption());
         menu.SignInTxt.Value = menu.SignInCaption();
 
-        page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
+        var effects = page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
             PouUpobjects = [card.GameObject, grid.GameObject],
             TitleObj = [subtitle.GameObject],
@@ -99,7 +97,7 @@ public static class MenuPagesBuilder
             MoveDist = 120f,
         });
         return new MenuPageControls(eMenuState.MenuPage, [play, settings, watch, achievements, leaderboard, signIn, more], "", MenuStepper.None,
-            MainArrivesLate: true);
+            BringMainIn: effects.PlayButtonNow);
     }
 
     private static MenuPageControls ModePage(Transform root, MenuUI_Handler menu)
@@ -109,7 +107,7 @@ public static class MenuPagesBuilder
         Gems(page.Transform);
         var easy = ModeCard(page.Transform, menu, "Easy", "mode.easy", "mode.easy.note", "easy", new Vector2(-190f, 0f), ScreenStyle.Go);
         var hard = ModeCard(page.Transform, menu, "Hard", "mode.hard", "mode.hard.note", "hard", new Vector2(190f, 0f), ScreenStyle.Stop);
-        var back = MenuButton(page.Transform, "Back", "common.back", "back", new Vector2(0f, -240f), new Vector2(260f, 64f), ScreenStyle.Secondary, 26f, menu);
+        var back = MenuButton(page.Transform, "Back", "common.back", "back", new Vector2(0f, -240f), new Vector2(260f, 64f), ScreenStyle.Secondary, 26f, menu, eMenuState.ModePage);
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
             PouUpobjects = [easy.Transform.Parent!.GameObject, hard.Transform.Parent!.GameObject, back.GameObject],
@@ -122,7 +120,7 @@ public static class MenuPagesBuilder
         Vector2 centre, Color colour)
     {
         var card = ScreenStyle.Plate(parent, name + "Card", UiFactory.Center, centre, new Vector2(330f, 300f), ScreenStyle.Card, 24f);
-        var button = MenuButton(card.Transform, name, key, argument, new Vector2(0f, 40f), new Vector2(270f, 150f), colour, 52f, menu);
+        var button = MenuButton(card.Transform, name, key, argument, new Vector2(0f, 40f), new Vector2(270f, 150f), colour, 52f, menu, eMenuState.ModePage);
         Caption(card.Transform, name + "Note", noteKey, UiFactory.Center, new Vector2(0f, -90f), new Vector2(300f, 40f), 26f, ScreenStyle.SoftInk, onCard: true);
         return button;
     }
@@ -153,10 +151,10 @@ public static class MenuPagesBuilder
 
         var bar = ScreenStyle.Group(page.Transform, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(1180f, 90f));
         var b = bar.Transform;
-        var play = MenuButton(b, "Play", "level.play", "play", Vector2.Zero, new Vector2(300f, 84f), ScreenStyle.Primary, 38f, menu);
-        var back = MenuButton(b, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu);
-        var watch = MenuButton(b, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu);
-        var more = MenuButton(b, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu);
+        var play = MenuButton(b, "Play", "level.play", "play", Vector2.Zero, new Vector2(300f, 84f), ScreenStyle.Primary, 38f, menu, eMenuState.LevelSelection);
+        var back = MenuButton(b, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu, eMenuState.LevelSelection);
+        var watch = MenuButton(b, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu, eMenuState.LevelSelection);
+        var more = MenuButton(b, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu, eMenuState.LevelSelection);
         var keys = KeyHint(page.Transform, "level.keys", new Vector2(0f, 140f));
 
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
@@ -247,9 +245,9 @@ public static class MenuPagesBuilder
         var specs = page.GameObject.AddComponent(new BikeSpecSheet { NameText = bikeName, SpeedBar = speed, GripBar = grip, WeightBar = weight });
         bikeName.Follows(_ => specs.ShownName());
 
-        var previous = MenuButton(page.Transform, "Previous", "", "previous", new Vector2(-225f, 40f), new Vector2(90f, 110f), ScreenStyle.Secondary, 54f, menu);
+        var previous = MenuButton(page.Transform, "Previous", "", "previous", new Vector2(-225f, 40f), new Vector2(90f, 110f), ScreenStyle.Secondary, 54f, menu, eMenuState.BikeSelection);
         previous.Label!.Value = "<";
-        var next = MenuButton(page.Transform, "Next", "", "next", new Vector2(225f, 40f), new Vector2(90f, 110f), ScreenStyle.Secondary, 54f, menu);
+        var next = MenuButton(page.Transform, "Next", "", "next", new Vector2(225f, 40f), new Vector2(90f, 110f), ScreenStyle.Secondary, 54f, menu, eMenuState.BikeSelection);
         next.Label!.Value = ">";
 
         var buy = ScreenStyle.Group(page.Transform, "Purchase", UiFactory.Center, new Vector2(450f, 60f), new Vector2(320f, 300f));
@@ -260,8 +258,8 @@ public static class MenuPagesBuilder
         var amount = ScreenStyle.Label(priceTag.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(160f, 56f), "0", 34f, Color.White,
             HorizontalAlignment.Left);
         amount.Bold = true;
-        var buyButton = MenuButton(p, "Buy", "bike.buy", "buy", new Vector2(0f, 12f), new Vector2(260f, 72f), ScreenStyle.Primary, 34f, menu);
-        var unlock = MenuButton(p, "UnlockWithAd", "bike.unlock", "unlockwithad", new Vector2(0f, -80f), new Vector2(280f, 84f), ScreenStyle.Go, 24f, menu);
+        var buyButton = MenuButton(p, "Buy", "bike.buy", "buy", new Vector2(0f, 12f), new Vector2(260f, 72f), ScreenStyle.Primary, 34f, menu, eMenuState.BikeSelection);
+        var unlock = MenuButton(p, "UnlockWithAd", "bike.unlock", "unlockwithad", new Vector2(0f, -80f), new Vector2(280f, 84f), ScreenStyle.Go, 24f, menu, eMenuState.BikeSelection);
         var unlockLabel = unlock.Label!.GameObject.GetComponent<RectTransform>()!;
         unlockLabel.Stretch(6f);
         unlockLabel.Position = new Vector2(0f, 14f);
@@ -270,12 +268,12 @@ public static class MenuPagesBuilder
         videosLeft.Bold = true;
         Caption(unlock.Transform, "VideosWord", "bike.videos", UiFactory.Center, new Vector2(60f, -20f), new Vector2(140f, 34f), 20f, Color.White,
             alignment: HorizontalAlignment.Left);
-        var ride = MenuButton(page.Transform, "Ride", "bike.ride", "play", new Vector2(450f, 60f), new Vector2(280f, 110f), ScreenStyle.Primary, 48f, menu);
+        var ride = MenuButton(page.Transform, "Ride", "bike.ride", "play", new Vector2(450f, 60f), new Vector2(280f, 110f), ScreenStyle.Primary, 48f, menu, eMenuState.BikeSelection);
 
         var bar = ScreenStyle.Group(page.Transform, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 60f), new Vector2(1180f, 80f));
-        var back = MenuButton(bar.Transform, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu);
-        var watch = MenuButton(bar.Transform, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu);
-        var more = MenuButton(bar.Transform, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu);
+        var back = MenuButton(bar.Transform, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu, eMenuState.BikeSelection);
+        var watch = MenuButton(bar.Transform, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu, eMenuState.BikeSelection);
+        var more = MenuButton(bar.Transform, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu, eMenuState.BikeSelection);
         var keys = KeyHint(page.Transform, "bike.keys", new Vector2(0f, 120f));
 
         menu.txt_VideoAdsCount = videosLeft;
@@ -328,7 +326,7 @@ public static class MenuPagesBuilder
         Button Row(Transform list, string name, string captionKey, string buttonKey, string argument)
         {
             Caption_(list, name, captionKey);
-            var button = MenuButton(list, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 56f), ScreenStyle.Secondary, 26f, menu);
+            var button = MenuButton(list, name, buttonKey, argument, Vector2.Zero, new Vector2(240f, 56f), ScreenStyle.Secondary, 26f, menu, eMenuState.Settings);
             ScreenStyle.Centred(button.GameObject.GetComponent<RectTransform>()!, UiFactory.TopCenter, new Vector2(ControlX, y), new Vector2(240f, 56f));
             y -= RowStep;
             rows.Add(button);
@@ -409,7 +407,7 @@ public static class MenuPagesBuilder
             if (menu.mtSoundText != null) menu.mtSoundText.Value = SoundSwitch.Caption(SoundSwitch.IsOn(host));
         });
 
-        var home = MenuButton(card.Transform, "Home", "settings.home", "home", new Vector2(0f, -225f), new Vector2(260f, 66f), ScreenStyle.Primary, 30f, menu);
+        var home = MenuButton(card.Transform, "Home", "settings.home", "home", new Vector2(0f, -225f), new Vector2(260f, 66f), ScreenStyle.Primary, 30f, menu, eMenuState.Settings);
         menu.mtSoundText = sound.Label!.Follows(host => SoundSwitch.Caption(SoundSwitch.IsOn(host)));
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler { PouUpobjects = [card.GameObject] });
         return new MenuPageControls(eMenuState.Settings, [.. rows, home], "home", MenuStepper.None);
@@ -496,10 +494,12 @@ public static class MenuPagesBuilder
         return gems;
     }
 
+    /// <summary>A button of <paramref name="page"/>: its presses reach the menu as that page's, whatever page the state names then.</summary>
     private static Button MenuButton(Transform parent, string name, string key, string argument, Vector2 centre, Vector2 size, Color colour,
-        float fontSize, MenuUI_Handler menu)
+        float fontSize, MenuUI_Handler menu, eMenuState page)
     {
-        var button = ScreenStyle.Button(parent, name, centre, size, key.Length > 0 ? MenuTexts.Get(key) : "", argument, menu, Click, colour, fontSize);
+        var button = ScreenStyle.Button(parent, name, centre, size, key.Length > 0 ? MenuTexts.Get(key) : "", argument, null, null, colour, fontSize);
+        button.Clicked += pressed => menu.OnPageButton(page, pressed);
         if (key.Length > 0) button.Keyed(key);
         return button;
     }

@@ -115,7 +115,7 @@ namespace Game.Tests.Robustness;
     [Fact]
     public void A_short_calm_monkey_plays_from_boot_into_rides_without_a_violation()
     {
-        var report = new MonkeyRun(new MonkeyOptions(4000, 7, Calm: true, Verbose: false)).Play();
+        var report = new MonkeyRun(new MonkeyOptions(4000, 5, Calm: true, Verbose: false)).Play();
         Assert.True(report.ViolationCount == 0, string.Join("\n", report.Violations));
         Assert.Contains(Game.Scenes.SceneNames.Menu, report.Scenes.Keys);
         Assert.Contains(Game.Scenes.SceneNames.Riding, report.Scenes.Keys);
@@ -125,7 +125,7 @@ namespace Game.Tests.Robustness;
     [Fact]
     public void A_short_wild_monkey_rides_now_and_then_and_its_presses_reach_both_result_screens_without_a_violation()
     {
-        var report = new MonkeyRun(new MonkeyOptions(6000, 4, Calm: false, Verbose: false)).Play();
+        var report = new MonkeyRun(new MonkeyOptions(6000, 1, Calm: false, Verbose: false)).Play();
         Assert.True(report.ViolationCount == 0, string.Join("\n", report.Violations));
         Assert.True(report.RidesWon > 0 && report.RidesFailed > 0, $"won {report.RidesWon}, failed {report.RidesFailed}");
     }

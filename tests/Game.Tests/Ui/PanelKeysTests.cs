@@ -85,4 +85,38 @@ namespace Game.Tests.Ui;
         Assert.False(AdScreens.Instance is { Covering: true }, "a video or advertisement covers the panel");
         Assert.Equal(RidingSceneBuilder.Name, rig.Host.ActiveScene.Name);
     }
+
+    [Fact]
+    public void A_click_on_continue_while_the_failed_panel_opens_again_is_dropped_as_its_key_would_be()
+    {
+        using var rig = Rig();
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+        rig.TapKey(Key.Escape);
+        var buttons = rig.Widget("LevelFailed/Card/Buttons");
+        rig.RunUntil("the failed panel's buttons spring up", () => buttons.Transform.LocalScale.X > 0.5f, 1.0);
+        Assert.True(rig.Screens.PanelOpening);
+
+        rig.Click(rig.Widget("LevelFailed/Card/Buttons/Continue"));
+
+        rig.Settle(eGamestate.LevelFailed);
+        Assert.False(rig.Widget("LevelFailedAdd").ActiveSelf, "the offer opened over the failed panel");
+    }
+
+    [Fact]
+    public void The_failed_panel_s_key_line_is_hidden_under_the_offer_and_back_when_the_offer_closes()
+    {
+        using var rig = Rig();
+        var keyLine = rig.Widget("LevelFailed/Card/Keys");
+        rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+        Assert.True(keyLine.ActiveInHierarchy);
+
+        rig.TapKey(Key.Enter);
+        rig.Settle(eGamestate.AddLevelFailed);
+        Assert.False(keyLine.ActiveInHierarchy, "the failed panel's keys show under the offer's");
+
+        rig.TapKey(Key.Escape);
+        rig.Settle(eGamestate.LevelFailed);
+        Assert.True(keyLine.ActiveInHierarchy);
+    }
 }

@@ -139,13 +139,14 @@ public static class InGameUiBuilder
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
 
         var extra = ScreenStyle.Group(card, "More", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(760f, 60f));
+        // The sound button tells the switch's state, in the chosen language, from the moment the panel shows.
         var sound = ScreenStyle.Button(extra.Transform, "Sound", new Vector2(-110f, 0f), new Vector2(200f, 56f), "Sound", "sound",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("pause.sound");
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
         ScreenStyle.Button(extra.Transform, "MoreGames", new Vector2(110f, 0f), new Vector2(200f, 56f), "More Games", "more",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
         ui._goGamePaused = panel.Root;
-        ui.MySoundText = sound.Label;
+        ui.MySoundText = sound.Label!.Follows(host => SoundSwitch.Caption(SoundSwitch.IsOn(host)));
         AddPopUps(panel, main.GameObject, extra.GameObject);
     }
 
@@ -252,8 +253,8 @@ public static class InGameUiBuilder
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.restart");
         var home = ScreenStyle.Button(b, "Home", new Vector2(-30f, 36f), new Vector2(220f, 72f), "Home", "home",
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
-        var resume = ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "",
-            ui, nameof(UI_Manager_Handler.AddShowLevelFailed), ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("fail.continue");
+        var resume = ScreenStyle.Button(b, "Continue", new Vector2(240f, 36f), new Vector2(280f, 72f), "Continue (video)", "continue",
+            ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("fail.continue");
         ScreenStyle.Button(b, "WatchAd", new Vector2(-111f, -40f), new Vector2(210f, 52f), "+200 Gems (video)", "watchad",
             ui, Click, ScreenStyle.Go, ScreenStyle.SmallButtonFont).Keyed("common.watchad");
         ScreenStyle.Button(b, "MoreGames", new Vector2(111f, -40f), new Vector2(210f, 52f), "More Games", "more",
@@ -264,7 +265,7 @@ public static class InGameUiBuilder
         cause.Bold = true;
         panel.Card.AddComponent(new FailCauseLine { Line = cause });
         panel.Card.AddComponent(new LevelFailed_Handler { mtTotalGems = total, mtCollectedGems = collected, mtMytime = mytime });
-        KeyHint(card, "Enter: Continue  ·  Esc: Home  ·  {0}: Retry", "hint.fail");
+        ui._goLevelFailedKeys = KeyHint(card, "Enter: Continue  ·  Esc: Home  ·  {0}: Retry", "hint.fail").GameObject;
         panel.Root.AddComponent(new PanelKeys { State = eGamestate.LevelFailed, Main = resume, Back = home });
         ui._goLevelFailed = panel.Root;
         ui.LevelFailedText = total;
@@ -305,11 +306,12 @@ public static class InGameUiBuilder
     }
 
     /// <summary>The keys of a panel, in a line along the card's bottom edge, with the retry key as the player bound it for "{0}".</summary>
-    private static void KeyHint(Transform card, string format, string key)
+    private static Text KeyHint(Transform card, string format, string key)
     {
         var hint = ScreenStyle.Label(card, "Keys", UiFactory.BottomCenter, new Vector2(0f, 20f), new Vector2(760f, 28f), format, 20f,
             ScreenStyle.SoftInk, onCard: true);
         hint.GameObject.AddComponent(new BoundKeysLabel { action = RideAction.Retry, textHolder = hint, formatKey = key, format = format });
+        return hint;
     }
 
     /// <summary>

@@ -26,6 +26,8 @@ public sealed class UI_Manager_Handler : Behaviour
     public GameObject? _goLevelWin;
     public GameObject? _goLevelFailed;
     public GameObject? _goLevelFailedAdd;
+    /// <summary>The failed panel's key line: the offer opens over that panel, and its keys are the offer's then.</summary>
+    public GameObject? _goLevelFailedKeys;
     public GameObject? _goCourseUnloadable;
 
     public GameObject? _goAccelerator;
@@ -51,6 +53,7 @@ public sealed class UI_Manager_Handler : Behaviour
             outsideControls.fullRestartBike = false;
             outsideControls.reverse = false;
         }
+        if (MySoundText != null) MySoundText.Value = SoundSwitch.Caption(SoundSwitch.IsOn(Host));
         ShowIngameUI();
     }
 
@@ -134,6 +137,7 @@ public sealed class UI_Manager_Handler : Behaviour
         {
             case "restart": RestartRide(); break;
             case "home": LeaveForMenu(); break;
+            case "continue": AddShowLevelFailed(); break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "more": AskDispatcher(eBUTTON_CALL_STATE.MoreGames, null); break;
         }
@@ -181,12 +185,20 @@ public sealed class UI_Manager_Handler : Behaviour
 
     public void CloseLevelWin() => ClosePanel(_goLevelWin, 0.3f);
 
-    public void ShowLevelFailed() => OpenFailurePanel(_goLevelFailed, eGamestate.LevelFailed);
+    public void ShowLevelFailed()
+    {
+        _goLevelFailedKeys?.SetActive(true);
+        OpenFailurePanel(_goLevelFailed, eGamestate.LevelFailed);
+    }
 
     public void CloseLevelFailed() => ClosePanel(_goLevelFailed, 0.3f);
 
-    /// <summary>Opens the resume offer; the level-failed panel's continue control calls this.</summary>
-    public void AddShowLevelFailed() => OpenFailurePanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+    /// <summary>Opens the resume offer over the level-failed panel (its "continue" button).</summary>
+    public void AddShowLevelFailed()
+    {
+        _goLevelFailedKeys?.SetActive(false);
+        OpenFailurePanel(_goLevelFailedAdd, eGamestate.AddLevelFailed);
+    }
 
     /// <summary>The failure sounds each time a failure panel opens over the ride, the resume offer too.</summary>
     private void OpenFailurePanel(GameObject? panel, eGamestate state)

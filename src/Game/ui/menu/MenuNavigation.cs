@@ -6,8 +6,11 @@ namespace Game.UI.Menu;
 public enum MenuStepper { None, Carousel, Showroom }
 
 /// <summary>The keyboard's view of one page: its buttons in focus order (the main one first), its back button and its stepper.</summary>
-/// <remarks><paramref name="MainArrivesLate"/>: the main button pops in after the page opens (the main menu's Play).</remarks>
-public sealed record MenuPageControls(eMenuState State, Button[] Buttons, string BackName, MenuStepper Stepper, bool MainArrivesLate = false);
+/// <remarks>
+/// <paramref name="BringMainIn"/>, on a page whose main button pops in a while after the page opens
+/// (the main menu's Play), brings it in at once: a press meant for it does not wait.
+/// </remarks>
+public sealed record MenuPageControls(eMenuState State, Button[] Buttons, string BackName, MenuStepper Stepper, Action? BringMainIn = null);
 
 /// <summary>
 /// Keyboard, mouse wheel and gamepad on the menu pages (a gamepad's D-pad, A and B arrive as the
@@ -19,6 +22,8 @@ public sealed record MenuPageControls(eMenuState State, Button[] Buttons, string
 /// the page's buttons, so the keys act exactly as clicks do, under the page state the navigation
 /// dispatches by. A drop-down takes the focus through its <see cref="KeyHandle"/>: Enter opens
 /// its list, Up/Down walk the open list, Enter or Space chooses and Esc closes it, without leaving the page.
+/// While a page springs up, Enter, Space or Esc wait for it and act on it once it is up, never
+/// on the page being left; the focus stays put meanwhile.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
 {
@@ -37,6 +42,7 @@ public sealed class MenuNavigation : Behaviour
     private Button? lastHovered;
     private Button? beforeQuit;
     private System.Numerics.Vector2 lastPointer;
+    private Key held;
 
     protected override void Start()
     {
@@ -71,13 +77,13 @@ public sealed class MenuNavigation : Behaviour
         }
         if (Quit != null && Quit.IsOpen)
         {
-            if (Navigate(input, quitButtons, MenuStepper.None, mainArrivesLate: false)) Quit.Close();
+            if (Navigate(input, quitButtons, MenuStepper.None, null)) Quit.Close();
             return;
         }
         if (KeysPanel != null && KeysPanel.IsOpen)
         {
             if (beforeQuit == null) beforeQuit = focused;
-            if (!KeysPanel.TakesKeys && Navigate(input, KeysPanel.Buttons, MenuStepper.None, mainArrivesLate: false)) KeysPanel.Close();
+            if (!KeysPanel.TakesKeys && Navigate(input, KeysPanel.Buttons, MenuStepper.None, null)) KeysPanel.Close();
             return;
         }
         if (beforeQuit != null)
@@ -86,6 +92,11 @@ public sealed class MenuNavigation : Behaviour
             Focus(beforeQuit);
             beforeQuit = null;
         }
+        if (Menu != null && Menu.Opening != eMenuState.None)
+        {
+            if (Menu.HoldsKeys) Hold(input);
+            return;
+        }
         var current = PageFor(StaticVariables_Handler.mMeneState);
         if (current != page)
         {
@@ -93,18 +104,25 @@ public sealed class MenuNavigation : Behaviour
             chosen = false;
         }
         if (current == null) return;
-        if (Navigate(input, current.Buttons, current.Stepper, current.MainArrivesLate)) Back(current);
+        if (Navigate(input, current.Buttons, current.Stepper, current.BringMainIn)) Back(current);
+    }
+
+    /// <summary>The last of Enter, Space or Esc pressed while a page springs up, for that page.</summary>
+    private void Hold(InputState input)
+    {
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) held = Key.Enter;
+        else if (input.GetKeyDown(Key.Escape)) held = Key.Escape;
     }
 
     /// <summary>The button the keys press, marked with the outline; null when no page is up.</summary>
     public Button? Focused => focused;
 
     /// <summary>Moves the focus, steps and presses; true when Esc asks to go back.</summary>
-    private bool Navigate(InputState input, Button[] buttons, MenuStepper stepper, bool mainArrivesLate)
+    private bool Navigate(InputState input, Button[] buttons, MenuStepper stepper, Action? bringMainIn)
     {
         // Until the player picks another, the focus is the page's main button, and while that is
-        // still on its way in, nothing: Enter then waits for it rather than pressing a neighbour.
-        if (!chosen) Focus(buttons.Length > 0 && Shown(buttons[0]) ? buttons[0] : mainArrivesLate ? null : FirstShown(buttons));
+        // still on its way in, nothing: Enter then brings it in rather than pressing a neighbour.
+        if (!chosen) Focus(buttons.Length > 0 && Shown(buttons[0]) ? buttons[0] : bringMainIn != null ? null : FirstShown(buttons));
         else if (focused == null || !Shown(focused) || Array.IndexOf(buttons, focused) < 0) Focus(FirstShown(buttons));
         // The pointer takes the focus when it moves onto a button, not while it rests there (nor
         // when a panel closes from under it), so keys can move the focus away from under a still mouse.
@@ -142,12 +160,19 @@ public sealed class MenuNavigation : Behaviour
             chosen = true;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        var wasHeld = held;
+        held = Key.None;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || wasHeld == Key.Enter)
         {
+            if (focused == null && !chosen && bringMainIn != null && buttons.Length > 0)
+            {
+                bringMainIn();
+                Focus(buttons[0]);
+            }
             focused?.Click();
             return false;
         }
-        return input.GetKeyDown(Key.Escape);
+        return input.GetKeyDown(Key.Escape) || wasHeld == Key.Escape;
     }
 
     private static void WalkList(InputState input, Dropdown list)

@@ -70,14 +70,23 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
 
     public void PlayButtonAnimation()
     {
+        CancelInvoke(nameof(PlayButtonAnimation));
         if (PlayButton == null) return;
         PlayButton.SetActive(true);
         Tween.MoveTo(PlayButton, new TweenArgs { Y = MoveDist, Time = 0.2f, Easing = Ease.OutBounce, Space = TweenSpace.Local });
     }
 
+    /// <summary>The play button comes in now rather than after the titles, for a press that is meant for it.</summary>
+    public void PlayButtonNow()
+    {
+        if (PlayButton is { ActiveSelf: false }) PlayButtonAnimation();
+    }
+
     /// <summary>Hides the play button and the titles; a page without a play button keeps its titles.</summary>
     public void Deactivate()
     {
+        // An earlier entrance's play button must not pop in during this one.
+        CancelInvoke(nameof(PlayButtonAnimation));
         if (PlayButton == null) return;
         PlayButton.SetActive(false);
         foreach (var o in TitleObj) o.SetActive(false);

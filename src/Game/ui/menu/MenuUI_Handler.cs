@@ -43,6 +43,9 @@ public sealed class MenuUI_Handler : Behaviour
     public Text? SignInTxt;
 
     private bool signedIn;
+    private eMenuState opening;
+    private int openedOnFrame;
+    private string? heldPress;
 
     protected override void Awake()
     {
@@ -80,7 +83,41 @@ public sealed class MenuUI_Handler : Behaviour
         ExternalInterfaceHandler.Instance(Host);
     }
 
-    /// <summary>Every button of the menu pages reports here with its name.</summary>
+    /// <summary>
+    /// The page whose entrance runs, or <see cref="eMenuState.None"/>: until it is up the state
+    /// still names the page left, so a press then waits for the page opening.
+    /// </summary>
+    public eMenuState Opening => opening;
+
+    /// <summary>Whether a key pressed now waits for the opening page: not the key of the frame that opened it, which was the opening's own.</summary>
+    public bool HoldsKeys => opening != eMenuState.None && Host.Time.FrameCount > openedOnFrame;
+
+    protected override void Update()
+    {
+        if (opening == eMenuState.None || StaticVariables_Handler.mMeneState != opening) return;
+        opening = eMenuState.None;
+        if (heldPress is { } press)
+        {
+            heldPress = null;
+            OnButtonClick(press);
+        }
+    }
+
+    /// <summary>
+    /// A press of one of <paramref name="page"/>'s buttons. The page shown reads it at once; the
+    /// page springing up reads it (the last one made) once it is up; the page being left, still on
+    /// screen for its exit, never does.
+    /// </summary>
+    public void OnPageButton(eMenuState page, string ButtonName)
+    {
+        if (opening == eMenuState.None)
+        {
+            if (page == StaticVariables_Handler.mMeneState) OnButtonClick(ButtonName);
+        }
+        else if (page == opening) heldPress = ButtonName;
+    }
+
+    /// <summary>Every button of the menu pages reports here with its name, read as a button of the page the state names.</summary>
     public void OnButtonClick(string ButtonName)
     {
         Log.Info(ButtonName);
@@ -89,10 +126,7 @@ public sealed class MenuUI_Handler : Behaviour
         switch (StaticVariables_Handler.mMeneState)
         {
             case eMenuState.MenuPage: OnMainMenuButton(name); break;
-            case eMenuState.ModePage:
-                HideSideIcon();
-                OnModeButton(name);
-                break;
+            case eMenuState.ModePage: OnModeButton(name); break;
             case eMenuState.LevelSelection: OnLevelButton(name); break;
             case eMenuState.BikeSelection: OnBikeButton(name); break;
             case eMenuState.Settings: OnSettingsButton(name); break;
@@ -106,12 +140,10 @@ public sealed class MenuUI_Handler : Behaviour
             case "play":
                 CloseMenuScreen();
                 ShowModeSelection();
-                HideSideIcon();
                 break;
             case "settings":
                 CloseMenuScreen();
                 ShowSettingsPage();
-                HideSideIcon();
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "achivement": AskGameServices(eBUTTON_CALL_STATE.ShowAchievement); break;
@@ -301,12 +333,25 @@ public sealed class MenuUI_Handler : Behaviour
     /// </summary>
     private void OpenPage(GameObject? page, eMenuState state, GameObject? companion = null)
     {
+        // The more-games side icon belongs to the main menu: on the other pages it would cover
+        // the level cards and the Ride button at the right edge.
+        if (state != eMenuState.MenuPage) HideSideIcon();
         companion?.SetActive(true);
         if (page == null) return;
         page.SetActive(true);
         var effects = page.GetComponent<MenuPopupAnimationEffect_Handler>();
-        if (effects != null) StartRoutine(effects.OnEntryAnimation((int)state));
-        else StaticVariables_Handler.mMeneState = state;
+        heldPress = null;
+        if (effects != null)
+        {
+            opening = state;
+            openedOnFrame = Host.Time.FrameCount;
+            StartRoutine(effects.OnEntryAnimation((int)state));
+        }
+        else
+        {
+            opening = eMenuState.None;
+            StaticVariables_Handler.mMeneState = state;
+        }
     }
 
     private void ClosePage(GameObject? page, GameObject? companion = null)
