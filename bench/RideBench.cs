@@ -25,9 +25,9 @@ namespace Bench;
 /// A frame's cost on this machine also hangs on how much of its core's cache the frame gets at
 /// the time: the same ride, in the same process, takes about 19 or about 29 µs a frame on course
 /// 13 from one ride to the next, in runs of several rides, and a fixed walk through 1 MiB of
-/// memory timed right after each ride is slow in the slow runs too (about 9 ns a read against
-/// 12–20). So <c>memory_probe_ns</c> is that walk's time right after the measured ride: a slow
-/// ride with a slow probe is the machine, not the code.
+/// memory timed right after each ride is mostly slow in the slow runs too (about 9 ns a read
+/// against 12–20). So <c>memory_probe_ns</c> is that walk's time right after the measured ride:
+/// a slow ride with a slow probe is most likely the machine, not the code.
 /// Options: --level N (1) or --all (every course, one set of lines each and the worst of them),
 /// --mode easy|hard (easy), --bike B (0).
 /// </summary>
