@@ -136,7 +136,7 @@ public sealed class RideBench : IConfigurableBenchmark
             bool stable = recent.Count == 3 && recent.Max() - recent.Min() <= StableShare * recent.Min();
             if (stable && rides + 1 >= LeastRides && warmSeconds >= LeastWarmSeconds) break;
         }
-        return (cold, last);
+        return (cold, last with { MemoryProbeNanoseconds = MemoryProbe.Nanoseconds() });
     }
 
     /// <summary>Bytes over the frames of one stretch of a ride.</summary>
@@ -147,9 +147,11 @@ public sealed class RideBench : IConfigurableBenchmark
 
     private sealed record RideTiming(
         int WarmRides, double LoadMilliseconds, double FirstFrameMilliseconds, double[] FrameMicroseconds,
-        double RideSeconds, long AllocatedBytes, int AllocatingFrames, Stretch Riding, long RunUpBytes, long FinishBytes,
-        double MemoryProbeNanoseconds)
+        double RideSeconds, long AllocatedBytes, int AllocatingFrames, Stretch Riding, long RunUpBytes, long FinishBytes)
     {
+        /// <summary>The memory walk timed right after this ride, when it is the measured one.</summary>
+        public double MemoryProbeNanoseconds { get; init; } = double.NaN;
+
         public double MedianMicroseconds => FrameMicroseconds[FrameMicroseconds.Length / 2];
 
         public double RealtimeFactor => FrameMicroseconds.Length * HeadlessRunner.DefaultFrameSeconds / RideSeconds;
@@ -199,7 +201,7 @@ public sealed class RideBench : IConfigurableBenchmark
         var sorted = frames.ToArray();
         Array.Sort(sorted);
         return new RideTiming(ridesBefore, loadMs, firstFrameMs, sorted, rideSeconds, allocated, allocatingFrames,
-            new Stretch(ridingFrames, ridingBytes, ridingAllocatingFrames), runUpBytes, finishBytes, MemoryProbe.Nanoseconds());
+            new Stretch(ridingFrames, ridingBytes, ridingAllocatingFrames), runUpBytes, finishBytes);
     }
 
     /// <summary>
