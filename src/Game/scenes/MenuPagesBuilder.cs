@@ -254,6 +254,8 @@ public static class MenuPagesBuilder
         var p = buy.Transform;
         ScreenStyle.Plate(p, "Card", UiFactory.Center, Vector2.Zero, new Vector2(320f, 300f), ScreenStyle.Card, 24f);
         var priceTag = ScreenStyle.Plate(p, "PriceTag", UiFactory.Center, new Vector2(0f, 90f), new Vector2(240f, 64f), ScreenStyle.HudPlate, 20f);
+        // "Buy" with too few gems shakes the price.
+        priceTag.GameObject.AddComponent(new CardShake { Swing = 12f, KeepsItsPlace = true });
         ScreenStyle.Plate(priceTag.Transform, "GemIcon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(30f, 30f), ScreenStyle.Gem, 8f).RaycastTarget = false;
         var amount = ScreenStyle.Label(priceTag.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(160f, 56f), "0", 34f, Color.White,
             HorizontalAlignment.Left);

@@ -24,6 +24,8 @@ namespace Game.Tests.Menu;
     {
         using var rig = AtBike(bike, gems);
         Assert.Equal(MenuSceneBuilderPrices(bike).ToString(), BikeSelection_Handler.Instance!.mtAmount!.Value);
+        var priceTag = rig.Widget("BikeSelection/Purchase/PriceTag");
+        var standsAt = priceTag.Transform.LocalPosition;
 
         rig.Menu.OnButtonClick("buy");
         rig.Frame();
@@ -34,6 +36,10 @@ namespace Game.Tests.Menu;
         Assert.Equal(bought, rig.Widget("BikeSelection/Ride").ActiveSelf);
         Assert.Equal(!bought, rig.Widget("BikeSelection/Purchase/Buy").ActiveSelf);
         Assert.Equal(left.ToString(), rig.Menu.mtBikeSelGEmCount!.Value);
+        // Too few gems: the price shakes, "no" without words, and settles back where it stood.
+        Assert.Equal(!bought, priceTag.GetComponent<CardShake>()!.IsShaking);
+        rig.Run(1.0);
+        Assert.Equal(standsAt, priceTag.Transform.LocalPosition);
     }
 
     [Fact]
