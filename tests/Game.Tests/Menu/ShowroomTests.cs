@@ -43,6 +43,24 @@ namespace Game.Tests.Menu;
     }
 
     [Fact]
+    public void Ride_comes_in_at_full_size_when_the_page_opened_on_a_locked_bike_and_the_player_steps_to_an_owned_one()
+    {
+        // Ride was hidden while the page's widgets sprang up, so it missed its spring.
+        using var rig = new MenuRig(_ => StaticVariables_Handler.SelectedBike = 2);
+        rig.ToBikePage();
+        rig.Run(1.0);
+        Assert.False(rig.Widget("BikeSelection/Ride").ActiveSelf);
+
+        rig.Menu.OnButtonClick("previous");
+        rig.Menu.OnButtonClick("previous");
+        rig.Frame();
+
+        var ride = rig.Widget("BikeSelection/Ride");
+        Assert.True(ride.ActiveSelf);
+        Assert.Equal(Vector3.One, ride.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Bike_3_unlocks_on_the_seventh_completed_video_and_a_skipped_video_counts_nothing()
     {
         using var rig = AtBike(3, 100);
