@@ -90,8 +90,13 @@ if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firs
 playerData.Attach(runner.Host, headless: false);
 LaunchChoices.Apply(options);
 ReplayInput? replayInput = null;
-runner.WindowOpened += () =>
+// All of it needs no window yet: it is made while the window opens, the fonts rasterising meanwhile.
+runner.WindowOpening += () =>
 {
+    runner.Overlay = new UiOverlayRenderer();
+    var audio = RaylibAudio.Install(runner.Host);
+    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
+    runner.Audio = audio;
     var input = new RaylibInput();
     replayInput = replay != null ? new ReplayInput(input, replay, runner.Host.Time) : null;
     runner.Host.InputSource = replayInput != null ? replayInput
@@ -100,10 +105,6 @@ runner.WindowOpened += () =>
     if (replay != null)
         Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
                  $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
-    runner.Overlay = new UiOverlayRenderer();
-    var audio = RaylibAudio.Install(runner.Host);
-    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
-    runner.Audio = audio;
 };
 runner.FrameShown += frame =>
 {

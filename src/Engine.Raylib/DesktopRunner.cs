@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// The game in a window: owns an <see cref="EngineHost"/> on the real clock (or fixed steps
 /// paced to real time, see <see cref="WindowSettings.FixedFrameSeconds"/>) and runs its frames
 /// with Raylib. One frame: <see cref="EngineHost.Tick"/> (which polls the host's input source),
-/// the 3D scene, the overlay, the frame shown, then the audio update. While the game asks for it
+/// the 3D scene, the overlay, the frame shown, then the audio update and the saved progress the
+/// frame changed, in one write. While the game asks for it
 /// (<c>Platform.NeverSleep</c>) the X screen saver is kept from starting. The loop ends when the
 /// window is closed, when the game quits or after the configured number of frames.
 /// </summary>
@@ -34,14 +35,22 @@ public sealed class DesktopRunner
             fixedStep = step;
             pacer = new FixedStepPacer(step);
         }
-        Host = new EngineHost(fixedClock ?? (IClock)new RealClock());
+        // What a frame changed in the saved progress is written once the frame is on screen.
+        Host = new EngineHost(fixedClock ?? (IClock)new RealClock()) { SavesInTick = false };
     }
 
     public EngineHost Host { get; }
 
     /// <summary>
-    /// Called once the window is open and before the first scene starts: the place to create
-    /// what needs a window (the overlay, the audio device, the input source).
+    /// Called on a worker thread while the window opens, before the first scene is built on that
+    /// worker too: the place for start-up work that needs no window (the audio device). It must
+    /// not touch the window, and the loop's thread touches nothing of the host until both are done.
+    /// </summary>
+    public event Action? WindowOpening;
+
+    /// <summary>
+    /// Called once the window is open, after the first scene was built and before its first
+    /// frame: the place to create what needs a window.
     /// </summary>
     public event Action? WindowOpened;
 
@@ -68,8 +77,9 @@ public sealed class DesktopRunner
 
     /// <summary>
     /// Opens the window, starts <paramref name="firstScene"/> and runs frames until the loop ends.
-    /// Returns false when a screenshot was asked for and could not be written.
-    /// Needs a display: ask <see cref="DisplayCheck.Problem"/> first.
+    /// The first scene is built on a worker while the window opens (see <see cref="WindowOpening"/>).
+    /// Returns false when the window could not be opened, or when a screenshot was asked for and
+    /// could not be written. Needs a display: ask <see cref="DisplayCheck.Problem"/> first.
     /// </summary>
     public bool Run(string firstScene)
     {
@@ -77,43 +87,50 @@ public sealed class DesktopRunner
         bool? software = DisplayCheck.RendersInSoftware();
         bool msaa = settings.Msaa ?? software != true;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        // What needs no window is looked for while the window opens.
-        Input.MouseButtonEvents.LookUpAhead();
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("HazardRider: the window could not be opened.");
-            return false;
-        }
-        // Esc belongs to the game (it resumes from the pause panel), not to raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
         int startFps = settings.Uncapped ? 0 : settings.TargetFps;
-        Raylib.SetTargetFPS(startFps);
-        if (settings.Uncapped)
-        {
-            // Raylib sets the swap interval only when the flag changes: set it and clear it to end at no wait for the refresh.
-            Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        }
-        // The window's setting is the starting wish; the game may change it through the platform.
+        // The window's settings are the starting wishes; the game may change them through the platform.
         Host.Platform.TargetFrameRate = startFps;
-        int appliedFps = startFps;
-        // Size and fullscreen too: the settings open the window, the game may change them later.
-        var window = new WindowState(Host.Platform, new Platform.WindowSize(settings.Width, settings.Height), settings.Fullscreen);
         Host.Platform.Multisampling = msaa;
         Host.Platform.MultisamplingByDefault = software != true;
-        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, 4x multisampling " +
-                 (msaa ? "on" : "off") + (settings.Msaa != null ? " as asked." : software == true ? " (software GL: the display offers no GPU rendering)." : "."));
-
+        var window = new WindowState(Host.Platform, new Platform.WindowSize(settings.Width, settings.Height), settings.Fullscreen);
+        // What needs no window is done while the window opens.
+        Input.MouseButtonEvents.LookUpAhead();
+        // Set before the first scene's worker opens the audio device, whose libraries read the environment:
+        // adding a variable while another thread reads it is not safe; putting it back later, in place, is.
+        var noCompose = ComposeTableSkip.Begin();
+        var started = StartWhileWindowOpens(firstScene);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        bool opened = Raylib.IsWindowReady();
         bool screenshotOk = true;
-        var renderer = new SceneRenderer();
-        using var awake = new ScreenSaverInhibitor();
+        var awake = new ScreenSaverInhibitor();
+        SceneRenderer? renderer = null;
         try
         {
+            // Whatever the worker did, it is over before the loop's thread goes on with the host.
+            started.GetAwaiter().GetResult();
+            noCompose?.Dispose();
+            if (!opened)
+            {
+                Log.Error("HazardRider: the window could not be opened.");
+                return false;
+            }
+            // Esc belongs to the game (it resumes from the pause panel), not to raylib's quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(startFps);
+            if (settings.Uncapped)
+            {
+                // Raylib sets the swap interval only when the flag changes: set it and clear it to end at no wait for the refresh.
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            int appliedFps = startFps;
+            window.Open(Host.Platform);
+            Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, 4x multisampling " +
+                     (msaa ? "on" : "off") + (settings.Msaa != null ? " as asked." : software == true ? " (software GL: the display offers no GPU rendering)." : "."));
+            var scene3d = renderer = new SceneRenderer();
             WindowOpened?.Invoke();
-            Host.Scenes.SceneLoaded += _ => renderer.ReleaseUnused();
-            Host.Scenes.Preparer = renderer.UploadAhead;
-            Host.Start(firstScene);
+            Host.Scenes.SceneLoaded += _ => scene3d.ReleaseUnused();
+            Host.Scenes.Preparer = scene3d.UploadAhead;
             int frame = 0;
             while (!Raylib.WindowShouldClose())
             {
@@ -126,11 +143,12 @@ public sealed class DesktopRunner
                 }
                 awake.Update(Host.Platform.NeverSleep);
                 frame++;
-                bool last = RunFrame(renderer, frame);
+                bool last = RunFrame(scene3d, frame);
                 if (last && settings.ScreenshotPath != null) screenshotOk = WriteScreenshot(settings.ScreenshotPath);
                 Raylib.EndDrawing();
                 Audio?.Update(Host);
                 FrameShown?.Invoke(frame);
+                Host.Store.Flush();
                 if (last) break;
             }
             Log.Info($"Window closed after {frame} frames in scene '{Host.ActiveScene.Name}'.");
@@ -141,11 +159,24 @@ public sealed class DesktopRunner
             Audio?.Shutdown();
             (Overlay as IDisposable)?.Dispose();
             Host.Scenes.Preparer = null;
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            renderer?.Dispose();
+            noCompose?.Dispose();
+            awake.Dispose();
+            if (opened) Raylib.CloseWindow();
         }
         return screenshotOk;
     }
+
+    /// <summary>
+    /// Runs <see cref="WindowOpening"/> and builds the first scene on a worker of its own (not the
+    /// pool, which the font atlases and the sound clips keep busy at start). The task ends faulted
+    /// with whatever went wrong there, which the loop's thread then throws as its own.
+    /// </summary>
+    private Task StartWhileWindowOpens(string firstScene) => Task.Factory.StartNew(() =>
+    {
+        WindowOpening?.Invoke();
+        Host.Start(firstScene);
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Steps the game and draws the frame, leaving it unshown (the screenshot reads it before the

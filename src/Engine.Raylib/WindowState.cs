@@ -14,12 +14,18 @@ internal sealed class WindowState
     private bool fullscreen;
     private WindowSize size;
 
+    /// <summary>Puts the window's first size and fullscreen wish on the platform; needs no window yet.</summary>
     public WindowState(IPlatform platform, WindowSize openedAt, bool fullscreen)
     {
         size = openedAt;
         platform.WindowSize = openedAt;
         platform.Fullscreen = fullscreen;
-        if (fullscreen) Apply(true);
+    }
+
+    /// <summary>Once the window is open: goes fullscreen when that is the platform's wish by now.</summary>
+    public void Open(IPlatform platform)
+    {
+        if (platform.Fullscreen) Apply(true);
     }
 
     public void Follow(IPlatform platform)

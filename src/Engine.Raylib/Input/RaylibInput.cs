@@ -22,13 +22,16 @@ public sealed class RaylibInput : IInputSource
     private readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
     private readonly List<(Vector2 Position, bool Down)> buttonEvents = new();
     private readonly Dictionary<KeyboardKey, Key> keyOf = KeyMap.All.ToDictionary(k => k.Raylib, k => k.Key);
+    private bool buttonHookTried;
 
-    /// <summary>Needs the open window: its mouse button events are taken from here on.</summary>
-    public RaylibInput() => MouseButtonEvents.Install();
-
-    /// <summary>Called by the host at the start of each frame, after the window polled its events.</summary>
+    /// <summary>Called by the host at the start of each frame, after the window polled its events; the window's mouse button events are taken from the first call on.</summary>
     public void Poll(InputState input)
     {
+        if (!buttonHookTried)
+        {
+            buttonHookTried = true;
+            MouseButtonEvents.Install();
+        }
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         MouseButtonEvents.Drain(buttonEvents);
         foreach (var (position, down) in buttonEvents) input.QueuePointerChange(position, down);

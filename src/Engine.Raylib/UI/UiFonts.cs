@@ -7,10 +7,11 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// DejaVu Sans, regular and bold, rasterised on first use at a few sizes (each text is drawn from
-/// the nearest atlas at or above its size, smoothed by bilinear filtering), with raylib's built-in
-/// font when the files are missing. Measures texts with the same metrics it draws them with.
-/// Needs the window: create it after the window opens.
+/// DejaVu Sans, regular and bold, at a few sizes (each text is drawn from the nearest atlas at or
+/// above its size, smoothed by bilinear filtering), with raylib's built-in font when the files are
+/// missing. Measures texts with the same metrics it draws them with. Every atlas starts rasterising
+/// on worker threads when this is made, so make it before the window opens; measuring and drawing
+/// need the window, and wait for an atlas only if it is not ready yet.
 /// </summary>
 public sealed class UiFonts : ITextMeasurer, IDisposable
 {
@@ -19,17 +20,21 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     private const float LineSpacing = 1.2f;
     private static readonly int[] AtlasSizes = [20, 32, 48, 72, 112];
 
-    private readonly Font?[] regular = new Font?[AtlasSizes.Length];
-    private readonly Font?[] bold = new Font?[AtlasSizes.Length];
-    private readonly bool hasRegular = File.Exists(RegularPath);
-    private readonly bool hasBold = File.Exists(BoldPath);
-    private readonly int[] codepoints = BuildCodepoints();
+    private readonly FontAtlas[]? regular;
+    private readonly FontAtlas[]? bold;
     private readonly Dictionary<string, byte[]> utf8 = new();
 
     public UiFonts()
     {
-        if (!hasRegular) Log.Warning($"UI font {RegularPath} not found; texts use the built-in font.");
-        else if (!hasBold) Log.Info($"UI font {BoldPath} not found; bold texts use the regular face.");
+        int[] codepoints = BuildCodepoints();
+        if (!File.Exists(RegularPath))
+        {
+            Log.Warning($"UI font {RegularPath} not found; texts use the built-in font.");
+            return;
+        }
+        regular = Atlases(RegularPath, codepoints);
+        if (File.Exists(BoldPath)) bold = Atlases(BoldPath, codepoints);
+        else Log.Info($"UI font {BoldPath} not found; bold texts use the regular face.");
     }
 
     public float LineHeight(float pixelSize) => pixelSize * LineSpacing;
@@ -61,11 +66,8 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     public void Dispose()
     {
         foreach (var set in new[] { regular, bold })
-            for (int i = 0; i < set.Length; i++)
-            {
-                if (set[i] is { } font && !IsDefault(font)) UnloadFont(font);
-                set[i] = null;
-            }
+            foreach (var atlas in set ?? [])
+                atlas.Dispose();
     }
 
     /// <summary>Lines come from cached layouts, so their encodings are kept; the cache is dropped when it grows large (a ticking clock makes a new string each second).</summary>
@@ -84,21 +86,28 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         int index = AtlasSizes.Length - 1;
         for (int i = 0; i < AtlasSizes.Length; i++)
             if (AtlasSizes[i] >= pixelSize * 0.95f) { index = i; break; }
-        var set = isBold && hasBold ? bold : regular;
-        return set[index] ??= Load(isBold && hasBold ? BoldPath : RegularPath, AtlasSizes[index], hasRegular);
+        var set = isBold && bold != null ? bold : regular;
+        return set?[index].Font ?? GetFontDefault();
     }
 
-    private Font Load(string path, int size, bool available)
+    /// <summary>The face at every size, each rasterising on a worker from the one reading of the file.</summary>
+    private static FontAtlas[] Atlases(string path, int[] codepoints)
     {
-        if (!available) return GetFontDefault();
-        var font = LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!IsFontValid(font))
+        var file = new Lazy<byte[]?>(() => Read(path));
+        return AtlasSizes.Select(size => new FontAtlas(path, file, size, codepoints)).ToArray();
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
         {
-            Log.Warning($"UI font {path} could not be loaded at {size} px; using the built-in font.");
-            return GetFontDefault();
+            return File.ReadAllBytes(path);
         }
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"UI font {path} could not be read ({e.Message}).");
+            return null;
+        }
     }
 
     private static bool IsDefault(Font font) => font.Texture.Id == GetFontDefault().Texture.Id;

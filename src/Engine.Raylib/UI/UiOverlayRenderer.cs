@@ -9,7 +9,8 @@ namespace Engine.Desktop.UI;
 /// Draws the UI canvases over the 3D view: images (rounded, textured, partly filled), texts with
 /// their shadow or outline, and the open drop-down list over everything of its scene. Layout is
 /// done once a frame, by the host's <see cref="UiSystem"/>, and texts are laid out again only
-/// when they change, so a steady frame allocates nothing. Create it after the window opens.
+/// when they change, so a steady frame allocates nothing. Make it before the window opens, so its
+/// fonts rasterise meanwhile (see <see cref="UiFonts"/>); it draws once the window is open.
 /// </summary>
 public sealed class UiOverlayRenderer : IOverlayRenderer, IDisposable
 {

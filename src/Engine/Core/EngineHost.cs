@@ -86,6 +86,13 @@ public sealed class EngineHost
     /// <summary>When set, an exception in a component callback propagates instead of being logged (tests use it).</summary>
     public bool RethrowCallbackErrors { get; set; }
 
+    /// <summary>
+    /// Whether <see cref="Tick"/> ends by writing what the frame changed in the saved progress
+    /// (the default). A window backend turns it off and flushes <see cref="Store"/> itself once the
+    /// frame is on screen, so a write's wait for the disk never holds a frame back.
+    /// </summary>
+    public bool SavesInTick { get; set; } = true;
+
     /// <summary>Set when the game asks to quit; the backend ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -100,7 +107,8 @@ public sealed class EngineHost
     /// One frame, in this order: read input, drain the main-thread queue, fixed steps for the
     /// time accumulated (component fixed steps, then the physics step with its trigger events),
     /// frame steps, timed calls and routines, tweens, after-frame steps, pending scene loads, and
-    /// last the saved progress the frame changed, in one write. Drawing follows, done by the backend.
+    /// last the saved progress the frame changed, in one write (unless <see cref="SavesInTick"/> is
+    /// off). Drawing follows, done by the backend.
     /// </summary>
     public void Tick()
     {
@@ -147,7 +155,7 @@ public sealed class EngineHost
         Tweens.Advance();
         Lifecycle.LateUpdates.Run("LateUpdate", static x => x.LateUpdate());
         Scenes.EndOfFrame();
-        Store.Flush();
+        if (SavesInTick) Store.Flush();
     }
 
     private void ProcessInput(Scene scene)

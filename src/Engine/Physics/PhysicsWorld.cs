@@ -44,6 +44,28 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
         world.DynamicTree.EnableAutomaticOptimization = false;
         rayPreFilter = AcceptRayCandidate;
         rayPostFilter = AcceptRayResult;
+        ReserveContactPairs();
+    }
+
+    // More contact pairs than a busy course ever has at once.
+    private const int ReservedContactPairs = 256;
+
+    /// <summary>
+    /// The library keeps the records of contact pairs that ended for the next ones, but makes a
+    /// record whenever more pairs touch at once than ever before, as when a swinging hazard
+    /// first meets the bike mid-ride. Pairs made and ended between two bodies of its own, before
+    /// the scene adds any, leave that many records ready and the world as new.
+    /// </summary>
+    private void ReserveContactPairs()
+    {
+        var first = world.CreateRigidBody();
+        var second = world.CreateRigidBody();
+        var pairs = new Arbiter[ReservedContactPairs];
+        var (id, _) = World.RequestId(pairs.Length);
+        for (int i = 0; i < pairs.Length; i++) world.GetOrCreateArbiter(id + (ulong)i, id + (ulong)i, first, second, out pairs[i]);
+        foreach (var pair in pairs) world.Remove(pair);
+        world.Remove(first);
+        world.Remove(second);
     }
 
     /// <summary>The physics world of <paramref name="scene"/>, made when first asked for.</summary>

@@ -6,7 +6,7 @@ namespace Engine.Storage;
 /// <summary>
 /// The saved progress as one file (<see cref="FileName"/> in the data folder). Changes are kept in
 /// memory and written together by <see cref="Flush"/>, which the host calls at the end of every
-/// frame: everything one frame changed (a won level's unlock and its gems) reaches the disk in
+/// frame (a window, once the frame is on screen): everything one frame changed (a won level's unlock and its gems) reaches the disk in
 /// one atomic write (<see cref="AtomicFile"/>), so a crash or a kill at any moment leaves the
 /// file as it was after some whole frame. Setting a key to the value it already holds changes
 /// nothing. Main thread only, like the rest of the game.
@@ -120,6 +120,8 @@ public sealed class FileStore : IKeyValueStore
             SetAside("it is not a regular file");
             return empty;
         }
+        // A first start has no file: asked first, since a thrown exception costs the start more than the question.
+        if (!File.Exists(FilePath)) return empty;
         byte[] bytes;
         try
         {

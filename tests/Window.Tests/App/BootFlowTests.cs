@@ -6,10 +6,13 @@ namespace Window.Tests.App;
 /// </summary>
 [Trait("guarantee", "behaviour"), Trait("speed", "slow")] public sealed class BootFlowTests
 {
-    [Fact]
-    public void The_boot_screen_shows_the_game_name_while_it_waits()
+    // The first frame drawn is already the whole boot screen: the window opened while the scene was built and the fonts rasterised.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_boot_screen_shows_the_game_name_while_it_waits(int frames)
     {
-        var run = AppProcess.RunWithScreenshot(["--frames", "3"]);
+        var run = AppProcess.RunWithScreenshot(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = Picture.Load(run.ScreenshotPath!);

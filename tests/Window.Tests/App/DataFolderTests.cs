@@ -24,6 +24,21 @@ namespace Window.Tests.App;
     }
 
     [Fact]
+    public void A_window_run_saves_what_its_frames_change_while_it_runs_not_only_when_it_ends()
+    {
+        string data = AppProcess.FreshFolder(), save = Path.Combine(data, "save.json");
+        using var game = AppProcess.Start(["--data-dir", data]);
+        Assert.True(game.WaitForLog("First frame drawn", TimeSpan.FromSeconds(60)), game.Log);
+
+        // The first frame stores the sound switch; killed without a chance to save at exit, the game must have written it already.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!(File.Exists(save) && File.ReadAllText(save).Contains("\"Sound\"", StringComparison.Ordinal)) && DateTime.UtcNow < deadline && !game.HasExited)
+            Thread.Sleep(50);
+        bool savedWhileRunning = !game.HasExited && File.Exists(save) && File.ReadAllText(save).Contains("\"Sound\"", StringComparison.Ordinal);
+        Assert.True(savedWhileRunning, $"no save written while the window ran: {game.Log}");
+    }
+
+    [Fact]
     public void The_console_shows_warnings_and_errors_the_log_file_every_line_and_nothing_normal_is_an_error()
     {
         string data = AppProcess.FreshFolder();
