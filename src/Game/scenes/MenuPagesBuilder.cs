@@ -88,6 +88,10 @@ public static class MenuPagesBuilder
         var more = MenuButton(g, "MoreGames", "menu.more", "more", new Vector2(110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu, eMenuState.MenuPage);
         menu.SignInTxt = signIn.Label!.Follows(_ => menu.SignInCaption());
         menu.SignInTxt.Value = menu.SignInCaption();
+        var servicesNote = Caption(c, "ServicesNote", "menu.services.none", UiFactory.BottomCenter, new Vector2(0f, 28f), new Vector2(460f, 30f), 20f,
+            ScreenStyle.SoftInk, onCard: true);
+        servicesNote.GameObject.SetActive(false);
+        menu.ServicesNote = servicesNote.GameObject;
 
         var effects = page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
