@@ -82,6 +82,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var projection = ViewMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip, camera.LensShift);
         DrawSky(settings, width, height, HorizonY(camera, view, projection, width, height));
 
+        // Everything the shaders' frame values are made of is this frame's before the first is sent.
+        this.eye = eye;
         sunDirection = light?.Transform.Forward ?? DefaultSunDirection;
         sun = light ?? DefaultSun;
         this.settings = settings;
@@ -94,7 +96,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats = default;
         int uploadsBefore = meshes.Uploads + textures.Uploads;
         fogEnd = settings.FogEnd;
-        this.eye = eye;
         var frustum = new ViewFrustum(viewProjection);
         draws.Clear();
         draws.Add(EnabledRenderers.Of(activeScene).All, frustum, eye, settings.FogEnd);

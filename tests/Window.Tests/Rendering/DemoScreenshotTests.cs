@@ -66,6 +66,29 @@ namespace Window.Tests.Rendering;
         Assert.Contains("Screenshot written to", run.StandardError);
     }
 
+    /// <summary>
+    /// The very first frame is lit as every later one: the shaders' eye (which side of a surface
+    /// is lit, how far the fog is) must be the frame's own, not the last frame's or the origin.
+    /// Nothing in the demo moves but the spinning coin ring, which is left out.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_is_lit_as_the_second()
+    {
+        var first = Picture.Load(AppProcess.RunWithScreenshot(["--scene", "Demo", "--frames", "1"]).ScreenshotPath!);
+        var second = Picture.Load(AppProcess.RunWithScreenshot(["--scene", "Demo", "--frames", "2"]).ScreenshotPath!);
+
+        var differing = new List<string>();
+        for (int y = 0; y < first.Height; y++)
+            for (int x = 0; x < first.Width; x++)
+            {
+                bool ring = x > first.Width * 0.40 && x < first.Width * 0.60 && y > first.Height * 0.12 && y < first.Height * 0.42;
+                var (a, b) = (first[x, y], second[x, y]);
+                if (!ring && Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 8)
+                    differing.Add($"({x},{y}) {a} then {b}");
+            }
+        Assert.True(differing.Count == 0, $"{differing.Count} pixels differ between frames 1 and 2, e.g. {string.Join("; ", differing.Take(5))}");
+    }
+
     private static bool IsSkyBlue((int R, int G, int B) c) => c.B > c.R + 40 && c.B >= c.G;
 
     private static int Sum((int R, int G, int B) c) => c.R + c.G + c.B;
