@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 
@@ -6,8 +7,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// One frame's draws, chosen from the scenes' enabled renderers: only what lies in the camera's view
 /// and within the fog (a renderer wholly beyond the fog's end would only paint the fog's colour,
-/// so it is left out unless it belongs to the skyline); the opaque ones grouped by material so
-/// the shader's uniforms change as seldom as they can, near to far within a material and the
+/// so it is left out unless it belongs to the skyline); the opaque ones grouped by mesh and
+/// material so that one draw call covers a run of them and the shader's uniforms change as
+/// seldom as they can, near to far within a material and the
 /// skyline after everything else, so the depth test throws away hidden pixels before they are
 /// shaded; the transparent ones far to near. Knows no GL; nothing here allocates once the lists
 /// have grown to the scene's size.
@@ -16,9 +18,17 @@ public sealed class DrawList
 {
     private readonly List<(MeshRenderer Renderer, float DistanceSquared)> opaque = new();
     private readonly List<(MeshRenderer Renderer, float DistanceSquared)> transparent = new();
+    private readonly List<DrawRun> runs = new();
 
-    /// <summary>By look, near to far within a look, the skyline last.</summary>
+    /// <summary>By what a draw call shares, then by colour, near to far within a look, the skyline last.</summary>
     public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Opaque => opaque;
+
+    /// <summary>
+    /// <see cref="Opaque"/> cut into runs that one instanced draw can cover: the same mesh, the
+    /// same texture, tiling and unlit switch, side by side (colours may differ). In order, and
+    /// together they cover every opaque draw once.
+    /// </summary>
+    public IReadOnlyList<DrawRun> OpaqueRuns => runs;
 
     /// <summary>Far to near.</summary>
     public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Transparent => transparent;
@@ -28,6 +38,7 @@ public sealed class DrawList
     {
         opaque.Clear();
         transparent.Clear();
+        runs.Clear();
     }
 
     /// <summary>Adds what <paramref name="renderers"/> (one scene's enabled renderers) show; <see cref="Sort"/> once all are in.</summary>
@@ -49,13 +60,32 @@ public sealed class DrawList
     {
         CollectionsMarshal.AsSpan(opaque).Sort(new ByMaterial());
         CollectionsMarshal.AsSpan(transparent).Sort(new FarthestFirst());
+        runs.Clear();
+        for (int start = 0, i = 1; i <= opaque.Count; i++)
+        {
+            if (i < opaque.Count && OneDrawCall(opaque[start].Renderer, opaque[i].Renderer)) continue;
+            runs.Add(new DrawRun(start, i - start));
+            start = i;
+        }
     }
+
+    /// <summary>Whether two renderers differ in nothing a draw call fixes for all its instances.</summary>
+    private static bool OneDrawCall(MeshRenderer x, MeshRenderer y)
+    {
+        var (a, b) = (x.Material, y.Material);
+        return x.Mesh == y.Mesh && x.Skyline == y.Skyline && a.Unlit == b.Unlit && Tiling(a) == Tiling(b) && Equals(a.Texture, b.Texture);
+    }
+
+    // Without a texture the tiling has nothing to repeat.
+    private static float Tiling(Material m) => m.Texture == null ? 1f : m.TextureTiling;
 
     /// <summary>
     /// The skyline after the rest: it stands behind everything, so most of the hills and clouds
-    /// that something nearer hides are never shaded. Then by everything the shader is told per
-    /// draw (texture, the unlit and vertex-colour switches, the colour and the tiling), so
-    /// renderers that look alike sit side by side, and within one look near to far.
+    /// that something nearer hides are never shaded. Then by what one draw call must share (the
+    /// texture, the unlit and vertex-colour switches, the tiling and the mesh), so renderers
+    /// that can go as one instanced draw sit side by side; inside that by colour, which each
+    /// instance carries for itself but which a plain draw sends as a uniform; and within one
+    /// look near to far.
     /// </summary>
     private readonly struct ByMaterial : IComparer<(MeshRenderer Renderer, float DistanceSquared)>
     {
@@ -69,12 +99,13 @@ public sealed class DrawList
             c = TextureKey(a).CompareTo(TextureKey(b));
             if (c == 0) c = a.Unlit.CompareTo(b.Unlit);
             if (c == 0) c = (x.Mesh.Colors.Length > 0).CompareTo(y.Mesh.Colors.Length > 0);
+            if (c == 0) c = Tiling(a).CompareTo(Tiling(b));
+            if (c == 0) c = ((int)x.Mesh.Shape).CompareTo((int)y.Mesh.Shape);
+            if (c == 0 && x.Mesh != y.Mesh) c = RuntimeHelpers.GetHashCode(x.Mesh).CompareTo(RuntimeHelpers.GetHashCode(y.Mesh));
             if (c == 0) c = a.Color.R.CompareTo(b.Color.R);
             if (c == 0) c = a.Color.G.CompareTo(b.Color.G);
             if (c == 0) c = a.Color.B.CompareTo(b.Color.B);
             if (c == 0) c = a.Color.A.CompareTo(b.Color.A);
-            if (c == 0) c = a.TextureTiling.CompareTo(b.TextureTiling);
-            if (c == 0) c = ((int)x.Mesh.Shape).CompareTo((int)y.Mesh.Shape);
             if (c == 0) c = p.DistanceSquared.CompareTo(q.DistanceSquared);
             return c;
         }
@@ -89,3 +120,6 @@ public sealed class DrawList
             y.DistanceSquared.CompareTo(x.DistanceSquared);
     }
 }
+
+/// <summary>A stretch of <see cref="DrawList.Opaque"/>: <paramref name="Count"/> draws from <paramref name="Start"/>.</summary>
+public readonly record struct DrawRun(int Start, int Count);

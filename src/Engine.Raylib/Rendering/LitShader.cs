@@ -9,20 +9,41 @@ namespace Engine.Desktop.Rendering;
 /// unlit switch for glows and shadows. Raylib's own default shader is unlit. It comes in two
 /// builds, one that samples the material's texture and one for materials without a texture
 /// (most of them): a software GL driver spends much of a frame sampling, and sampling the white
-/// stand-in texture gives exactly the colour the untextured build takes as it is.
+/// stand-in texture gives exactly the colour the untextured build takes as it is. Each comes
+/// plain, one mesh per draw placed by raylib's matrices, or instanced, where every instance
+/// brings its own transform and tint as vertex attributes (<see cref="InstancedDraws"/>).
 /// </summary>
 internal sealed class LitShader : IUniformSink, IDisposable
 {
+    /// <summary>
+    /// Where the instanced build takes an instance's transform (four locations, one a column) and
+    /// tint: fixed, past the locations raylib gives a mesh's own attributes, so an instance's
+    /// never lands on a slot a mesh's array sits in (a build that leaves, say, texture
+    /// coordinates unused would otherwise be free to put one there, inside the mesh's vertex
+    /// array state).
+    /// </summary>
+    public const int TransformAttribute = 10, TintAttribute = 14;
+
     private const string TexturedDefine = "#define TEXTURED\n";
+
+    private static readonly string InstancedDefines =
+        $"#define INSTANCED\n#define INSTANCE_TRANSFORM {TransformAttribute}\n#define INSTANCE_TINT {TintAttribute}\n";
 
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        layout(location = INSTANCE_TRANSFORM) in mat4 instanceTransform;
+        layout(location = INSTANCE_TINT) in vec4 instanceTint;
+        uniform mat4 viewProjection;
+        flat out vec4 fragTint;
+        #else
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform float tiling;
         uniform float vertexColors;
         out vec3 fragPosition;
@@ -35,12 +56,23 @@ internal sealed class LitShader : IUniformSink, IDisposable
         {
             // Only meshes that carry colours read them: the attribute's value is undefined on the others.
             fragColor = vertexColors > 0.5 ? vertexColor : vec4(1.0);
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * tiling;
             #endif
+            #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // The inverse transpose up to a factor, which the normalising takes out (its sign
+            // too: the fragment shader turns the normal to the eye).
+            mat3 m = mat3(instanceTransform);
+            fragNormal = normalize(cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z);
+            fragTint = instanceTint;
+            gl_Position = viewProjection * world;
+            #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #endif
         }
         """;
 
@@ -52,7 +84,13 @@ internal sealed class LitShader : IUniformSink, IDisposable
         #endif
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef INSTANCED
+        flat in vec4 fragTint;
+        #define TINT fragTint
+        #else
         uniform vec4 tint;
+        #define TINT tint
+        #endif
         uniform float unlit;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -64,9 +102,9 @@ internal sealed class LitShader : IUniformSink, IDisposable
         void main()
         {
             #ifdef TEXTURED
-            vec4 albedo = texture(texture0, fragTexCoord) * tint * fragColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * TINT * fragColor;
             #else
-            vec4 albedo = tint * fragColor;
+            vec4 albedo = TINT * fragColor;
             #endif
             // Clear texels leave no depth behind, so a disc's corners never hide what is drawn later.
             if (albedo.a < 0.01) discard;
@@ -82,15 +120,16 @@ internal sealed class LitShader : IUniformSink, IDisposable
         }
         """;
 
-    private readonly int tintLocation, unlitLocation, tilingLocation, vertexColorsLocation, sunDirectionLocation, sunColorLocation,
+    private readonly int viewProjectionLocation, tintLocation, unlitLocation, tilingLocation, vertexColorsLocation, sunDirectionLocation, sunColorLocation,
         ambientLocation, viewPositionLocation, fogColorLocation, fogRangeLocation;
 
-    /// <summary><paramref name="textured"/>: the build that samples the material's texture.</summary>
-    public LitShader(bool textured)
+    /// <summary><paramref name="textured"/>: the build that samples the material's texture; <paramref name="instanced"/>: the one for instanced draws.</summary>
+    public LitShader(bool textured, bool instanced = false)
     {
-        // The version line must come first, the switch after it.
-        string head = "#version 330\n" + (textured ? TexturedDefine : "");
+        // The version line must come first, the switches after it.
+        string head = "#version 330\n" + (textured ? TexturedDefine : "") + (instanced ? InstancedDefines : "");
         Shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
+        viewProjectionLocation = Raylib.GetShaderLocation(Shader, "viewProjection");
         tintLocation = Raylib.GetShaderLocation(Shader, "tint");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         tilingLocation = Raylib.GetShaderLocation(Shader, "tiling");
@@ -108,9 +147,10 @@ internal sealed class LitShader : IUniformSink, IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Once per frame: the light, fog and eye that every draw of the frame shares.</summary>
-    public void SetFrame(Vector3 sunDirection, EngineColor sunColor, float sunIntensity, RenderSettings settings, Vector3 viewPosition)
+    /// <summary>Once per frame: the light, fog and eye that every draw of the frame shares, and the camera's view and projection in one.</summary>
+    public void SetFrame(Vector3 sunDirection, EngineColor sunColor, float sunIntensity, RenderSettings settings, Vector3 viewPosition, Matrix4x4 viewProjection)
     {
+        if (viewProjectionLocation >= 0) Raylib.SetShaderValueMatrix(Shader, viewProjectionLocation, Matrix4x4.Transpose(viewProjection));
         Set(sunDirectionLocation, Vector3.Normalize(sunDirection));
         Set(sunColorLocation, new Vector3(sunColor.R, sunColor.G, sunColor.B) * sunIntensity);
         Set(ambientLocation, new Vector3(settings.Ambient.R, settings.Ambient.G, settings.Ambient.B));

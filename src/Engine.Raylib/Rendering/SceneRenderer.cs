@@ -9,8 +9,10 @@ namespace Engine.Desktop.Rendering;
 /// Draws the running scenes: the sky gradient, then the enabled mesh renderers of the active and
 /// persistent scenes (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest
 /// depth (<see cref="RenderRegistry"/>), lit by the first enabled light: what the <see cref="DrawList"/> keeps, opaque surfaces
-/// first, grouped by material, and transparent ones after them from far to near. Needs an open
-/// window; nothing here allocates per frame once the meshes and textures are uploaded.
+/// first, grouped by material, a run of one mesh and look as one instanced draw
+/// (<see cref="InstancedDraws"/>), and transparent ones after them from far to near, one by
+/// one. Needs an open window; nothing here allocates per frame once the meshes and textures are
+/// uploaded.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -22,6 +24,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly LitShader textured = new(textured: true), plain = new(textured: false);
+    // Built when first needed, so a window that never draws a run does not wait for them.
+    private LitShader? instancedTextured, instancedPlain;
+    private readonly InstancedDraws instances = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly RenderSettings fallbackSettings = new();
@@ -31,10 +36,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RenderStats stats;
     private float fogEnd;
     private Vector3 eye;
+    private Vector3 sunDirection;
+    private Light sun = DefaultSun;
+    private RenderSettings settings;
+    private Matrix4x4 viewProjection;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
+        settings = fallbackSettings;
         UploadAhead = new UploadAhead(meshes, textures);
     }
 
@@ -72,23 +82,42 @@ public sealed unsafe class SceneRenderer : IDisposable
         var projection = ViewMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip, camera.LensShift);
         DrawSky(settings, width, height, HorizonY(camera, view, projection, width, height));
 
-        var sunDirection = light?.Transform.Forward ?? DefaultSunDirection;
-        var sun = light ?? DefaultSun;
-        textured.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
-        plain.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye);
+        sunDirection = light?.Transform.Forward ?? DefaultSunDirection;
+        sun = light ?? DefaultSun;
+        this.settings = settings;
+        viewProjection = view * projection;
+        SetFrame(textured);
+        SetFrame(plain);
+        if (instancedTextured != null) SetFrame(instancedTextured);
+        if (instancedPlain != null) SetFrame(instancedPlain);
 
         stats = default;
         int uploadsBefore = meshes.Uploads + textures.Uploads;
         fogEnd = settings.FogEnd;
         this.eye = eye;
-        var frustum = new ViewFrustum(view * projection);
+        var frustum = new ViewFrustum(viewProjection);
         draws.Clear();
         draws.Add(EnabledRenderers.Of(activeScene).All, frustum, eye, settings.FogEnd);
         draws.Add(EnabledRenderers.Of(host.Scenes.Persistent).All, frustum, eye, settings.FogEnd);
         draws.Sort();
         Begin3D(view, projection);
         var opaque = draws.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i].Renderer);
+        var runs = draws.OpaqueRuns;
+        instances.Clear();
+        for (int r = 0; r < runs.Count; r++)
+            if (runs[r].Count >= InstancedDraws.FewestInstances) instances.Stage(opaque, runs[r]);
+        instances.Upload();
+        for (int r = 0, first = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            if (run.Count >= InstancedDraws.FewestInstances)
+            {
+                DrawInstanced(opaque, run, first);
+                first += run.Count;
+            }
+            else
+                for (int i = run.Start; i < run.Start + run.Count; i++) DrawOne(opaque[i].Renderer);
+        }
         var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
@@ -123,18 +152,52 @@ public sealed unsafe class SceneRenderer : IDisposable
         return Vector3.Distance(centre, eye) - radius > distance;
     }
 
+    private void SetFrame(LitShader shader) => shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye, viewProjection);
+
+    private LitShader Instanced(bool withTexture)
+    {
+        ref var shader = ref withTexture ? ref instancedTextured : ref instancedPlain;
+        if (shader != null) return shader;
+        shader = new LitShader(withTexture, instanced: true);
+        SetFrame(shader);
+        return shader;
+    }
+
+    private static bool TwoSided(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        return mesh.Shape == PrimitiveShape.Custom && !mesh.Closed && !(mesh.Solid && !renderer.DrawsTransparent);
+    }
+
+    /// <summary>The run's renderers, staged from <paramref name="first"/> on, in one draw call.</summary>
+    private void DrawInstanced(IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> opaque, DrawRun run, int first)
+    {
+        var renderer = opaque[run.Start].Renderer;
+        var gpu = meshes.Get(renderer.Mesh);
+        bool twoSided = TwoSided(renderer);
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        var shader = Instanced(renderer.Material.Texture != null);
+        shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
+        instances.Draw(gpu, shader, textures.Get(renderer.Material.Texture), first, run.Count);
+        int beyondFog = 0;
+        for (int i = run.Start; i < run.Start + run.Count; i++)
+            if (!opaque[i].Renderer.Skyline && WhollyBeyond(opaque[i].Renderer, fogEnd)) beyondFog++;
+        stats = stats.Add(gpu.VertexCount * run.Count, beyondFog);
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
     private void DrawOne(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh;
         var gpu = meshes.Get(mesh);
-        bool twoSided = mesh.Shape == PrimitiveShape.Custom && !mesh.Closed && !(mesh.Solid && !renderer.DrawsTransparent);
+        bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
         var shader = renderer.Material.Texture == null ? plain : textured;
         shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
-        stats = stats.Add(gpu.VertexCount, !renderer.Skyline && WhollyBeyond(renderer, fogEnd));
+        stats = stats.Add(gpu.VertexCount, !renderer.Skyline && WhollyBeyond(renderer, fogEnd) ? 1 : 0);
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -206,6 +269,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(material.Maps);
         textures.Dispose();
         meshes.Dispose();
+        instances.Dispose();
+        instancedPlain?.Dispose();
+        instancedTextured?.Dispose();
         plain.Dispose();
         textured.Dispose();
     }

@@ -26,41 +26,77 @@ public static class GhostFile
 
     public static byte[] Write(GhostRun run)
     {
-        var body = new byte[HeaderBytes + run.Samples.Count * SampleBytes];
-        var span = body.AsSpan();
-        span[0] = (byte)run.Level;
-        span[1] = (byte)run.Mode;
-        span[2] = (byte)run.Bike;
-        BinaryPrimitives.WriteSingleLittleEndian(span[3..], run.FinishTime);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[7..], GhostRun.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[9..], run.Samples.Count);
-        int at = HeaderBytes;
-        foreach (var pose in run.Samples)
-        {
-            BinaryPrimitives.WriteSingleLittleEndian(span[at..], pose.Position.X);
-            BinaryPrimitives.WriteSingleLittleEndian(span[(at + 4)..], pose.Position.Y);
-            BinaryPrimitives.WriteSingleLittleEndian(span[(at + 8)..], pose.Position.Z);
-            var q = Quaternion.Normalize(pose.Rotation);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 12)..], Fixed(q.X));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 14)..], Fixed(q.Y));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 16)..], Fixed(q.Z));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 18)..], Fixed(q.W));
-            at += SampleBytes;
-        }
-        using var file = new MemoryStream();
+        // Packed a stretch of samples at a time straight into the deflater, into room for about
+        // what the samples pack to, so writing makes no unpacked copy of the run.
+        using var file = new MemoryStream(PackedEstimate(run.Samples.Count));
         file.Write(Magic);
         file.WriteByte(Version);
-        using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true)) deflate.Write(body);
+        using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            header[0] = (byte)run.Level;
+            header[1] = (byte)run.Mode;
+            header[2] = (byte)run.Bike;
+            BinaryPrimitives.WriteSingleLittleEndian(header[3..], run.FinishTime);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[7..], GhostRun.SampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(header[9..], run.Samples.Count);
+            deflate.Write(header);
+            Span<byte> stretch = stackalloc byte[SamplesPerStretch * SampleBytes];
+            int at = 0;
+            for (int k = 0; k < run.Samples.Count; k++)
+            {
+                var pose = run.Samples[k];
+                var sample = stretch.Slice(at, SampleBytes);
+                BinaryPrimitives.WriteSingleLittleEndian(sample, pose.Position.X);
+                BinaryPrimitives.WriteSingleLittleEndian(sample[4..], pose.Position.Y);
+                BinaryPrimitives.WriteSingleLittleEndian(sample[8..], pose.Position.Z);
+                var q = Quaternion.Normalize(pose.Rotation);
+                BinaryPrimitives.WriteInt16LittleEndian(sample[12..], Fixed(q.X));
+                BinaryPrimitives.WriteInt16LittleEndian(sample[14..], Fixed(q.Y));
+                BinaryPrimitives.WriteInt16LittleEndian(sample[16..], Fixed(q.Z));
+                BinaryPrimitives.WriteInt16LittleEndian(sample[18..], Fixed(q.W));
+                at += SampleBytes;
+                if (at == stretch.Length)
+                {
+                    deflate.Write(stretch);
+                    at = 0;
+                }
+            }
+            deflate.Write(stretch[..at]);
+        }
         return file.ToArray();
     }
+
+    private const int SamplesPerStretch = 64;
+
+    // Rides pack to well under half their unpacked size; the stream grows if one does not.
+    private static int PackedEstimate(int samples) => Magic.Length + 1 + (HeaderBytes + samples * SampleBytes) / 2;
 
     /// <summary>The ghost in <paramref name="bytes"/>, which must be one of <paramref name="level"/> in <paramref name="mode"/>.</summary>
     public static GhostRun Read(byte[] bytes, int level, RideMode mode)
     {
+        var (bike, finish, samples) = Unpack(bytes, level, mode, keepSamples: true);
+        return new GhostRun(level, mode, bike, finish, samples!);
+    }
+
+    /// <summary>
+    /// The finish time of the ghost in <paramref name="bytes"/>, every part of it checked as
+    /// <see cref="Read"/> checks it, without keeping its samples: all a new run is compared by.
+    /// </summary>
+    public static float FinishTime(byte[] bytes, int level, RideMode mode) => Unpack(bytes, level, mode, keepSamples: false).Finish;
+
+    /// <summary>
+    /// Unpacks the header, then the samples one at a time straight from the deflated stream, so
+    /// reading a ghost makes no copy of its unpacked bytes.
+    /// </summary>
+    private static (int Bike, float Finish, GhostPose[]? Samples) Unpack(byte[] bytes, int level, RideMode mode, bool keepSamples)
+    {
         if (bytes.Length < Magic.Length + 1 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw Bad("it is not a ghost file");
         if (bytes[Magic.Length] != Version) throw Bad($"its format version {bytes[Magic.Length]} is not known");
-        var span = Inflate(bytes, Magic.Length + 1).AsSpan();
-        if (span.Length < HeaderBytes) throw Bad("it is cut short");
+        int offset = Magic.Length + 1;
+        using var deflate = new DeflateStream(new MemoryStream(bytes, offset, bytes.Length - offset), CompressionMode.Decompress);
+        Span<byte> span = stackalloc byte[HeaderBytes];
+        if (!Fill(deflate, span)) throw Bad("it is cut short");
         if (span[0] != level || span[1] != (byte)mode) throw Bad($"it belongs to another course or mode ({span[0]}, {span[1]})");
         int bike = span[2];
         if (!RideChoice.IsBike(bike)) throw Bad($"bike {bike} does not exist");
@@ -68,40 +104,35 @@ public static class GhostFile
         if (!(finish > 0f && finish < MaxSeconds)) throw Bad("its finish time is not a time");
         if (BinaryPrimitives.ReadUInt16LittleEndian(span[7..]) != GhostRun.SampleRate) throw Bad("its sample rate is not the game's");
         int count = BinaryPrimitives.ReadInt32LittleEndian(span[9..]);
-        if (count < 1 || span.Length != HeaderBytes + (long)count * SampleBytes) throw Bad("its sample count does not match its samples");
-        var samples = new GhostPose[count];
-        for (int k = 0, at = HeaderBytes; k < count; k++, at += SampleBytes)
+        if (count < 1) throw Bad("its sample count does not match its samples");
+        // A small file must not unpack into a huge one.
+        if (HeaderBytes + (long)count * SampleBytes > MaxBodyBytes) throw Bad("it unpacks to more than any run");
+        var samples = keepSamples ? new GhostPose[count] : null;
+        Span<byte> sample = stackalloc byte[SampleBytes];
+        for (int k = 0; k < count; k++)
         {
-            var p = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(span[at..]), BinaryPrimitives.ReadSingleLittleEndian(span[(at + 4)..]),
-                BinaryPrimitives.ReadSingleLittleEndian(span[(at + 8)..]));
+            if (!Fill(deflate, sample)) throw Bad("its sample count does not match its samples");
+            var p = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(sample), BinaryPrimitives.ReadSingleLittleEndian(sample[4..]),
+                BinaryPrimitives.ReadSingleLittleEndian(sample[8..]));
             if (!(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) || p.Length() > MaxCoordinate) throw Bad($"sample {k} is not a place");
-            var q = new Quaternion(Unfixed(span, at + 12), Unfixed(span, at + 14), Unfixed(span, at + 16), Unfixed(span, at + 18));
+            var q = new Quaternion(Unfixed(sample, 12), Unfixed(sample, 14), Unfixed(sample, 16), Unfixed(sample, 18));
             if (q.LengthSquared() < 0.5f) throw Bad($"sample {k} is not a rotation");
-            samples[k] = new GhostPose(p, Quaternion.Normalize(q));
+            if (samples != null) samples[k] = new GhostPose(p, Quaternion.Normalize(q));
         }
-        return new GhostRun(level, mode, bike, finish, samples);
+        if (Fill(deflate, sample[..1])) throw Bad("its sample count does not match its samples");
+        return (bike, finish, samples);
     }
 
-    private static byte[] Inflate(byte[] bytes, int offset)
+    /// <summary>Fills <paramref name="into"/> from the stream; false when the stream ends first.</summary>
+    private static bool Fill(DeflateStream deflate, Span<byte> into)
     {
-        using var deflate = new DeflateStream(new MemoryStream(bytes, offset, bytes.Length - offset), CompressionMode.Decompress);
-        using var inflated = new MemoryStream();
-        var buffer = new byte[16384];
-        while (true)
+        try
         {
-            int n;
-            try
-            {
-                n = deflate.Read(buffer);
-            }
-            catch (InvalidDataException)
-            {
-                throw Bad("its samples are damaged");
-            }
-            if (n == 0) return inflated.ToArray();
-            inflated.Write(buffer, 0, n);
-            // A small file must not unpack into a huge one.
-            if (inflated.Length > MaxBodyBytes) throw Bad("it unpacks to more than any run");
+            return deflate.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
+        }
+        catch (InvalidDataException)
+        {
+            throw Bad("its samples are damaged");
         }
     }
 

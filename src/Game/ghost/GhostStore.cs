@@ -43,9 +43,9 @@ public static class GhostStore
     /// <summary>Keeps <paramref name="run"/> as the player's ghost when it beats the one kept (or none is); returns whether it did.</summary>
     public static bool Offer(IBlobStore files, GhostRun run)
     {
-        var kept = Player(files, run.Level, run.Mode);
-        if (kept != null && kept.FinishTime <= run.FinishTime) return false;
-        if (!files.Write(FileName(run.Level, run.Mode), GhostFile.Write(run))) return false;
+        string name = FileName(run.Level, run.Mode);
+        if (KeptFinishTime(files, name, run.Level, run.Mode) is { } kept && kept <= run.FinishTime) return false;
+        if (!files.Write(name, GhostFile.Write(run))) return false;
         Log.Info($"Ghost of level {run.Level} {run.Mode.Word()} saved: {run.FinishTime:0.00} s, {run.Samples.Count} samples.");
         return true;
     }
@@ -58,8 +58,25 @@ public static class GhostStore
         }
         catch (InvalidDataException e)
         {
-            Log.Warning($"Ghost '{name}' could not be read ({e.Message}); it is ignored.");
+            Ignored(name, e);
             return null;
         }
     }
+
+    /// <summary>The finish time of the player's kept ghost, or null when none is kept or it cannot be read.</summary>
+    private static float? KeptFinishTime(IBlobStore files, string name, int level, RideMode mode)
+    {
+        if (files.Read(name) is not { } bytes) return null;
+        try
+        {
+            return GhostFile.FinishTime(bytes, level, mode);
+        }
+        catch (InvalidDataException e)
+        {
+            Ignored(name, e);
+            return null;
+        }
+    }
+
+    private static void Ignored(string name, InvalidDataException e) => Log.Warning($"Ghost '{name}' could not be read ({e.Message}); it is ignored.");
 }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using Engine.Storage;
 using Game.Ghost;
 
@@ -17,7 +19,24 @@ namespace Game.Tests.Ghost;
         { "another course", Valid(level: 2) },
         { "damaged samples", [.. Valid()[..5], .. Enumerable.Repeat((byte)0xFF, 40)] },
         { "unknown version", [.. "HRGH"u8.ToArray(), 9, .. Valid()[5..]] },
+        { "more samples than any run", Claiming(int.MaxValue) },
+        { "fewer samples than it claims", Claiming(2) },
     };
+
+    /// <summary>A ghost file whose header claims <paramref name="samples"/> samples and holds none.</summary>
+    private static byte[] Claiming(int samples)
+    {
+        var header = new byte[13];
+        header[0] = 1;
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(3), 12f);
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(7), GhostRun.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(9), samples);
+        using var file = new MemoryStream();
+        file.Write("HRGH"u8);
+        file.WriteByte(1);
+        using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(header);
+        return file.ToArray();
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]

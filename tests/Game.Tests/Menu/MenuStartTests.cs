@@ -138,6 +138,23 @@ namespace Game.Tests.Menu;
         rig.WaitFor(eMenuState.MenuPage, 1.0);
     }
 
+    // The more-games side icon stands at the right edge of the menu, over the level cards and
+    // the bike page's Ride button; it belongs to the main menu alone.
+    [Theory]
+    [InlineData(eGamestate.LevelWin, eMenuState.LevelSelection)]
+    [InlineData(eGamestate.None, eMenuState.BikeSelection)]
+    public void Back_from_a_won_ride_the_page_the_menu_opens_on_has_no_more_games_icon_over_it(eGamestate before, eMenuState opensOn)
+    {
+        using var rig = new MenuRig(_ =>
+        {
+            StaticVariables_Handler.mbIntro = true;
+            StaticVariables_Handler.mGameState = eGamestate.LevelWin;
+            StaticVariables_Handler.mPreviousgameState = before;
+        });
+        rig.WaitFor(opensOn, 2.0);
+        Assert.False(Game.Services.SliderMenuAdHandler.Instance!.SliderMenuAdIcon!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_page_opened_again_while_its_exit_is_pending_stays_up_and_a_page_closed_mid_entrance_never_takes_the_state()
     {

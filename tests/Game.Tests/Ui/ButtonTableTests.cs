@@ -111,7 +111,8 @@ namespace Game.Tests.Ui;
         using var rig = RidingGame.Fresh().Screens().Settle(eGamestate.Gameplay);
         rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused);
         var label = rig.Screens.MySoundText!;
-        Assert.Equal(1, rig.Host.Store.GetInt("Sound"));
+        // The button tells the switch's state as soon as the panel shows, before any press.
+        Assert.Equal(("Sound On", 1), (label.Value, rig.Host.Store.GetInt("Sound")));
 
         rig.Screens.OnClickButton("sound");
         Assert.Equal(("Sound Off", 0, 0f), (label.Value, rig.Host.Store.GetInt("Sound"), rig.Host.Audio.ListenerVolume));

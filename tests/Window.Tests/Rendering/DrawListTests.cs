@@ -101,6 +101,62 @@ namespace Window.Tests.Rendering;
         Assert.Contains(order.Take(5).ToArray(), new string[][] { [.. greys, .. reds], [.. reds, .. greys] });
     }
 
+    /// <summary>What one of three grey cubes in a row is changed by, and the runs of one draw call the frame then holds.</summary>
+    public static TheoryData<string, string[]> Changes => new()
+    {
+        { "nothing", ["a b c"] },
+        // Colour travels with each instance: it never splits a run.
+        { "colour", ["a b c"] },
+        { "unlit", ["a b", "c"] },
+        { "texture", ["a b", "c"] },
+        { "tiling of a texture", ["a b", "c"] },
+        { "mesh", ["a b", "c"] },
+        { "renderer disabled", ["a b"] },
+        { "object deactivated", ["a b"] },
+        { "moved behind the camera", ["a b"] },
+        { "moved beyond the fog", ["a b"] },
+        // Drawn see-through with the transparent surfaces, one by one.
+        { "faded", ["a b"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_run_of_one_instanced_draw_holds_the_seen_renderers_of_one_mesh_and_look_and_a_change_of_either_splits_it(string change, string[] runs)
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var checker = Texture.Checker(grey, Color.White);
+        var world = TestWorld.Running(s =>
+        {
+            foreach (var (name, x) in new[] { ("a", -2f), ("b", 0f), ("c", 2f) })
+                Piece(s, name, new Vector3(x, 0f, 20f), 1f).Material = new Material(grey, change == "tiling of a texture" ? checker : null);
+        });
+        var c = world.Find("c");
+        var renderer = c.GetComponent<MeshRenderer>()!;
+        switch (change)
+        {
+            case "colour": renderer.Material.Color = new Color(0.8f, 0.2f, 0.2f); break;
+            case "unlit": renderer.Material.Unlit = true; break;
+            case "texture": renderer.Material.Texture = checker; break;
+            case "tiling of a texture": renderer.Material.TextureTiling = 4f; break;
+            case "mesh": renderer.Mesh = Mesh.Sphere; break;
+            case "renderer disabled": renderer.Enabled = false; break;
+            case "object deactivated": c.SetActive(false); break;
+            case "moved behind the camera": c.Transform.Position = new Vector3(2f, 0f, -20f); break;
+            case "moved beyond the fog": c.Transform.Position = new Vector3(2f, 0f, FogEnd + 20f); break;
+            case "faded": renderer.Opacity = 0.4f; break;
+        }
+        world.Frame();
+        var list = new DrawList();
+
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
+
+        var found = list.OpaqueRuns.Select(r => string.Join(" ", Enumerable.Range(r.Start, r.Count).Select(i => list.Opaque[i].Renderer.Name).Order()));
+        Assert.Equal(runs, found.Order());
+        Assert.Equal(list.Opaque.Count, list.OpaqueRuns.Sum(r => r.Count));
+        Assert.Equal(change == "faded" ? ["c"] : [], list.Transparent.Select(d => d.Renderer.Name));
+    }
+
     private static MeshRenderer Piece(Scene scene, string name, Vector3 at, float scale)
     {
         var go = scene.CreateObject(name);

@@ -139,13 +139,14 @@ public static class InGameUiBuilder
             ui, Click, ScreenStyle.Secondary, ScreenStyle.BigButtonFont).Keyed("common.home");
 
         var extra = ScreenStyle.Group(card, "More", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(760f, 60f));
+        // The sound button tells the switch's state, in the chosen language, from the moment the panel shows.
         var sound = ScreenStyle.Button(extra.Transform, "Sound", new Vector2(-110f, 0f), new Vector2(200f, 56f), "Sound", "sound",
-            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("pause.sound");
+            ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont);
         ScreenStyle.Button(extra.Transform, "MoreGames", new Vector2(110f, 0f), new Vector2(200f, 56f), "More Games", "more",
             ui, Click, ScreenStyle.Quiet, ScreenStyle.SmallButtonFont).Keyed("common.more");
 
         ui._goGamePaused = panel.Root;
-        ui.MySoundText = sound.Label;
+        ui.MySoundText = sound.Label!.Follows(host => SoundSwitch.Caption(SoundSwitch.IsOn(host)));
         AddPopUps(panel, main.GameObject, extra.GameObject);
     }
 

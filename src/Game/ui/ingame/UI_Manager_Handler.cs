@@ -53,6 +53,7 @@ public sealed class UI_Manager_Handler : Behaviour
             outsideControls.fullRestartBike = false;
             outsideControls.reverse = false;
         }
+        if (MySoundText != null) MySoundText.Value = SoundSwitch.Caption(SoundSwitch.IsOn(Host));
         ShowIngameUI();
     }
 

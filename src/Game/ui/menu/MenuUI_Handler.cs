@@ -126,10 +126,7 @@ public sealed class MenuUI_Handler : Behaviour
         switch (StaticVariables_Handler.mMeneState)
         {
             case eMenuState.MenuPage: OnMainMenuButton(name); break;
-            case eMenuState.ModePage:
-                HideSideIcon();
-                OnModeButton(name);
-                break;
+            case eMenuState.ModePage: OnModeButton(name); break;
             case eMenuState.LevelSelection: OnLevelButton(name); break;
             case eMenuState.BikeSelection: OnBikeButton(name); break;
             case eMenuState.Settings: OnSettingsButton(name); break;
@@ -143,12 +140,10 @@ public sealed class MenuUI_Handler : Behaviour
             case "play":
                 CloseMenuScreen();
                 ShowModeSelection();
-                HideSideIcon();
                 break;
             case "settings":
                 CloseMenuScreen();
                 ShowSettingsPage();
-                HideSideIcon();
                 break;
             case "watchad": AskDispatcher(eBUTTON_CALL_STATE.CoinVideoAds, null); break;
             case "achivement": AskGameServices(eBUTTON_CALL_STATE.ShowAchievement); break;
@@ -338,6 +333,9 @@ public sealed class MenuUI_Handler : Behaviour
     /// </summary>
     private void OpenPage(GameObject? page, eMenuState state, GameObject? companion = null)
     {
+        // The more-games side icon belongs to the main menu: on the other pages it would cover
+        // the level cards and the Ride button at the right edge.
+        if (state != eMenuState.MenuPage) HideSideIcon();
         companion?.SetActive(true);
         if (page == null) return;
         page.SetActive(true);
