@@ -88,6 +88,10 @@ public static class MenuPagesBuilder
         var more = MenuButton(g, "MoreGames", "menu.more", "more", new Vector2(110f, -60f), new Vector2(210f, 60f), ScreenStyle.Quiet, 22f, menu, eMenuState.MenuPage);
         menu.SignInTxt = signIn.Label!.Follows(_ => menu.SignInCaption());
         menu.SignInTxt.Value = menu.SignInCaption();
+        var servicesNote = Caption(c, "ServicesNote", "menu.services.none", UiFactory.BottomCenter, new Vector2(0f, 28f), new Vector2(460f, 30f), 20f,
+            ScreenStyle.SoftInk, onCard: true);
+        servicesNote.GameObject.SetActive(false);
+        menu.ServicesNote = servicesNote.GameObject;
 
         var effects = page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
@@ -254,6 +258,8 @@ public static class MenuPagesBuilder
         var p = buy.Transform;
         ScreenStyle.Plate(p, "Card", UiFactory.Center, Vector2.Zero, new Vector2(320f, 300f), ScreenStyle.Card, 24f);
         var priceTag = ScreenStyle.Plate(p, "PriceTag", UiFactory.Center, new Vector2(0f, 90f), new Vector2(240f, 64f), ScreenStyle.HudPlate, 20f);
+        // "Buy" with too few gems shakes the price.
+        priceTag.GameObject.AddComponent(new CardShake { Swing = 12f, KeepsItsPlace = true });
         ScreenStyle.Plate(priceTag.Transform, "GemIcon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(30f, 30f), ScreenStyle.Gem, 8f).RaycastTarget = false;
         var amount = ScreenStyle.Label(priceTag.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(160f, 56f), "0", 34f, Color.White,
             HorizontalAlignment.Left);

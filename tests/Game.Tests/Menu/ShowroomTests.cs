@@ -24,6 +24,8 @@ namespace Game.Tests.Menu;
     {
         using var rig = AtBike(bike, gems);
         Assert.Equal(MenuSceneBuilderPrices(bike).ToString(), BikeSelection_Handler.Instance!.mtAmount!.Value);
+        var priceTag = rig.Widget("BikeSelection/Purchase/PriceTag");
+        var standsAt = priceTag.Transform.LocalPosition;
 
         rig.Menu.OnButtonClick("buy");
         rig.Frame();
@@ -34,6 +36,28 @@ namespace Game.Tests.Menu;
         Assert.Equal(bought, rig.Widget("BikeSelection/Ride").ActiveSelf);
         Assert.Equal(!bought, rig.Widget("BikeSelection/Purchase/Buy").ActiveSelf);
         Assert.Equal(left.ToString(), rig.Menu.mtBikeSelGEmCount!.Value);
+        // Too few gems: the price shakes, "no" without words, and settles back where it stood.
+        Assert.Equal(!bought, priceTag.GetComponent<CardShake>()!.IsShaking);
+        rig.Run(1.0);
+        Assert.Equal(standsAt, priceTag.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Ride_comes_in_at_full_size_when_the_page_opened_on_a_locked_bike_and_the_player_steps_to_an_owned_one()
+    {
+        // Ride was hidden while the page's widgets sprang up, so it missed its spring.
+        using var rig = new MenuRig(_ => StaticVariables_Handler.SelectedBike = 2);
+        rig.ToBikePage();
+        rig.Run(1.0);
+        Assert.False(rig.Widget("BikeSelection/Ride").ActiveSelf);
+
+        rig.Menu.OnButtonClick("previous");
+        rig.Menu.OnButtonClick("previous");
+        rig.Frame();
+
+        var ride = rig.Widget("BikeSelection/Ride");
+        Assert.True(ride.ActiveSelf);
+        Assert.Equal(Vector3.One, ride.Transform.LocalScale);
     }
 
     [Fact]

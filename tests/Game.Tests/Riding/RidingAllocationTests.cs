@@ -62,7 +62,7 @@ namespace Game.Tests.Riding;
         Engine.Core.Log.ConsoleLevel = Engine.Core.LogLevel.Warning;
         try
         {
-            RideTwice(level, ride, track, folder);
+            RideUntilSteady(level, ride, track, folder);
         }
         finally
         {
@@ -70,15 +70,16 @@ namespace Game.Tests.Riding;
         }
     }
 
-    private static void RideTwice(int level, RideChoice ride, InputTrack track, string folder)
+    private static void RideUntilSteady(int level, RideChoice ride, InputTrack track, string folder)
     {
         RideWhole(new CourseRun(ride, track, folder), _ => { });
         var second = AllocatingRidingFrames(ride, track, folder, out int ridingFrames);
         Assert.True(ridingFrames > 1000, $"only {ridingFrames} riding frames");
         if (second.Count == 0) return;
-        // The ride is the same frame for frame every time, and so is what it allocates. What the
-        // process does once at a moment of its own, on this thread but not for the ride, lands
-        // on one frame of one ride: a frame counts when it allocates in the next ride too.
+        // The ride is the same frame for frame every time, and so is what it allocates. The
+        // runtime's own one-off work on this thread (in whole-suite runs, 2-3 KB on one frame of
+        // one course now and then, never seen with tiered compilation off) lands on one frame of
+        // one ride: a frame counts when it allocates in the next ride too.
         var third = AllocatingRidingFrames(ride, track, folder, out _);
         var again = second.Where(frame => third.ContainsKey(frame.Key)).Take(20).Select(frame => $"frame {frame.Key}: {frame.Value} and {third[frame.Key]} B").ToList();
         Assert.True(again.Count == 0, $"riding frames of course {level} allocated in two rides: {string.Join(", ", again)}");

@@ -123,6 +123,7 @@ public sealed class BikeSelection_Handler : Behaviour
             Host.Store.SetInt(gemsKey, gems - mymoney);
             UnlockShownBike();
         }
+        else _goPriceTAg?.GetComponent<CardShake>()?.Shake();
         PLayButtonStatus();
         SetGemsCount();
     }

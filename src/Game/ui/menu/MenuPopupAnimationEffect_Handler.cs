@@ -16,6 +16,8 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
     public GameObject? PlayButton;
     public float MoveDist;
 
+    private const float SpringTime = 0.65f;
+
     private readonly PanelBackdrop backdrop = new();
     private int transitions;
 
@@ -34,7 +36,7 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
         backdrop.FadeIn(0.5f, nameof(OnPanelFade), this);
         foreach (var o in PouUpobjects)
         {
-            Tween.ScaleTo(o, new TweenArgs { Scale = Vector3.One, Time = 0.65f, Easing = Ease.Spring });
+            Tween.ScaleTo(o, new TweenArgs { Scale = Vector3.One, Time = SpringTime, Easing = Ease.Spring });
             yield return new WaitSeconds(0.1f);
         }
         yield return new WaitSeconds(0.1f);
@@ -42,6 +44,12 @@ public sealed class MenuPopupAnimationEffect_Handler : Behaviour
 
         StartRoutine(TitleAnimtion());
         StaticVariables_Handler.mMeneState = (eMenuState)Nextstats;
+
+        // A widget hidden while the springs ran (the showroom's Ride under a locked bike) missed
+        // its spring; it must still be at full size when it is shown.
+        yield return new WaitSeconds(SpringTime);
+        if (entrance != transitions) yield break;
+        foreach (var o in PouUpobjects) o.Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>The exit: a short wait, then the page is hidden and remembered as the previous page.</summary>

@@ -21,6 +21,7 @@ public static class MenuTexts
         ["menu.leaderboard"] = "Leaderboard",
         ["menu.signin"] = "Sign In",
         ["menu.signout"] = "Sign Out",
+        ["menu.services.none"] = "Not available on this computer",
         ["menu.more"] = "More Games",
         ["menu.keys"] = "Arrows move  ·  Enter chooses  ·  Esc goes back",
         ["quit.title"] = "Quit?",

@@ -42,6 +42,12 @@ public sealed class MenuUI_Handler : Behaviour
     public Text? txt_VideoAdsCount;
     public Text? SignInTxt;
 
+    /// <summary>The line under the main menu's buttons that says the game services are not here.</summary>
+    public GameObject? ServicesNote;
+
+    /// <summary>How long that line stays, seconds.</summary>
+    public const float ServicesNoteSeconds = 3f;
+
     private bool signedIn;
     private eMenuState opening;
     private int openedOnFrame;
@@ -366,8 +372,18 @@ public sealed class MenuUI_Handler : Behaviour
     private void AskDispatcher(eBUTTON_CALL_STATE request, ExternalInterfaceCallBack? callback) =>
         ExternalInterfaceHandler.Instance(Host).OnExternalCallFromGame(request, callback);
 
-    private void AskGameServices(eBUTTON_CALL_STATE request) =>
+    // Sign-in, achievements and the leaderboard have no counterpart on the desktop (the service
+    // facade's calls do nothing), so the menu says so rather than leave the press unanswered.
+    private void AskGameServices(eBUTTON_CALL_STATE request)
+    {
         ExternalInterfaceHandler.Instance(Host).OnPGSRelatedCalls(request, 0);
+        if (ServicesNote == null) return;
+        ServicesNote.SetActive(true);
+        CancelInvoke(nameof(HideServicesNote));
+        Invoke(nameof(HideServicesNote), ServicesNoteSeconds);
+    }
+
+    public void HideServicesNote() => ServicesNote?.SetActive(false);
 
     private static void HideSideIcon() => SliderMenuAdHandler.Instance?.ShowMoreGamesSideOff();
 }
