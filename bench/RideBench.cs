@@ -22,6 +22,12 @@ namespace Bench;
 /// the end of the run), which should be nothing at all; and <c>alloc_bytes_per_frame</c> over the
 /// whole ride after its first frame, the run-up, the start line and the finish with its result
 /// screen too, whose bytes are also given apart (<c>runup_alloc_bytes</c>, <c>finish_alloc_bytes</c>).
+/// A frame's cost on this machine also hangs on how much of its core's cache the frame gets at
+/// the time: the same ride, in the same process, takes about 19 or about 29 µs a frame on course
+/// 13 from one ride to the next, in runs of several rides, and a fixed walk through 1 MiB of
+/// memory timed right after each ride is mostly slow in the slow runs too (about 9 ns a read
+/// against 12–20). So <c>memory_probe_ns</c> is that walk's time right after the measured ride:
+/// a slow ride with a slow probe is most likely the machine, not the code.
 /// Options: --level N (1) or --all (every course, one set of lines each and the worst of them),
 /// --mode easy|hard (easy), --bike B (0).
 /// </summary>
@@ -109,6 +115,7 @@ public sealed class RideBench : IConfigurableBenchmark
         report.Figure(prefix + "alloc_frames", steady.AllocatingFrames);
         report.Figure(prefix + "runup_alloc_bytes", steady.RunUpBytes);
         report.Figure(prefix + "finish_alloc_bytes", steady.FinishBytes);
+        report.Figure(prefix + "memory_probe_ns", steady.MemoryProbeNanoseconds);
     }
 
     /// <summary>The first (cold) ride and the steady one that ended the warm-up.</summary>
@@ -129,7 +136,7 @@ public sealed class RideBench : IConfigurableBenchmark
             bool stable = recent.Count == 3 && recent.Max() - recent.Min() <= StableShare * recent.Min();
             if (stable && rides + 1 >= LeastRides && warmSeconds >= LeastWarmSeconds) break;
         }
-        return (cold, last);
+        return (cold, last with { MemoryProbeNanoseconds = MemoryProbe.Nanoseconds() });
     }
 
     /// <summary>Bytes over the frames of one stretch of a ride.</summary>
@@ -142,6 +149,9 @@ public sealed class RideBench : IConfigurableBenchmark
         int WarmRides, double LoadMilliseconds, double FirstFrameMilliseconds, double[] FrameMicroseconds,
         double RideSeconds, long AllocatedBytes, int AllocatingFrames, Stretch Riding, long RunUpBytes, long FinishBytes)
     {
+        /// <summary>The memory walk timed right after this ride, when it is the measured one.</summary>
+        public double MemoryProbeNanoseconds { get; init; } = double.NaN;
+
         public double MedianMicroseconds => FrameMicroseconds[FrameMicroseconds.Length / 2];
 
         public double RealtimeFactor => FrameMicroseconds.Length * HeadlessRunner.DefaultFrameSeconds / RideSeconds;
@@ -192,6 +202,39 @@ public sealed class RideBench : IConfigurableBenchmark
         Array.Sort(sorted);
         return new RideTiming(ridesBefore, loadMs, firstFrameMs, sorted, rideSeconds, allocated, allocatingFrames,
             new Stretch(ridingFrames, ridingBytes, ridingAllocatingFrames), runUpBytes, finishBytes);
+    }
+
+    /// <summary>
+    /// Nanoseconds a read along one fixed cycle through 1 MiB in a scattered order, each read
+    /// waiting for the one before: about one core's cache, so the time says how much of it the
+    /// core had just then.
+    /// </summary>
+    private static class MemoryProbe
+    {
+        private const int Reads = 2_000_000;
+        private static readonly int[] Next = Cycle((1 << 20) / sizeof(int));
+
+        private static int[] Cycle(int length)
+        {
+            var order = new int[length];
+            for (int i = 0; i < length; i++) order[i] = i;
+            new Random(1).Shuffle(order);
+            var next = new int[length];
+            for (int i = 0; i < length; i++) next[order[i]] = order[(i + 1) % length];
+            return next;
+        }
+
+        public static double Nanoseconds()
+        {
+            int at = 0;
+            // Once round to bring it in, then timed.
+            for (int i = 0; i < Next.Length; i++) at = Next[at];
+            long began = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Reads; i++) at = Next[at];
+            double ns = Stopwatch.GetElapsedTime(began).TotalNanoseconds / Reads;
+            // Read, so the walk is not left out as unused.
+            return at >= 0 ? ns : double.NaN;
+        }
     }
 
     private enum RidePhase { RunUp, Riding, Finish }

@@ -30,4 +30,10 @@ public sealed class BoxCollider : Collider
         worldCentre = center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(center);
         radius = (Vector3.Abs(size * Transform.LossyScale) * 0.5f).Length();
     }
+
+    internal override void GetLocalSphere(out Vector3 localCentre, out float radius)
+    {
+        localCentre = center;
+        radius = (Vector3.Abs(size) * 0.5f).Length();
+    }
 }

@@ -45,6 +45,9 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void GetWorldSphere(out Vector3 centre, out float radius);
 
+    /// <summary>The sphere round the box in the transform's own units, before its scale.</summary>
+    internal abstract void GetLocalSphere(out Vector3 centre, out float radius);
+
     /// <summary>Call after changing the geometry so the body's shape is rebuilt.</summary>
     protected void GeometryChanged() => Entry?.World.Reattach(this);
 }

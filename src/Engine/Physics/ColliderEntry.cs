@@ -47,6 +47,13 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public Vector3 BinnedCentre;
     public float BinnedRadius;
     public int GridStamp;
+    // While the grid bins the volume by a sphere round a parent above it (see TriggerGrid): that
+    // parent, how many links up it is, its change count and the links' offset counts then, and
+    // the volume's place in the grid's list of such volumes.
+    public bool Loose, LooseFailed;
+    public Transform? LooseAnchor;
+    public int LooseLinks, LooseAnchorChanges, LooseOffsets, LooseSlot;
+    public int PlacedStamp = int.MinValue, LooseFoundStamp = int.MinValue;
 
     /// <summary>Attach order among the standalone solids, and whether the world follows its transform this step.</summary>
     public long SolidOrder;

@@ -12,6 +12,11 @@ namespace Engine.Physics;
 /// turning about its centre does, stays where it is. A volume spanning very many cells is kept
 /// in a list asked every time instead. Each cell is a chain of nodes in one array, so a volume
 /// swinging into a cell no volume was in before allocates nothing once the course is built.
+/// A volume that moves again after it was first binned (a blade on a swinging arm, a coin
+/// spinning on its stand) is binned instead by a sphere round a parent above it that holds it
+/// whatever turns in between: the lengths of the links below that parent bound how far it can
+/// get. Its own pose is then left unworked until a moving collider comes near enough to test it;
+/// the parent and the lengths are looked at each pass, a few fields a volume.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -21,6 +26,13 @@ internal sealed class TriggerGrid
     private const float ReachMargin = 1e-3f;
 
     private const int MostCells = 64;
+
+    // The widest sphere a volume is binned by round a parent above it: wider, and a collider
+    // passing would test it exactly more often than its own moves cost.
+    private const float LooseReach = CellSize;
+
+    // Parents deeper than this are not looked for; such a volume is binned by its own pose.
+    private const int DeepestChain = 32;
     private const int Far = 1_000_000;
 
     // Each cell's first node; a cell emptied keeps its key, at NoNode.
@@ -31,6 +43,7 @@ internal sealed class TriggerGrid
     private const int NoNode = -1;
     private readonly List<Collider> wide = new();
     private readonly List<Collider> moved = new();
+    private readonly List<Collider> loose = new();
     private int stamp;
     private bool roomMade;
 
@@ -47,10 +60,13 @@ internal sealed class TriggerGrid
         var e = trigger.Entry!;
         e.Grid = this;
         e.Binned = false;
+        e.Loose = false;
+        e.LooseFailed = false;
         Count++;
         // Volumes join while a course is built: room made now is not made while riding.
         moved.EnsureCapacity(Count);
         wide.EnsureCapacity(Count);
+        loose.EnsureCapacity(Count);
         trigger.Transform.Watch(e);
         Moved(e);
     }
@@ -61,6 +77,7 @@ internal sealed class TriggerGrid
         if (e.Grid != this) return;
         trigger.Transform.Unwatch(e);
         Unbin(trigger);
+        if (e.Loose) RemoveLoose(e);
         if (e.GridMoved) moved.Remove(trigger);
         e.GridMoved = false;
         e.Grid = null;
@@ -102,21 +119,19 @@ internal sealed class TriggerGrid
     public void BeginQueries()
     {
         bool rebinned = false;
+        // Turns below a loose volume's parent tell nothing (its own pose stays unread), so each
+        // one is looked at on every pass; one that can no longer be held leaves the list.
+        for (int i = 0; i < loose.Count;)
+        {
+            var t = loose[i];
+            rebinned |= Place(t);
+            if (t.Entry!.Loose) i++;
+        }
         for (int i = 0; i < moved.Count; i++)
         {
             var t = moved[i];
-            var e = t.Entry!;
-            e.GridMoved = false;
-            // Reading the pose here is what lets the transform tell of its next change.
-            t.GetWorldSphere(out var centre, out float radius);
-            if (e.Binned && centre == e.BinnedCentre && radius == e.BinnedRadius) continue;
-            e.BinnedCentre = centre;
-            e.BinnedRadius = radius;
-            var (low, high) = CellRange(centre, radius);
-            if (e.Binned && low == e.CellLow && high == e.CellHigh) continue;
-            Unbin(t);
-            Bin(t, low, high);
-            rebinned = true;
+            t.Entry!.GridMoved = false;
+            rebinned |= Place(t);
         }
         moved.Clear();
         // Twice the room the volumes take now, made once, on the step that binned the course, so
@@ -129,6 +144,145 @@ internal sealed class TriggerGrid
             if (nodes.Length < 2 * nodesUsed) Array.Resize(ref nodes, 2 * nodesUsed);
         }
         stamp++;
+    }
+
+    /// <summary>
+    /// Bins the volume by its own sphere the first time, and whenever its pose is worked out
+    /// already; a volume that moves again is held by a sphere round a parent where one is near
+    /// enough. True when its cells changed.
+    /// </summary>
+    private bool Place(Collider t)
+    {
+        var e = t.Entry!;
+        // Tried only for one that moved on the pass before too, and kept only while its parent
+        // holds still more often than not: one carried along every step is cheaper binned exactly.
+        if (e.Loose || (!e.LooseFailed && e.Binned && e.PlacedStamp == stamp - 1 && !t.Transform.PoseCurrent))
+        {
+            if (LooseSphere(t, e, out var looseCentre, out float looseRadius, out bool found))
+            {
+                e.LooseFailed = found && e.LooseFoundStamp == stamp - 1;
+                if (found) e.LooseFoundStamp = stamp;
+                if (!e.LooseFailed)
+                {
+                    if (!e.Loose) AddLoose(t);
+                    return Rebin(t, looseCentre, looseRadius);
+                }
+            }
+            if (e.Loose) RemoveLoose(e);
+        }
+        e.PlacedStamp = stamp;
+        // Reading the pose here is what lets the transform tell of its next change.
+        t.GetWorldSphere(out var centre, out float radius);
+        return Rebin(t, centre, radius);
+    }
+
+    private bool Rebin(Collider t, Vector3 centre, float radius)
+    {
+        var e = t.Entry!;
+        if (e.Binned && centre == e.BinnedCentre && radius == e.BinnedRadius) return false;
+        e.BinnedCentre = centre;
+        e.BinnedRadius = radius;
+        var (low, high) = CellRange(centre, radius);
+        if (e.Binned && low == e.CellLow && high == e.CellHigh) return false;
+        Unbin(t);
+        Bin(t, low, high);
+        return true;
+    }
+
+    /// <summary>
+    /// The sphere round the volume's parent <see cref="ColliderEntry.LooseLinks"/> links up that
+    /// holds the volume however the links in between turn, kept while that parent's change count
+    /// and the links' offset counts are as they were; otherwise the highest parent whose sphere
+    /// stays within <see cref="LooseReach"/> is found again. False when none is.
+    /// </summary>
+    private static bool LooseSphere(Collider t, ColliderEntry e, out Vector3 centre, out float radius, out bool found)
+    {
+        found = false;
+        if (e.Loose)
+        {
+            var at = t.Transform;
+            int offsets = 0;
+            for (int i = 0; i < e.LooseLinks && at != null; i++)
+            {
+                offsets += at.OffsetCount;
+                at = at.Parent;
+            }
+            if (at != null && at == e.LooseAnchor && offsets == e.LooseOffsets && at.ChangeCount == e.LooseAnchorChanges)
+            {
+                centre = e.BinnedCentre;
+                radius = e.BinnedRadius;
+                return true;
+            }
+        }
+        found = true;
+        return FindAnchor(t, e, out centre, out radius);
+    }
+
+    private static bool FindAnchor(Collider t, ColliderEntry e, out Vector3 centre, out float radius)
+    {
+        centre = default;
+        radius = 0f;
+        // No turn stretches a length: a node's world scale is at most the product of its chain's
+        // largest scales, from it up to the root.
+        Span<float> scales = stackalloc float[DeepestChain];
+        Span<float> scaleAbove = stackalloc float[DeepestChain];
+        int depth = 0;
+        for (var at = t.Transform; at != null; at = at.Parent)
+        {
+            if (depth == DeepestChain) return false;
+            scales[depth++] = LargestScale(at.LocalScale);
+        }
+        float product = 1f;
+        for (int k = depth - 1; k >= 0; k--)
+        {
+            product *= scales[k];
+            scaleAbove[k] = product;
+        }
+        // Reach from each parent's origin in its own units: the links' lengths and scales below it.
+        t.GetLocalSphere(out var localCentre, out float localRadius);
+        float reach = localCentre.Length() + localRadius, bestReach = 0f;
+        int offsets = 0, bestOffsets = 0, best = 0;
+        Transform? anchor = null;
+        var link = t.Transform;
+        for (int k = 0; k + 1 < depth; k++)
+        {
+            reach = scales[k] * reach + link.LocalPosition.Length();
+            offsets += link.OffsetCount;
+            link = link.Parent!;
+            if (!(scaleAbove[k + 1] * reach <= LooseReach)) break;
+            (best, bestReach, bestOffsets, anchor) = (k + 1, reach, offsets, link);
+        }
+        if (anchor == null) return false;
+        e.LooseAnchor = anchor;
+        e.LooseLinks = best;
+        e.LooseOffsets = bestOffsets;
+        e.LooseAnchorChanges = anchor.ChangeCount;
+        centre = anchor.LocalToWorld.Translation;
+        radius = scaleAbove[best] * bestReach;
+        // Room for the rounding of the exact pose, which takes another path through the same numbers.
+        radius = radius * 1.0001f + 1e-3f + 1e-5f * MathF.Max(MathF.Abs(centre.X), MathF.Max(MathF.Abs(centre.Y), MathF.Abs(centre.Z)));
+        return true;
+    }
+
+    private static float LargestScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    private void AddLoose(Collider t)
+    {
+        var e = t.Entry!;
+        e.Loose = true;
+        e.LooseSlot = loose.Count;
+        loose.Add(t);
+    }
+
+    // In no particular order: the last one fills the gap.
+    private void RemoveLoose(ColliderEntry e)
+    {
+        e.Loose = false;
+        int last = loose.Count - 1;
+        var moving = loose[last];
+        loose[e.LooseSlot] = moving;
+        moving.Entry!.LooseSlot = e.LooseSlot;
+        loose.RemoveAt(last);
     }
 
     private void TakeChain(int node, List<Collider> into)
@@ -241,3 +395,4 @@ internal sealed class TriggerGrid
         private static int Index(float v) => (int)Math.Clamp(MathF.Floor(v * (1f / CellSize)), -Far, Far);
     }
 }
+

@@ -150,6 +150,58 @@ namespace Engine.Tests.Physics;
     }
 
     [Fact]
+    public void Blades_on_a_turning_scaled_arm_are_met_in_the_step_they_reach_the_rider_and_again_when_the_pivot_carries_them_there()
+    {
+        // Two blades out on an arm scaled twice over that turns about its pivot every frame: what
+        // holds them while they turn must count the arm's scale and the lengths out to them. The
+        // pivot stands in one 8 m cell of the volumes' grid and the rider in the next, which the
+        // blades reach only when the scale is counted.
+        var t = TestWorld.Running(s =>
+        {
+            var pivot = s.CreateObject("Pivot");
+            pivot.Transform.Position = new Vector3(12, 4, 4);
+            var arm = s.CreateObject("Arm");
+            arm.Transform.SetParent(pivot.Transform, keepWorld: false);
+            arm.Transform.LocalScale = new Vector3(2, 2, 2);
+            foreach (var (name, x) in new[] { ("Outer", 2.5f), ("Inner", 2.2f) })
+            {
+                var blade = PhysicsScenes.Trigger(s, name, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+                blade.Transform.SetParent(arm.Transform, keepWorld: false);
+                blade.Transform.LocalPosition = new Vector3(x, 0, 0);
+            }
+            // Where both blades' 1 m boxes, 5 m and 4.4 m out, reach once the arm has turned half round.
+            var rider = PhysicsScenes.Box(s, "Rider", new Vector3(6.3f, 4, 4));
+            rider.GetComponent<BoxCollider>()!.Size = new Vector3(2, 1, 1);
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+            rider.AddComponent<TriggerRecorder>();
+        });
+        t.Frame();
+        var arm = t.Host.Find("Arm")!.Transform;
+        var met = new List<(string Blade, int Frame)>();
+        void Frame(int frame)
+        {
+            t.Frame();
+            foreach (var name in new[] { "Outer", "Inner" })
+            {
+                var entries = t.Host.Find(name)!.GetComponent<TriggerRecorder>()!.Entries;
+                if (entries.Count > met.Count(m => m.Blade == name)) met.Add((name, frame));
+            }
+        }
+        // A twelfth of a turn a frame: half round at frame 6, back where it began at frame 12.
+        for (int frame = 1; frame <= 12; frame++)
+        {
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, frame * MathF.PI / 6f);
+            Frame(frame);
+        }
+        // The arm still, the rider gone 100 m on, its pivot carried after it so both blades land on it.
+        t.Host.Find("Rider")!.Transform.Position = new Vector3(106.3f, 4, 4);
+        t.Host.Find("Pivot")!.Transform.Position = new Vector3(101.5f, 4, 4);
+        Frame(13);
+        Assert.Equal([("Outer", 6), ("Inner", 6), ("Outer", 13), ("Inner", 13)], met);
+        Assert.Equal(["Outer", "Inner", "Outer", "Inner"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
+    }
+
+    [Fact]
     public void Two_static_boxes_never_report()
     {
         var t = TestWorld.Running(s =>
