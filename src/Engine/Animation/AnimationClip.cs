@@ -55,25 +55,32 @@ public sealed class AnimationClip(string name, float length, AnimationWrap wrap 
         ? elapsed - MathF.Floor(elapsed / Length) * Length
         : Math.Clamp(elapsed, 0f, Length);
 
-    public bool TrySamplePosition(string path, float time, out Vector3 value) => TrySample(positions, path, time, out value);
+    public bool TrySamplePosition(string path, float time, out Vector3 value) => TrySample(PositionTrack(path), time, out value);
 
-    public bool TrySampleScale(string path, float time, out Vector3 value) => TrySample(scales, path, time, out value);
+    public bool TrySampleScale(string path, float time, out Vector3 value) => TrySample(ScaleTrack(path), time, out value);
 
-    public bool TrySampleRotation(string path, float time, out Quaternion value)
+    public bool TrySampleRotation(string path, float time, out Quaternion value) => TrySample(RotationTrack(path), time, out value);
+
+    // A player looks a child's keys up once and samples them by reference every frame after.
+    internal List<(float time, Vector3 value)>? PositionTrack(string path) => positions.GetValueOrDefault(path);
+    internal List<(float time, Quaternion value)>? RotationTrack(string path) => rotations.GetValueOrDefault(path);
+    internal List<(float time, Vector3 value)>? ScaleTrack(string path) => scales.GetValueOrDefault(path);
+
+    internal static bool TrySample(List<(float time, Vector3 value)>? keys, float time, out Vector3 value)
     {
         value = default;
-        if (!rotations.TryGetValue(path, out var keys)) return false;
+        if (keys == null) return false;
         var (a, b, t) = Bracket(keys, time);
-        value = Quaternion.Slerp(keys[a].value, keys[b].value, t);
+        value = Vector3.Lerp(keys[a].value, keys[b].value, t);
         return true;
     }
 
-    private static bool TrySample(Dictionary<string, List<(float time, Vector3 value)>> tracks, string path, float time, out Vector3 value)
+    internal static bool TrySample(List<(float time, Quaternion value)>? keys, float time, out Quaternion value)
     {
         value = default;
-        if (!tracks.TryGetValue(path, out var keys)) return false;
+        if (keys == null) return false;
         var (a, b, t) = Bracket(keys, time);
-        value = Vector3.Lerp(keys[a].value, keys[b].value, t);
+        value = Quaternion.Slerp(keys[a].value, keys[b].value, t);
         return true;
     }
 

@@ -113,27 +113,27 @@ public sealed class AnimationPlayer : Component, IReusable
         // pose it was copied with, and its table makes its view of the states (made on first
         // asking), so its first use mid-ride allocates nothing.
         _ = states.Values;
-        foreach (var path in positionPaths) Bind(path);
-        foreach (var path in rotationPaths) Bind(path);
-        foreach (var path in scalePaths) Bind(path);
+        positionBindings = rotationBindings = scaleBindings = [];
+        LookUpOnce();
     }
 
     private void ApplyPose()
     {
-        foreach (var path in positionPaths)
-            if (Bind(path) is { } b)
-                b.Target.LocalPosition = BlendVectors(path, b.RestPosition, static (AnimationClip c, string p, float t, out Vector3 v) => c.TrySamplePosition(p, t, out v));
-        foreach (var path in scalePaths)
-            if (Bind(path) is { } b)
-                b.Target.LocalScale = BlendVectors(path, b.RestScale, static (AnimationClip c, string p, float t, out Vector3 v) => c.TrySampleScale(p, t, out v));
-        foreach (var path in rotationPaths)
+        LookUpOnce();
+        for (int i = 0; i < positionPaths.Count; i++)
+            if (positionBindings[i] is { } b)
+                b.Target.LocalPosition = BlendVectors(i, b.RestPosition, position: true);
+        for (int i = 0; i < scalePaths.Count; i++)
+            if (scaleBindings[i] is { } b)
+                b.Target.LocalScale = BlendVectors(i, b.RestScale, position: false);
+        for (int i = 0; i < rotationPaths.Count; i++)
         {
-            if (Bind(path) is not { } b) continue;
+            if (rotationBindings[i] is not { } b) continue;
             var sum = new Quaternion(0f, 0f, 0f, 0f);
             float total = 0f;
             foreach (var s in states.Values)
             {
-                if (!s.IsPlaying || s.Weight <= 0f || !s.Clip.TrySampleRotation(path, s.Clip.WrapTime(s.Time), out var q)) continue;
+                if (!s.IsPlaying || s.Weight <= 0f || !AnimationClip.TrySample(s.RotationTracks[i], s.Clip.WrapTime(s.Time), out Quaternion q)) continue;
                 sum = Accumulate(sum, q, s.Weight, b.RestRotation);
                 total += s.Weight;
             }
@@ -142,16 +142,32 @@ public sealed class AnimationPlayer : Component, IReusable
         }
     }
 
-    private delegate bool VectorSampler(AnimationClip clip, string path, float time, out Vector3 value);
+    // Each path's child and each state's keys for it, in the order of the paths; looked up again
+    // only when a clip added since brought new paths.
+    private Binding?[] positionBindings = [], rotationBindings = [], scaleBindings = [];
+
+    private void LookUpOnce()
+    {
+        if (positionBindings.Length != positionPaths.Count) positionBindings = positionPaths.Select(Bind).ToArray();
+        if (rotationBindings.Length != rotationPaths.Count) rotationBindings = rotationPaths.Select(Bind).ToArray();
+        if (scaleBindings.Length != scalePaths.Count) scaleBindings = scalePaths.Select(Bind).ToArray();
+        foreach (var s in states.Values)
+        {
+            if (s.PositionTracks.Length != positionPaths.Count) s.PositionTracks = positionPaths.Select(s.Clip.PositionTrack).ToArray();
+            if (s.RotationTracks.Length != rotationPaths.Count) s.RotationTracks = rotationPaths.Select(s.Clip.RotationTrack).ToArray();
+            if (s.ScaleTracks.Length != scalePaths.Count) s.ScaleTracks = scalePaths.Select(s.Clip.ScaleTrack).ToArray();
+        }
+    }
 
     /// <summary>The weighted mean of the playing clips' values, filled up with the rest value where the weights fall short of one.</summary>
-    private Vector3 BlendVectors(string path, Vector3 rest, VectorSampler sample)
+    private Vector3 BlendVectors(int path, Vector3 rest, bool position)
     {
         var sum = Vector3.Zero;
         float total = 0f;
         foreach (var s in states.Values)
         {
-            if (!s.IsPlaying || s.Weight <= 0f || !sample(s.Clip, path, s.Clip.WrapTime(s.Time), out var v)) continue;
+            var keys = position ? s.PositionTracks[path] : s.ScaleTracks[path];
+            if (!s.IsPlaying || s.Weight <= 0f || !AnimationClip.TrySample(keys, s.Clip.WrapTime(s.Time), out Vector3 v)) continue;
             sum += v * s.Weight;
             total += s.Weight;
         }

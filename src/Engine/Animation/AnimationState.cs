@@ -17,6 +17,12 @@ public sealed class AnimationState
     /// <summary>Playing states advance their time and take part in the blend.</summary>
     public bool IsPlaying { get; internal set; }
 
+    // This state's keys for each child path its player poses, in the player's order of paths,
+    // looked up once instead of by name every frame; null where the clip keys no such child.
+    internal List<(float time, Vector3 value)>?[] PositionTracks = [];
+    internal List<(float time, Quaternion value)>?[] RotationTracks = [];
+    internal List<(float time, Vector3 value)>?[] ScaleTracks = [];
+
     internal float FadeFrom;
     internal float FadeTarget;
     internal float FadeLength;

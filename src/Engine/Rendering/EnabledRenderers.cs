@@ -56,32 +56,55 @@ public sealed class EnabledRenderers
     /// current and the local offsets and scales below it alone: whatever turns below that parent,
     /// the renderer stays within the lengths of the links in between. The box in
     /// <paramref name="box"/> is kept while none of that changed. False when the renderer's own
-    /// pose is current (its sphere costs nothing) or no parent's is.
+    /// pose is current (its sphere costs nothing) or no parent's is; <paramref name="leftOut"/>
+    /// says the walk up met <paramref name="except"/> first, so the renderer is below it.
     /// </summary>
-    private static bool LooseBounds(MeshRenderer renderer, ref Bounds box)
+    private static bool LooseBounds(MeshRenderer renderer, ref Bounds box, Transform? except, out bool leftOut)
     {
+        leftOut = false;
         var at = renderer.Transform;
         if (at.PoseCurrent) return false;
         int offsets = 0;
         var bottom = at;
-        for (; at != null && !at.PoseCurrent; at = at.Parent) offsets += at.OffsetCount;
+        for (; at != null && !at.PoseCurrent; at = at.Parent)
+        {
+            if (at == except)
+            {
+                leftOut = true;
+                return false;
+            }
+            offsets += at.OffsetCount;
+        }
         if (at == null) return false;
+        if (at == except)
+        {
+            leftOut = true;
+            return false;
+        }
         // Turns below the anchor leave the box as it was: only the lengths and scales count.
         var from = (at, at.ChangeCount, offsets, renderer.Mesh);
         if (renderer.LooseFrom == from) return true;
         renderer.LooseFrom = from;
-        // Reach from the anchor's origin in its own units, and the scale the links stack up.
+        // Reach in the anchor's units from where the link hanging on it stands, which no turn
+        // below the anchor moves (a coin spinning on its holder stays where it is), and the scale
+        // the links stack up.
         float reach = 0f, scale = 1f;
+        var top = Vector3.Zero;
         for (var link = bottom; link != at; link = link.Parent!)
         {
             float s = LargestScale(link.LocalScale);
-            reach = link.LocalPosition.Length() + s * reach;
+            if (link.Parent == at)
+            {
+                top = link.LocalPosition;
+                reach *= s;
+            }
+            else reach = link.LocalPosition.Length() + s * reach;
             scale *= s;
         }
         // No turn stretches a length: the anchor's world scale is at most the product of its chain's.
         float anchorScale = 1f;
         for (var up = at; up != null; up = up.Parent) anchorScale *= LargestScale(up.LocalScale);
-        var centre = at.LocalToWorld.Translation;
+        var centre = Vector3.Transform(top, at.LocalToWorld);
         float radius = anchorScale * (reach + renderer.Mesh.BoundingRadius * scale);
         // Room for the rounding of the exact pose, which takes another path through the same numbers.
         radius = radius * 1.0001f + 1e-3f + 1e-5f * MathF.Max(MathF.Abs(centre.X), MathF.Max(MathF.Abs(centre.Y), MathF.Abs(centre.Z)));
@@ -146,12 +169,11 @@ public sealed class EnabledRenderers
                 renderer.PendingIn = null;
                 continue;
             }
-            if (except != null && Below(renderer.Transform, except))
-            {
-                moved[waiting++] = renderer;
-                continue;
-            }
-            if (LooseBounds(renderer, ref bounds[slot.Index]) && !Overlaps(bounds[slot.Index], low, high))
+            // One met below what the question leaves out, or far from the question, waits; only
+            // one that may be wanted has the rest of its parents walked to be sure it is not below.
+            bool loose = LooseBounds(renderer, ref bounds[slot.Index], except, out bool leftOut);
+            if (leftOut || (loose && !Overlaps(bounds[slot.Index], low, high))
+                || (except != null && Below(renderer.Transform, except)))
             {
                 // Still waiting, and its pose is still not worked out, so its transform tells no
                 // more; the loose box is checked again each question against what it hangs on.

@@ -3,10 +3,12 @@ using Game.Riding;
 namespace Game.Cameras;
 
 /// <summary>
-/// Nothing may hide the bike: every frame, after the riding camera has moved, whatever solid
-/// stands between the camera and the bike (a hazard post, a mace, a gate frame) fades to
-/// see-through, and fades back once it is out of the way. Only the drawing changes; colliders and
-/// the ride are untouched.
+/// Nothing may hide the bike: after the riding camera has moved, whatever solid stands between
+/// the camera and the bike (a hazard post, a mace, a gate frame) fades to see-through, and fades
+/// back once it is out of the way. The sight lines are asked about every other frame, which is
+/// most of this pass's cost, while the fades run every frame: a part coming into the way starts
+/// to fade at most a frame late, against a fade of about a fifth of a second. Only the drawing
+/// changes; colliders and the ride are untouched.
 /// </summary>
 public sealed class SeeThroughOccluders : Behaviour
 {
@@ -25,6 +27,10 @@ public sealed class SeeThroughOccluders : Behaviour
     private readonly List<MeshRenderer> near = new(512);
     private Transform? bike;
 
+    /// <summary>Frames from one question about the sight lines to the next.</summary>
+    private const int AskEvery = 2;
+    private int framesToAsk;
+
     protected override void Start()
     {
         string bikeName = BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike);
@@ -35,8 +41,19 @@ public sealed class SeeThroughOccluders : Behaviour
     protected override void LateUpdate()
     {
         if (bike == null || bike.GameObject.IsDestroyed) return;
+        if (--framesToAsk <= 0)
+        {
+            framesToAsk = AskEvery;
+            Ask(bike);
+        }
+        Fade();
+    }
+
+    /// <summary>Which parts stand on a sight line now: those in the way fade, those faded and no longer in it come back.</summary>
+    private void Ask(Transform rider)
+    {
         var eye = Transform.Position;
-        var bikeAt = bike.Position;
+        var bikeAt = rider.Position;
         var frame = bikeAt + FrameHeight;
         var head = bikeAt + HeadHeight;
         // Only what reaches into the box around the two sight lines can stand on them.
@@ -45,15 +62,19 @@ public sealed class SeeThroughOccluders : Behaviour
         inTheWay.Clear();
         near.Clear();
         // The bike's own parts never hide it, and are left out before their moves are worked out.
-        EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near, bike);
-        foreach (var renderer in near)
+        EnabledRenderers.Of(GameObject.Scene).Reaching(low, high, near, rider);
+        for (int i = 0; i < near.Count; i++)
         {
+            var renderer = near[i];
             if (renderer.GetComponent<Game.Level.TrackChunk>() != null) continue;
-            if (!Crosses(renderer, eye, frame) && !Crosses(renderer, eye, head)) continue;
+            if (!CrossesEither(renderer, eye, frame, head)) continue;
             inTheWay.Add(renderer);
             if (!faded.Contains(renderer)) faded.Add(renderer);
         }
+    }
 
+    private void Fade()
+    {
         float step = FadeRate * Host.Time.DeltaTime;
         for (int i = faded.Count - 1; i >= 0; i--)
         {
@@ -71,17 +92,23 @@ public sealed class SeeThroughOccluders : Behaviour
         }
     }
 
-    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the renderer's box.</summary>
-    public static bool Crosses(MeshRenderer renderer, Vector3 from, Vector3 to)
+    /// <summary>
+    /// Whether either segment from <paramref name="from"/>, to <paramref name="to"/> or to
+    /// <paramref name="orTo"/>, passes through the renderer's box; its pose is turned round once for both.
+    /// </summary>
+    private static bool CrossesEither(MeshRenderer renderer, Vector3 from, Vector3 to, Vector3 orTo)
     {
         // A cheap sphere test first: most of a course is nowhere near the line of sight.
         renderer.GetWorldSphere(out var centre, out float radius);
-        if (DistanceSquaredToSegment(centre, from, to) > radius * radius) return false;
+        float reach = radius * radius;
+        bool nearTo = DistanceSquaredToSegment(centre, from, to) <= reach;
+        bool nearOrTo = DistanceSquaredToSegment(centre, from, orTo) <= reach;
+        if (!nearTo && !nearOrTo) return false;
         var mesh = renderer.Mesh;
         if (!Matrix4x4.Invert(renderer.Transform.LocalToWorld, out var toLocal)) return false;
         var a = Vector3.Transform(from, toLocal);
-        var b = Vector3.Transform(to, toLocal);
-        return SegmentHitsBox(a, b, mesh.BoundsMin, mesh.BoundsMax);
+        return (nearTo && SegmentHitsBox(a, Vector3.Transform(to, toLocal), mesh.BoundsMin, mesh.BoundsMax))
+            || (nearOrTo && SegmentHitsBox(a, Vector3.Transform(orTo, toLocal), mesh.BoundsMin, mesh.BoundsMax));
     }
 
     private static float DistanceSquaredToSegment(Vector3 p, Vector3 a, Vector3 b)

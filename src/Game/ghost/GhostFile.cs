@@ -31,7 +31,10 @@ public static class GhostFile
         using var file = new MemoryStream(PackedEstimate(run.Samples.Count));
         file.Write(Magic);
         file.WriteByte(Version);
-        using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
+        // A new best is saved in the frame the finish line is crossed: the fastest packing takes
+        // about a fifth of the time of the tightest (0.1-0.2 ms against 0.7-0.8 ms for a course's
+        // ride), for a file about a third larger (13 KB against 10 KB).
+        using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true))
         {
             Span<byte> header = stackalloc byte[HeaderBytes];
             header[0] = (byte)run.Level;

@@ -20,9 +20,18 @@ public sealed class Coin : Behaviour
     // The coins of a course share one holder: the HUD's count texts are made for all of them at once.
     protected override void Start() => NumberTexts.Counts.Reach(Value * (Transform.Parent?.ChildCount ?? 1));
 
+    // Frames mostly last the same: the turn of one is worked out again only when its length changes.
+    private float spinDelta = float.NaN;
+    private Quaternion spin;
+
     protected override void Update()
     {
-        var spin = Engine.Core.Rotation.AngleAxis(50f * Host.Time.DeltaTime, Vector3.UnitY);
+        float delta = Host.Time.DeltaTime;
+        if (delta != spinDelta)
+        {
+            spin = Engine.Core.Rotation.AngleAxis(50f * delta, Vector3.UnitY);
+            spinDelta = delta;
+        }
         Transform.Rotation = spin * Transform.Rotation;
         if (align && Physics.Raycast(GameObject.Scene, Transform.Position, -Vector3.UnitY, float.PositiveInfinity, out var hit))
             Transform.Position = hit.Point + Vector3.UnitY;

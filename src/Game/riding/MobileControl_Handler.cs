@@ -68,12 +68,22 @@ public sealed class MobileControl_Handler : Behaviour, IPointerDownHandler, IPoi
         if (CompareTag("Accelerator"))
         {
             // The first press releases a bike frozen on the start line.
-            var body = Find(BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike))?.GetComponent<Rigidbody>();
+            var body = BikeBody();
             if (body != null && body.IsKinematic) body.IsKinematic = false;
             StaticVariables_Handler.MbDrive = true;
         }
         else if (CompareTag("Brake"))
             StaticVariables_Handler.mbBrake = true;
+    }
+
+    // Looked up by name once, not at every press: a name search walks the whole riding scene.
+    private Rigidbody? bikeBody;
+
+    private Rigidbody? BikeBody()
+    {
+        if (bikeBody == null || bikeBody.GameObject.IsDestroyed)
+            bikeBody = Find(BikeBuilder.ObjectName(StaticVariables_Handler.SelectedBike))?.GetComponent<Rigidbody>();
+        return bikeBody;
     }
 
     private void Let()

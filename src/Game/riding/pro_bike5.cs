@@ -216,9 +216,11 @@ public sealed class pro_bike5 : Behaviour
         float reach = collider.SuspensionDistance + collider.Radius;
         // The front wheel's ray also tells the brakes whether that wheel is in the air, so it is
         // cast here; the rear wheel is only drawn, on the ground its collider's own ray found.
+        // The ray runs down ahead of the bike's own box, which it never meets, so the box is not
+        // tested at all.
         if (collider.Name == "coll_front_wheel")
         {
-            if (physics!.Raycast(wheelCCenter, -up, reach, out hit))
+            if (physics!.Raycast(wheelCCenter, -up, reach, out hit, body))
             {
                 visual.Position = hit.Point + up * collider.Radius;
                 isFrontWheelInAir = false;
@@ -241,7 +243,9 @@ public sealed class pro_bike5 : Behaviour
     /// <summary>High in the air (nothing within 10 units below) the bike is pitched nose-down.</summary>
     private void ApplyRotationForBike(GameObject bike)
     {
-        if (!physics!.Raycast(bike.Transform.Position, -Vector3.UnitY, 10f, out hit))
+        // The ray starts inside the bike's own box, which a ray never hits from inside: leaving
+        // the box out spares testing it and finds the same ground.
+        if (!physics!.Raycast(bike.Transform.Position, -Vector3.UnitY, 10f, out hit, body))
             body!.AddTorque(bike.Transform.Right * 250f);
     }
 

@@ -136,6 +136,50 @@ namespace Engine.Tests.Rendering;
     }
 
     [Fact]
+    public void A_part_turning_on_an_arm_that_stands_off_its_hub_is_found_wherever_the_turn_takes_it_and_nowhere_else()
+    {
+        // A seat on an arm 20 m out from a hub: the arm turns about its own up axis, so the seat
+        // sweeps a circle of 3 m round (20, 0, 0); a coin spins where it stands, 30 m out.
+        var t = TestWorld.Running(s =>
+        {
+            var hub = s.CreateObject("Hub");
+            var arm = s.CreateObject("Arm", hub.Transform);
+            arm.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+            var seat = s.CreateObject("Seat", arm.Transform);
+            seat.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+            seat.AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+            var coin = s.CreateObject("Coin", hub.Transform);
+            coin.Transform.LocalPosition = new Vector3(30f, 0f, 0f);
+            coin.AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+        });
+        var set = EnabledRenderers.Of(t.Scene);
+        var arm = t.Find("Arm").Transform;
+        var coin = t.Find("Coin").Transform;
+        // The arm's and the coin's turn about the up axis, where the question's box stands, and what it finds.
+        (float Turn, Vector3 At, string[] Found)[] steps =
+        [
+            (0f, new(20f, 0f, 3f), ["Seat"]),
+            (90f, new(20f, 0f, 3f), []),
+            (90f, new(23f, 0f, 0f), ["Seat"]),
+            (180f, new(20f, 0f, -3f), ["Seat"]),
+            (180f, new(20f, 0f, 0f), []),
+            (270f, new(30f, 0f, 0f), ["Coin"]),
+            (45f, new(30f, 0f, 0f), ["Coin"]),
+            (45f, Vector3.Zero, []),
+        ];
+        var found = new List<MeshRenderer>();
+        foreach (var (turn, at, expected) in steps)
+        {
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+            arm.LocalRotation = spin;
+            coin.LocalRotation = spin;
+            found.Clear();
+            set.Reaching(at - new Vector3(1f), at + new Vector3(1f), found);
+            Assert.True(expected.SequenceEqual(found.Select(r => r.Name)), $"turned {turn}, asked at {at}: found [{string.Join(", ", found.Select(r => r.Name))}]");
+        }
+    }
+
+    [Fact]
     public void A_subtree_left_out_is_never_reported_yet_is_found_where_it_went_by_the_next_question_that_wants_it()
     {
         var t = TestWorld.Running(s =>
