@@ -48,6 +48,7 @@ if (options.Headless)
     return 0;
 }
 
+StartupClock.Begin();
 InputTrack? replay = null;
 if (options.ReplayPath is { } replayPath)
 {

@@ -43,21 +43,42 @@ namespace Game.Tests.Menu;
     }
 
     [Fact]
-    public void Ride_comes_in_at_full_size_when_the_page_opened_on_a_locked_bike_and_the_player_steps_to_an_owned_one()
+    public void A_page_left_on_a_locked_bike_opens_again_on_the_bike_last_ridden_with_ride_at_full_size()
     {
-        // Ride was hidden while the page's widgets sprang up, so it missed its spring.
+        // The last visit ended on locked bike 2: the page opens on the bike the player owns.
         using var rig = new MenuRig(_ => StaticVariables_Handler.SelectedBike = 2);
         rig.ToBikePage();
         rig.Run(1.0);
-        Assert.False(rig.Widget("BikeSelection/Ride").ActiveSelf);
 
-        rig.Menu.OnButtonClick("previous");
-        rig.Menu.OnButtonClick("previous");
-        rig.Frame();
-
+        Assert.Equal(0, StaticVariables_Handler.SelectedBike);
         var ride = rig.Widget("BikeSelection/Ride");
         Assert.True(ride.ActiveSelf);
         Assert.Equal(Vector3.One, ride.Transform.LocalScale);
+        Assert.False(rig.Widget("BikeSelection/Purchase/Buy").ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_from_a_locked_bike_and_in_again_the_page_shows_the_bike_just_bought_and_enter_rides_it()
+    {
+        using var rig = AtBike(1, gems: 2000);
+        rig.Menu.OnButtonClick("buy");
+        rig.Menu.OnButtonClick("next");
+        Assert.False(rig.Widget("BikeSelection/Ride").ActiveSelf);
+
+        rig.Menu.OnButtonClick("back");
+        rig.WaitFor(eMenuState.LevelSelection);
+        rig.Menu.OnButtonClick("play");
+        rig.WaitFor(eMenuState.BikeSelection);
+        rig.Run(0.5);
+        Assert.Equal(1, StaticVariables_Handler.SelectedBike);
+        Assert.True(rig.Widget("BikeSelection/Ride").ActiveSelf);
+
+        int gems = rig.Host.Store.GetInt("CoinCount");
+        rig.TapKey(Engine.Input.Key.Enter);
+        rig.Run(0.2);
+        Assert.Equal(gems, rig.Host.Store.GetInt("CoinCount"));
+        Assert.Equal(Game.Scenes.SceneNames.Loading, rig.SceneName);
+        Assert.Equal(1, StaticVariables_Handler.SelectedBike);
     }
 
     [Fact]

@@ -63,6 +63,31 @@ namespace Game.Tests.Services;
     }
 
     [Theory]
+    [InlineData("win")]
+    [InlineData("failed")]
+    [InlineData("offer")]
+    [InlineData("unloadable")]
+    public void The_side_icon_shown_over_the_ride_goes_when_a_panel_opens_over_it(string panel)
+    {
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly);
+        rig.Run(0.5f);
+        var icon = rig.Widget(InGame, "MoreGamesSide/MoreGamesIcon");
+        Assert.True(icon.ActiveInHierarchy);
+
+        var screens = UI_Manager_Handler.Instance!;
+        switch (panel)
+        {
+            case "win": screens.ShowLevelWin(); break;
+            case "failed": screens.ShowLevelFailed(); break;
+            case "offer": screens.AddShowLevelFailed(); break;
+            case "unloadable": screens.ShowCourseUnloadable("no course"); break;
+        }
+        rig.Run(1f);
+
+        Assert.False(icon.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(-250f, 1, SliderView_Velkora.FastestGlide)]
     [InlineData(-10f, 1, SliderView_Velkora.SlowestGlide)]
     [InlineData(-60f, 1, 60f)]

@@ -80,7 +80,15 @@ namespace Game.Tests.Services;
 
         Assert.Equal(400, rig.Gems);
         Assert.Equal("300", LevelWin_Handler.Instance!.mtCollectedGems!.Value);
-        Assert.False(rig.Widget(InGame, "LevelWin/Card/Buttons/DoubleGems").ActiveSelf);
+        // The button stays in its place in the row, greyed and saying so; a second click pays nothing.
+        var doubled = rig.Widget(InGame, "LevelWin/Card/Buttons/DoubleGems").GetComponent<Engine.UI.Button>()!;
+        Assert.True(doubled.GameObject.ActiveSelf);
+        Assert.False(doubled.Interactable);
+        Assert.Equal("Gems doubled", doubled.Label!.Value);
+        rig.Click(InGame, "LevelWin/Card/Buttons/DoubleGems");
+        rig.Run(2f);
+        Assert.False(rig.Stage.VideoShowing);
+        Assert.Equal(400, rig.Gems);
     }
 
     [Theory]

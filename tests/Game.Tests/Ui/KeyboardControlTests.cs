@@ -28,6 +28,29 @@ namespace Game.Tests.Ui;
         Assert.True(rig.Widget("InGameUI").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void A_pause_key_pressed_after_the_run_up_is_skipped_pauses_once_as_the_rider_gets_control(Key pauseKey)
+    {
+        using var world = RidingGame.Fresh().Riding();
+        world.WaitForGameplay();
+        world.Run(0.5);
+        world.TapKey(Key.Space);
+        world.Run(0.3);
+        // Pressed twice while the pause button is still hidden: the player means one pause.
+        world.TapKey(pauseKey);
+        world.Run(0.5);
+        world.TapKey(pauseKey);
+        Assert.False(StaticVariables_Handler.mbUserControl);
+
+        world.RunUntil("the rider has control", () => StaticVariables_Handler.mbUserControl, 20f);
+        world.Run(1.5);
+
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        Assert.True(Game.UI.InGame.UI_Manager_Handler.Instance!._goGamePaused!.ActiveSelf);
+    }
+
     [Fact]
     public void Pause_keys_do_nothing_while_the_pause_button_is_hidden()
     {

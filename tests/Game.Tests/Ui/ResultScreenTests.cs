@@ -87,7 +87,7 @@ namespace Game.Tests.Ui;
     }
 
     [Fact]
-    public void The_doubled_reward_after_its_video_adds_the_level_gems_once_more_and_hides_its_button()
+    public void The_doubled_reward_after_its_video_adds_the_level_gems_once_more_and_greys_its_button()
     {
         using var rig = RigWithClock(allowed: 90f, remaining: 30f, coins: 150, savedGems: 100);
         StaticVariables_Handler.CurrentLevel = 2;
@@ -99,7 +99,7 @@ namespace Game.Tests.Ui;
 
         Assert.Equal(400, rig.Host.Store.GetInt("CoinCount"));
         Assert.Equal("300", win.mtCollectedGems!.Value);
-        Assert.False(win.AddButton!.ActiveSelf);
+        Assert.False(win.AddButton!.GetComponent<Engine.UI.Button>()!.Interactable);
         Assert.Equal((100, 400), (win.TotalGemsCount, win.TargetGemscount));
         Assert.Equal(" 400", rig.Screens.LevelWinText!.Value);
         Assert.Equal(" 400", rig.Screens.LevelFailedText!.Value);

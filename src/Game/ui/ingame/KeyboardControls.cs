@@ -11,6 +11,8 @@ namespace Game.UI.InGame;
 /// only that far (<see cref="PedalDepth"/>). A key held while its pedal is hidden presses it as
 /// soon as the pedal shows. The pause key (P) clicks the pause button (Escape works it and the
 /// resume button directly); the skip keys (Space, Enter) are the tap that skips the run-up.
+/// A pause key (or Escape) pressed in the run-up, while the pause button is still hidden, is kept
+/// and clicks the button once, the moment it shows with the rider in control.
 /// </summary>
 // Before the level manager's frame step, so a pedal pressed by key this frame already drives this frame's ramp.
 [ExecutionOrder(-10)]
@@ -22,6 +24,7 @@ public sealed class KeyboardControls : Behaviour
 
     private bool acceleratorHeld;
     private bool brakeHeld;
+    private bool pauseWaiting;
 
     protected override void Update()
     {
@@ -34,7 +37,15 @@ public sealed class KeyboardControls : Behaviour
         PedalDepth.Accelerator = !accelerateKey && input.RightTrigger > 0f ? input.RightTrigger : 1f;
         PedalDepth.Brake = !brakeKey && input.LeftTrigger > 0f ? input.LeftTrigger : 1f;
 
-        if (KeyBindings.Pressed(input, store, RideAction.Pause)) PauseButton?.Click();
+        bool pausePressed = KeyBindings.Pressed(input, store, RideAction.Pause);
+        if ((pausePressed || input.GetKeyDown(Key.Escape)) && InRunUp) pauseWaiting = true;
+        if (pauseWaiting && !InRunUp)
+        {
+            // One click however often it was pressed; a run that ended first drops it.
+            pauseWaiting = false;
+            if (StaticVariables_Handler.mbUserControl) PauseButton?.Click();
+        }
+        else if (pausePressed) PauseButton?.Click();
         if (KeyBindings.Pressed(input, store, RideAction.Skip)) Tap();
     }
 
@@ -59,6 +70,11 @@ public sealed class KeyboardControls : Behaviour
         }
         return wanted;
     }
+
+    /// <summary>The ride is on but the rider has no control yet: the pause button is hidden until the start line.</summary>
+    private static bool InRunUp =>
+        StaticVariables_Handler.mGameState == eGamestate.Gameplay && !StaticVariables_Handler.mbUserControl &&
+        !GameManager_Handler.mbRunOver && GameManager_Handler.Instance != null;
 
     /// <summary>The same skip a tap on the world makes during the run-up.</summary>
     private void Tap()

@@ -1,4 +1,5 @@
 using Game.Level;
+using Game.Localization;
 using Game.Services;
 
 namespace Game.UI.InGame;
@@ -81,14 +82,29 @@ public sealed class LevelWin_Handler : Behaviour
         PushVal = Val;
     }
 
-    /// <summary>The doubled reward: the level's coins are credited once more and shown twice over.</summary>
+    /// <summary>
+    /// The doubled reward: the level's coins are credited once more and shown twice over. Its
+    /// button stays where it was, greyed and saying it is done: the row does not shift under the
+    /// pointer onto the next video button, and the reward can be had only once.
+    /// </summary>
     public void MutipleAd()
     {
         Log.Info("watch duble");
-        AddButton?.SetActive(false);
+        ShowDoubled();
         if (mtCollectedGems != null) mtCollectedGems.Value = (2 * miLevelGems).ToString("0", CultureInfo.InvariantCulture);
         TargetGemscount = SavedGems.Add(Host.Store, miLevelGems);
         SetvalIncrement();
+    }
+
+    private void ShowDoubled()
+    {
+        if (AddButton?.GetComponent<Button>() is not { } button) return;
+        button.Interactable = false;
+        if (button.Label is not { } caption) return;
+        caption.Value = "Gems doubled";
+        if (caption.GameObject.GetComponent<UITextObserver>() is not { } words) return;
+        words.key = "win.gemsdoubled";
+        LanguageHandler.ApplyCurrentLanguage(words);
     }
 
     /// <summary>Grants a fixed number of gems, for a control of the panel.</summary>

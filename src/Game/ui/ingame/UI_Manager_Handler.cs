@@ -180,6 +180,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         SoundManager_Handler.Instance?.LevelWin();
         CloseIngameUI();
+        HideSideIcon();
         OpenPanel(_goLevelWin, eGamestate.LevelWin);
     }
 
@@ -205,6 +206,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         SoundManager_Handler.Instance?.LevelFail();
         CloseIngameUI();
+        HideSideIcon();
         OpenPanel(panel, state);
     }
 
@@ -215,6 +217,7 @@ public sealed class UI_Manager_Handler : Behaviour
     {
         if (CourseProblemText != null) CourseProblemText.Value = problem;
         CloseIngameUI();
+        HideSideIcon();
         OpenPanel(_goCourseUnloadable, eGamestate.None);
     }
 
@@ -317,6 +320,9 @@ public sealed class UI_Manager_Handler : Behaviour
 
     private static void RememberState() => StaticVariables_Handler.mPreviousgameState = StaticVariables_Handler.mGameState;
 
+    // The side icon rides with the HUD. A panel over the ride has its own More Games button (or
+    // none, where the course cannot load), so the icon goes as the panel opens, as it does for the
+    // pause, rather than stand bright over the panel's dimmed backdrop.
     private static void HideSideIcon() => SliderMenuAdHandler.Instance?.ShowMoreGamesSideOff();
 
     private void AskDispatcher(eBUTTON_CALL_STATE request, ExternalInterfaceCallBack? callback) =>

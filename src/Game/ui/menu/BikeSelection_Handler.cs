@@ -33,6 +33,9 @@ public sealed class BikeSelection_Handler : Behaviour
     /// <summary>Name and stat bars of the shown bike; the showroom tells it which bike shows.</summary>
     public BikeSpecSheet? specSheet;
 
+    /// <summary>The last owned bike the turntable showed (the one ridden, or just bought); -1 before any.</summary>
+    private int chosenBike = -1;
+
     private static readonly Vector3 SmallScale = new(0.05f);
     private const float IdleSpinDegreesPerSecond = 8f;
     private const float RayLength = 1000f;
@@ -43,6 +46,20 @@ public sealed class BikeSelection_Handler : Behaviour
         Instance = this;
         if (!Host.Store.HasKey(StaticVariables_Handler.UnlockedBikeDetails))
             Host.Store.SetString(StaticVariables_Handler.UnlockedBikeDetails, FirstBikeOnly);
+    }
+
+    /// <summary>
+    /// The page opens on the player's own bike, never on a locked one looked at last time: with
+    /// Ride under it, Enter rides rather than buys.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        string unlocked = Host.Store.GetString(StaticVariables_Handler.UnlockedBikeDetails);
+        if (IsUnlocked(unlocked, StaticVariables_Handler.SelectedBike)) return;
+        int own = IsUnlocked(unlocked, chosenBike) ? chosenBike : unlocked.IndexOf('1', StringComparison.Ordinal);
+        if (own < 0 || own >= _myBikes.Length) return;
+        StaticVariables_Handler.SelectedBike = own;
+        SetBikeVisible();
     }
 
     protected override void Start()
@@ -98,6 +115,7 @@ public sealed class BikeSelection_Handler : Behaviour
         string unlocked = Host.Store.GetString(StaticVariables_Handler.UnlockedBikeDetails);
         Log.Info(unlocked);
         bool rideable = IsUnlocked(unlocked, StaticVariables_Handler.SelectedBike);
+        if (rideable) chosenBike = StaticVariables_Handler.SelectedBike;
         _goPlayButton?.SetActive(rideable);
         _goBuyButton?.SetActive(!rideable);
         _goPriceTAg?.SetActive(!rideable);
