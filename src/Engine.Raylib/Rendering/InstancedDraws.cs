@@ -31,8 +31,8 @@ internal sealed unsafe class InstancedDraws : IDisposable
     /// <summary>Starts the frame's instances over.</summary>
     public void Clear() => stagedInstances = 0;
 
-    /// <summary>Stages the instances of <paramref name="run"/> and returns where its first one sits.</summary>
-    public int Stage(IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> draws, DrawRun run)
+    /// <summary>Stages the instances of <paramref name="run"/> after those staged before it this frame.</summary>
+    public void Stage(IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> draws, DrawRun run)
     {
         int first = stagedInstances;
         int needed = (first + run.Count) * FloatsPerInstance;
@@ -45,14 +45,13 @@ internal sealed unsafe class InstancedDraws : IDisposable
             var transform = renderer.Transform.LocalToWorld;
             var slot = into.Slice(i * FloatsPerInstance, FloatsPerInstance);
             new ReadOnlySpan<float>(&transform, 16).CopyTo(slot);
-            var c = renderer.Material.Color;
-            slot[16] = c.R;
-            slot[17] = c.G;
-            slot[18] = c.B;
-            slot[19] = c.A * Math.Clamp(renderer.Opacity, 0f, 1f);
+            var tint = MaterialUniforms.Tint(renderer.Material, renderer.Opacity);
+            slot[16] = tint.X;
+            slot[17] = tint.Y;
+            slot[18] = tint.Z;
+            slot[19] = tint.W;
         }
         stagedInstances += run.Count;
-        return first;
     }
 
     /// <summary>

@@ -19,9 +19,8 @@ public sealed class MaterialUniforms(IUniformSink sink, int tintLocation, int un
 
     public void Set(Engine.Rendering.Material material, bool hasVertexColors, float opacity)
     {
-        var c = material.Color;
         Send(vertexColorsLocation, ref vertexColors, hasVertexColors ? 1f : 0f);
-        var wanted = new Vector4(c.R, c.G, c.B, c.A * Math.Clamp(opacity, 0f, 1f));
+        var wanted = Tint(material, opacity);
         if (wanted != tint)
         {
             tint = wanted;
@@ -29,6 +28,13 @@ public sealed class MaterialUniforms(IUniformSink sink, int tintLocation, int un
         }
         Send(unlitLocation, ref unlit, material.Unlit ? 1f : 0f);
         Send(tilingLocation, ref tiling, material.Texture == null ? 1f : material.TextureTiling);
+    }
+
+    /// <summary>The colour a draw is tinted with: the material's, its alpha scaled by how solid the renderer draws.</summary>
+    public static Vector4 Tint(Engine.Rendering.Material material, float opacity)
+    {
+        var c = material.Color;
+        return new Vector4(c.R, c.G, c.B, c.A * Math.Clamp(opacity, 0f, 1f));
     }
 
     private void Send(int location, ref float held, float wanted)
