@@ -77,4 +77,39 @@ namespace Engine.Tests.Core;
         Assert.Equal(Local(parent.Transform), parent.Transform.LocalToWorld);
         Assert.Equal(Local(child.Transform) * Local(parent.Transform), child.Transform.LocalToWorld);
     }
+
+    public enum Write { Position, Rotation, Scale }
+
+    // A write that leaves every bit as it was is no change, down the whole chain; one that
+    // changes only the sign of a zero is one, since the bits below it differ.
+    [Theory]
+    [InlineData(Write.Position)]
+    [InlineData(Write.Rotation)]
+    [InlineData(Write.Scale)]
+    public void Writing_the_pose_a_part_already_has_changes_nothing_below_it_but_a_signed_zero_does(Write write)
+    {
+        var t = TestWorld.Running();
+        var parent = t.Host.CreateObject("p");
+        var child = t.Host.CreateObject("c", parent.Transform);
+        var p = parent.Transform;
+        p.LocalPosition = new Vector3(1f, 0f, 2f);
+        p.LocalRotation = new Quaternion(0f, 0f, 0f, 1f);
+        p.LocalScale = new Vector3(2f, 0f, 1f);
+        int before = child.Transform.ChangeCount;
+
+        void Again(float zero)
+        {
+            switch (write)
+            {
+                case Write.Position: p.LocalPosition = new Vector3(1f, zero, 2f); break;
+                case Write.Rotation: p.LocalRotation = new Quaternion(zero, 0f, 0f, 1f); break;
+                default: p.LocalScale = new Vector3(2f, zero, 1f); break;
+            }
+        }
+
+        Again(0f);
+        Assert.Equal(before, child.Transform.ChangeCount);
+        Again(-0f);
+        Assert.NotEqual(before, child.Transform.ChangeCount);
+    }
 }
