@@ -95,7 +95,10 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        // Most readers of a turn that is not worked out yet (a coin spinning itself on, a tween
+        // turning a part) want only the turn, not the whole matrix: the same product Refresh
+        // forms, without the matrix, and without caching, so the pose stays unread.
+        get => dirty ? UnreadRotation() : worldRotation;
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -244,6 +247,12 @@ public sealed class Transform
         if (moreWatchers != null)
             for (int i = 0; i < moreWatchers.Count; i++) moreWatchers[i].TransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private Quaternion UnreadRotation()
+    {
+        var parent = Parent;
+        return parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
     }
 
     private void Refresh()

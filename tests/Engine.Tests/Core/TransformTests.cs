@@ -112,4 +112,25 @@ namespace Engine.Tests.Core;
         Again(-0f);
         Assert.NotEqual(before, child.Transform.ChangeCount);
     }
+
+    // A turn read before the pose is worked out is the very turn the pose gets, bit for bit, and
+    // reading it keeps nothing that a later move above could leave stale.
+    [Fact]
+    public void A_turn_read_before_the_pose_is_worked_out_is_the_pose_s_own_and_follows_later_moves()
+    {
+        var t = TestWorld.Running();
+        var root = t.Host.CreateObject("root");
+        var mid = t.Host.CreateObject("mid", root.Transform);
+        var leaf = t.Host.CreateObject("leaf", mid.Transform);
+        root.Transform.LocalRotation = Rotation.Euler(13f, 71f, -29f);
+        mid.Transform.LocalRotation = Rotation.Euler(-3.3f, 200f, 47f);
+        leaf.Transform.LocalRotation = Rotation.Euler(89f, 0.1f, 123f);
+        for (int turn = 0; turn < 3; turn++)
+        {
+            root.Transform.LocalRotation = Rotation.Euler(13f + 17f * turn, 71f, -29f);
+            var early = leaf.Transform.Rotation;
+            _ = leaf.Transform.LocalToWorld;
+            Assert.Equal(leaf.Transform.Rotation, early);
+        }
+    }
 }
