@@ -6,7 +6,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms are leaves, and a change reaching one then
+    // reads no list to learn it has no children.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -24,9 +26,9 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     /// <summary>Per-frame code walks them by index (<see cref="ChildCount"/>, <see cref="GetChild"/>): a foreach over this list boxes its enumerator.</summary>
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? [];
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 LocalPosition
     {
@@ -175,6 +177,7 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
+        if (children == null) return null;
         foreach (var child in children)
             if (child.GameObject.Name == name) return child;
         return null;
@@ -189,11 +192,11 @@ public sealed class Transform
         GameObject.WasLiveBeforeReparent = GameObject.IsLive;
         var position = Position;
         var rotation = Rotation;
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
         OffsetCount++;
         GameObject.Host.LayoutChanges++;
-        parent?.children.Add(this);
+        if (parent != null) (parent.children ??= new()).Add(this);
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
             GameObject.Scene.MoveSubtree(GameObject, parent.GameObject.Scene);
         if (keepWorld)
@@ -207,7 +210,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
         OffsetCount++;
         GameObject.Host.LayoutChanges++;
@@ -246,7 +249,9 @@ public sealed class Transform
         watcher?.TransformChanged();
         if (moreWatchers != null)
             for (int i = 0; i < moreWatchers.Count; i++) moreWatchers[i].TransformChanged();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        var below = children;
+        if (below == null) return;
+        for (int i = 0; i < below.Count; i++) below[i].MarkDirty();
     }
 
     private Quaternion UnreadRotation()
