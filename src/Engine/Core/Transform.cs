@@ -37,7 +37,7 @@ public sealed class Transform
         {
             if (Same(value, localPosition)) return;
             localPosition = value;
-            OffsetCount++;
+            OffsetChanged();
             if (LaidOut) GameObject.Host.LayoutChanges++;
             MarkDirty();
         }
@@ -62,7 +62,7 @@ public sealed class Transform
         {
             if (Same(value, localScale)) return;
             localScale = value;
-            OffsetCount++;
+            OffsetChanged();
             if (LaidOut) GameObject.Host.LayoutChanges++;
             MarkDirty();
         }
@@ -141,6 +141,26 @@ public sealed class Transform
     /// </summary>
     internal int OffsetCount { get; private set; }
 
+    /// <summary>
+    /// Goes up with every change to the offset count of this node or of any node below it: what
+    /// bounds a part hanging below by the lengths of the links in between knows them unchanged
+    /// while this count is, without walking down to the part.
+    /// </summary>
+    internal int OffsetsBelowCount { get; private set; }
+
+    private void OffsetChanged()
+    {
+        OffsetCount++;
+        for (var at = this; at != null; at = at.Parent) at.OffsetsBelowCount++;
+    }
+
+    // The chain this node leaves loses the lengths below it.
+    private void LeavingParent()
+    {
+        for (var at = Parent; at != null; at = at.Parent) at.OffsetsBelowCount++;
+        Parent?.children!.Remove(this);
+    }
+
     /// <summary>A UI layout placed this node once: its moves and scalings change the layout from then on.</summary>
     internal bool LaidOut;
 
@@ -192,9 +212,9 @@ public sealed class Transform
         GameObject.WasLiveBeforeReparent = GameObject.IsLive;
         var position = Position;
         var rotation = Rotation;
-        Parent?.children!.Remove(this);
+        LeavingParent();
         Parent = parent;
-        OffsetCount++;
+        OffsetChanged();
         GameObject.Host.LayoutChanges++;
         if (parent != null) (parent.children ??= new()).Add(this);
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
@@ -210,9 +230,9 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?.children!.Remove(this);
+        LeavingParent();
         Parent = null;
-        OffsetCount++;
+        OffsetChanged();
         GameObject.Host.LayoutChanges++;
         MarkDirty();
     }
