@@ -6,6 +6,7 @@ using Engine.Desktop.UI;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Timing;
+using Game.Audio;
 using Game.Scenes;
 
 // The exit code when another running copy of the game holds the data folder.
@@ -107,9 +108,13 @@ runner.WindowOpening += () =>
         Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
                  $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
 };
+// The sound clips are made once the first frame is on screen, not while the window opens.
+GameSoundLibrary.HoldBack();
 runner.FrameShown += frame =>
 {
-    if (frame == 1) Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");
+    if (frame != 1) return;
+    Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");
+    GameSoundLibrary.StopHoldingBack();
 };
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
 var frameTimes = options.Uncapped ? new UncappedFrameTimes(runner) : null;
