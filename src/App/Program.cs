@@ -70,6 +70,8 @@ if (DisplayCheck.Problem() is { } noWindow)
     Console.Error.WriteLine(noWindow);
     return 3;
 }
+// The GL driver loads on a worker while the rest of the run is set up.
+DesktopRunner.PrepareWindowAhead();
 
 if (OpenPlayerData(options) is not { } playerData) return FolderInUse;
 using var __ = playerData;

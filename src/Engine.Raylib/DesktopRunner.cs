@@ -25,6 +25,10 @@ public sealed class DesktopRunner
     private readonly FixedStepPacer? pacer;
     private long lastFrameStart;
 
+    // What PrepareWindowAhead began, taken over by the next Run.
+    private static IDisposable? composeSkipAhead;
+    private static GlDriverPreload? driverAhead;
+
     public DesktopRunner(WindowSettings settings)
     {
         this.settings = settings;
@@ -76,6 +80,23 @@ public sealed class DesktopRunner
     public event Action<int>? FrameShown;
 
     /// <summary>
+    /// Begins, ahead of <see cref="Run"/>, what opening the window needs and can start before the
+    /// run is set up: the empty compose table (see <see cref="ComposeTableSkip"/>) and the loading of
+    /// the GL driver on a worker (see <see cref="GlDriverPreload"/>), which then overlaps the run's
+    /// setting up instead of waiting inside the window's opening. Call once, on the thread that will
+    /// call <see cref="Run"/>, as soon as <see cref="DisplayCheck.Problem"/> found the display usable
+    /// and before the threads that read the environment (the audio device's) start. Without it,
+    /// <see cref="Run"/> does all of it itself.
+    /// </summary>
+    public static void PrepareWindowAhead()
+    {
+        if (composeSkipAhead != null || driverAhead != null) return;
+        // The environment is changed before the worker starts: adding a variable while another thread reads it is not safe.
+        composeSkipAhead = ComposeTableSkip.Begin();
+        driverAhead = GlDriverPreload.Start();
+    }
+
+    /// <summary>
     /// Opens the window, starts <paramref name="firstScene"/> and runs frames until the loop ends.
     /// The first scene is built on a worker while the window opens (see <see cref="WindowOpening"/>).
     /// Returns false when the window could not be opened, or when a screenshot was asked for and
@@ -97,9 +118,14 @@ public sealed class DesktopRunner
         Input.MouseButtonEvents.LookUpAhead();
         // Set before the first scene's worker opens the audio device, whose libraries read the environment:
         // adding a variable while another thread reads it is not safe; putting it back later, in place, is.
-        var noCompose = ComposeTableSkip.Begin();
+        var noCompose = composeSkipAhead ?? ComposeTableSkip.Begin();
+        var driver = driverAhead;
+        composeSkipAhead = null;
+        driverAhead = null;
         var started = StartWhileWindowOpens(firstScene);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The window has its own connection now; the driver stays loaded for it.
+        driver?.Dispose();
         bool opened = Raylib.IsWindowReady();
         bool screenshotOk = true;
         var awake = new ScreenSaverInhibitor();
