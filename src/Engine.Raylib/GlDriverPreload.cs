@@ -6,9 +6,10 @@ namespace Engine.Desktop;
 /// Loads the display's OpenGL driver on a worker while the window's thread still prepares the run.
 /// Opening the window loads it too, on the thread the first frame waits for: the GL vendor library,
 /// the driver and its shader compiler's libraries, tens of milliseconds of loading and relocating.
-/// Here a connection of its own to the same display asks GLX for its version, which makes the
-/// vendor library load the driver for that display; the window's connection then finds it loaded
-/// and only sets up its own screen. The connection is closed once the window is open. Without an
+/// Here a connection of its own to the same display asks GLX for its screen's extensions, which
+/// makes the vendor library load the driver and set it up for that display (asking only for the
+/// version loads nothing); the window's connection then finds the driver loaded and only sets up
+/// its own screen. The connection is closed once the window is open. Without an
 /// X client or GL library, or when the display cannot be opened, nothing is loaded ahead and the
 /// window loads everything itself, as it always did.
 /// </summary>
@@ -62,11 +63,10 @@ internal sealed unsafe partial class GlDriverPreload : IDisposable
         nint gl = 0;
         foreach (var name in GlLibraries)
             if (NativeLibrary.TryLoad(name, out gl)) break;
-        if (gl == 0 || !NativeLibrary.TryGetExport(gl, "glXQueryVersion", out nint queryVersion)) return;
+        if (gl == 0 || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out nint queryExtensions)) return;
         display = XOpenDisplay(0);
         if (display == 0) return;
-        int major, minor;
-        _ = ((delegate* unmanaged<nint, int*, int*, int>)queryVersion)(display, &major, &minor);
+        _ = ((delegate* unmanaged<nint, int, nint>)queryExtensions)(display, XDefaultScreen(display));
     }
 
     [LibraryImport(XLibrary)]
@@ -77,4 +77,7 @@ internal sealed unsafe partial class GlDriverPreload : IDisposable
 
     [LibraryImport(XLibrary)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(XLibrary)]
+    private static partial int XDefaultScreen(nint display);
 }
