@@ -98,9 +98,6 @@ ReplayInput? replayInput = null;
 runner.WindowOpening += () =>
 {
     runner.Overlay = new UiOverlayRenderer();
-    var audio = RaylibAudio.Install(runner.Host);
-    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
-    runner.Audio = audio;
     var input = new RaylibInput();
     replayInput = replay != null ? new ReplayInput(input, replay, runner.Host.Time) : null;
     runner.Host.InputSource = replayInput != null ? replayInput
@@ -109,6 +106,13 @@ runner.WindowOpening += () =>
     if (replay != null)
         Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
                  $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
+};
+// The sound libraries load once the first scene is built, while the window still opens.
+runner.FirstSceneBuilt += () =>
+{
+    var audio = RaylibAudio.Install(runner.Host);
+    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
+    runner.Audio = audio;
 };
 // The sound clips are made once the first frame is on screen, not while the window opens.
 GameSoundLibrary.HoldBack();

@@ -47,10 +47,19 @@ public sealed class DesktopRunner
 
     /// <summary>
     /// Called on a worker thread while the window opens, before the first scene is built on that
-    /// worker too: the place for start-up work that needs no window (the audio device). It must
-    /// not touch the window, and the loop's thread touches nothing of the host until both are done.
+    /// worker too: the place for start-up work that needs no window (the overlay, the input
+    /// source). It must not touch the window, and the loop's thread touches nothing of the host
+    /// until the worker is done.
     /// </summary>
     public event Action? WindowOpening;
+
+    /// <summary>
+    /// Called on the same worker once the first scene is built (it has not started, so nothing
+    /// plays yet): the place for start-up work that loads many libraries (the audio device), which
+    /// then competes less with the window's loading of its GL driver, as both need the system's
+    /// library loader. The same rules as for <see cref="WindowOpening"/> hold.
+    /// </summary>
+    public event Action? FirstSceneBuilt;
 
     /// <summary>
     /// Called once the window is open, after the first scene was built and before its first
@@ -194,14 +203,15 @@ public sealed class DesktopRunner
     }
 
     /// <summary>
-    /// Runs <see cref="WindowOpening"/> and builds the first scene on a worker of its own (not the
-    /// pool, which the font atlases and the sound clips keep busy at start). The task ends faulted
+    /// Runs <see cref="WindowOpening"/>, builds the first scene and runs <see cref="FirstSceneBuilt"/>
+    /// on a worker of its own (not the pool, which the font atlases keep busy at start). The task ends faulted
     /// with whatever went wrong there, which the loop's thread then throws as its own.
     /// </summary>
     private Task StartWhileWindowOpens(string firstScene) => Task.Factory.StartNew(() =>
     {
         WindowOpening?.Invoke();
         Host.Start(firstScene);
+        FirstSceneBuilt?.Invoke();
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
