@@ -36,8 +36,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        // Only standalone colliders may sleep: a still course costs nothing per step. Bodies of
-        // rigidbodies never do (BodyEntry), or their trigger reports would stop.
+        // Standalone colliders sleep: a still course costs nothing per step. Bodies of
+        // rigidbodies sleep only when allowed (Rigidbody.SleepsAtRest), so a driven one never does.
         world.AllowDeactivation = true;
         world.DynamicTree.Filter = AcceptPair;
         // The tree's own upkeep reinserts leaves every step; a course barely changes once built.
