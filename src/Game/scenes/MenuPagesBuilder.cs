@@ -168,7 +168,7 @@ public static class MenuPagesBuilder
         var back = MenuButton(b, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu, eMenuState.LevelSelection);
         var watch = MenuButton(b, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu, eMenuState.LevelSelection);
         var more = MenuButton(b, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu, eMenuState.LevelSelection);
-        var keys = KeyHint(page.Transform, "level.keys", new Vector2(0f, 140f));
+        var keys = KeyHint(page.Transform, "level.keys", new Vector2(0f, 152f));
 
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {
