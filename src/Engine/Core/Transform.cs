@@ -135,22 +135,15 @@ public sealed class Transform
     internal bool PoseCurrent => !dirty;
 
     /// <summary>
-    /// Goes up with every change to how far this node stands from its parent or how it is scaled,
-    /// or to which parent it hangs on, but not with a turn: what depends on the lengths of a
-    /// chain of links and not on their angles is as it was while the counts along it are.
-    /// </summary>
-    internal int OffsetCount { get; private set; }
-
-    /// <summary>
-    /// Goes up with every change to the offset count of this node or of any node below it: what
-    /// bounds a part hanging below by the lengths of the links in between knows them unchanged
-    /// while this count is, without walking down to the part.
+    /// Goes up with every change to how far this node or any node below it stands from its
+    /// parent, how it is scaled or which parent it hangs on, but not with a turn: what bounds a
+    /// part hanging below by the lengths of the links in between, whatever their angles, knows
+    /// them unchanged while this count is, without walking down to the part.
     /// </summary>
     internal int OffsetsBelowCount { get; private set; }
 
     private void OffsetChanged()
     {
-        OffsetCount++;
         for (var at = this; at != null; at = at.Parent) at.OffsetsBelowCount++;
     }
 

@@ -48,11 +48,11 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public float BinnedRadius;
     public int GridStamp;
     // While the grid bins the volume by a sphere round a parent above it (see TriggerGrid): that
-    // parent, how many links up it is, its change count and the links' offset counts then, and
-    // the volume's place in the grid's list of such volumes.
+    // parent, its change count and count of offset changes below it then, and the volume's place
+    // in the grid's list of such volumes.
     public bool Loose, LooseFailed;
     public Transform? LooseAnchor;
-    public int LooseLinks, LooseAnchorChanges, LooseOffsets, LooseSlot;
+    public int LooseAnchorChanges, LooseOffsets, LooseSlot;
     public int PlacedStamp = int.MinValue, LooseFoundStamp = int.MinValue;
 
     /// <summary>Set while the collider stands on its own: the entry watches its transform for moves.</summary>

@@ -201,6 +201,46 @@ namespace Engine.Tests.Physics;
         Assert.Equal(["Outer", "Inner", "Outer", "Inner"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
     }
 
+    // A blade turning on an arm is held by a sphere round the still pivot; sliding it out along
+    // the arm, or hanging it on a post by the rider, takes it out of that sphere without moving
+    // the pivot, and the rider must meet it in that very step.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turning_blade_slid_out_along_its_arm_or_hung_elsewhere_is_met_in_the_step_it_reaches_the_rider(bool hungOnPost)
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var pivot = s.CreateObject("Pivot");
+            pivot.Transform.Position = new Vector3(12, 4, 4);
+            var arm = s.CreateObject("Arm");
+            arm.Transform.SetParent(pivot.Transform, keepWorld: false);
+            var blade = PhysicsScenes.Trigger(s, "Blade", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+            blade.Transform.SetParent(arm.Transform, keepWorld: false);
+            blade.Transform.LocalPosition = new Vector3(2, 0, 0);
+            // The blade keeps its 2 m along whatever it hangs on: on the post it lands on the rider.
+            s.CreateObject("Post").Transform.Position = new Vector3(28, 4, 4);
+            var rider = PhysicsScenes.Box(s, "Rider", new Vector3(30, 4, 4));
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+            rider.AddComponent<TriggerRecorder>();
+        });
+        t.Frame();
+        var arm = t.Host.Find("Arm")!.Transform;
+        var blade = t.Host.Find("Blade")!.Transform;
+        var entries = t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries;
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, frame * MathF.PI / 6f);
+            t.Frame();
+        }
+        Assert.Empty(entries);
+        arm.LocalRotation = Quaternion.Identity;
+        if (hungOnPost) blade.SetParent(t.Host.Find("Post")!.Transform, keepWorld: false);
+        else blade.LocalPosition = new Vector3(18, 0, 0);
+        t.Frame();
+        Assert.Equal(["Blade"], entries);
+    }
+
     [Fact]
     public void A_volume_a_new_body_carries_meets_the_standing_colliders_it_overlaps_in_the_order_they_were_made_and_later_the_ones_it_is_carried_to()
     {
