@@ -15,6 +15,8 @@ internal sealed class TriggerTracker
     // Room for more overlapping pairs at once than a ride makes (the bike's parts in a start or
     // finish volume and a coin), so a step that meets more than any before grows nothing.
     private const int RoomForPairs = 64;
+    // Room for the standing colliders near a volume a body carries: a fallen brick's has about 20.
+    private const int StandingRoom = 32;
 
     private HashSet<(Collider, Collider)> previous = new(RoomForPairs);
     private HashSet<(Collider, Collider)> current = new(RoomForPairs);
@@ -32,7 +34,7 @@ internal sealed class TriggerTracker
         if (c.IsTrigger)
         {
             bodyTriggers.Add(c);
-            e.StandingNear ??= new List<Collider>(standaloneTriggers.Count + standaloneSolids.Count);
+            e.StandingNear ??= new List<Collider>(StandingRoom);
             e.StandingNearBins = -1;
         }
         candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
@@ -40,8 +42,14 @@ internal sealed class TriggerTracker
 
     public void AddStaticCollider(Collider c)
     {
-        c.Entry!.TriggerOrder = ++nextOrder;
-        if (c.IsTrigger) standaloneTriggers.Add(c);
+        var e = c.Entry!;
+        e.TriggerOrder = ++nextOrder;
+        if (c.IsTrigger)
+        {
+            standaloneTriggers.Add(c);
+            // A volume standing now may ride a body later, as a brick's does when it falls.
+            e.StandingNear ??= new List<Collider>(StandingRoom);
+        }
         else standaloneSolids.Add(c);
         // Every volume could be a candidate at once: room made while the course is built.
         candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
