@@ -36,6 +36,14 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public Quaternion BoxRotation = Quaternion.Identity;
     public Vector3 BoxHalf;
     public int BoxChangeCount = NotResting;
+    // The trigger pass that last worked the box out.
+    public int BoxPass;
+
+    // For a volume a body carries: the standing colliders that may reach it, as found in a pass
+    // when its box and the grids' bins were what they still are while these hold.
+    public List<Collider>? StandingNear;
+    public int StandingNearPass;
+    public int StandingNearBins;
 
     /// <summary>Place in the trigger pass's order: the order the tracker took the collider in.</summary>
     public long TriggerOrder;

@@ -61,6 +61,9 @@ internal sealed class TriggerGrid
 
     public int Count { get; private set; }
 
+    /// <summary>Goes up whenever a volume is binned or unbinned: answers to the same question stay as they were while it holds.</summary>
+    public int Bins { get; private set; }
+
     /// <summary>Whether the grid has binned volumes and made its room for later moves.</summary>
     public bool RoomMade => roomMade;
 
@@ -305,6 +308,7 @@ internal sealed class TriggerGrid
     private void Bin(Collider t, Cell low, Cell high)
     {
         var e = t.Entry!;
+        Bins++;
         e.Binned = true;
         e.CellLow = low;
         e.CellHigh = high;
@@ -347,6 +351,7 @@ internal sealed class TriggerGrid
     {
         var e = t.Entry!;
         if (!e.Binned) return;
+        Bins++;
         e.Binned = false;
         if (e.Wide)
         {

@@ -273,6 +273,40 @@ namespace Engine.Tests.Physics;
         Assert.Equal(["Zone", "Post", "Wall", "Late", "Far"], heard);
     }
 
+    [Fact]
+    public void A_volume_on_a_body_at_rest_hears_of_standing_colliders_that_come_go_and_come_back()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            Solid(s, "Wall", new Vector3(0, 0, 30));
+            PhysicsScenes.Trigger(s, "Zone", new Vector3(0, 0, 0.5f), new Vector3(2, 2, 2));
+            var brick = s.CreateObject("Brick");
+            brick.AddComponent<Rigidbody>().IsKinematic = true;
+            brick.AddComponent<TriggerRecorder>();
+            var underside = PhysicsScenes.Trigger(s, "Underside", Vector3.Zero, new Vector3(2, 2, 2));
+            underside.Transform.SetParent(brick.Transform, keepWorld: false);
+        });
+        var wall = t.Host.Find("Wall")!.Transform;
+        var zone = t.Host.Find("Zone")!.GetComponent<BoxCollider>()!;
+        var heard = t.Host.Find("Brick")!.GetComponent<TriggerRecorder>()!.Entries;
+        t.Frames(3);
+        Assert.Equal(["Zone"], heard);
+        // Each change held for a few steps, so the resting pairs are kept between them.
+        foreach (var change in new Action[]
+                 {
+                     () => wall.Position = new Vector3(0, 0, 0.5f),
+                     () => wall.Position = new Vector3(0, 0, 30),
+                     () => zone.Enabled = false,
+                     () => wall.Position = new Vector3(0, 0, -0.5f),
+                     () => zone.Enabled = true,
+                 })
+        {
+            change();
+            t.Frames(3);
+        }
+        Assert.Equal(["Zone", "Wall", "Wall", "Zone"], heard);
+    }
+
     private static void Solid(Scene scene, string name, Vector3 position) =>
         scene.CreateObject(name).AddComponent<BoxCollider>().Transform.Position = position;
 
