@@ -29,6 +29,9 @@ public sealed class SliderMenuAdHandler : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Whether the slider is open: a panel under it leaves the keys to it.</summary>
+    public static bool Showing => Instance?.SliderMenuAd is { IsDestroyed: false, ActiveInHierarchy: true };
+
     /// <summary>Hides the side icon and its frame; nothing shows them again in this scene.</summary>
     public void ShowMoreGamesSideOff()
     {

@@ -63,7 +63,7 @@ namespace Game.Tests.Services;
     }
 
     [Fact]
-    public void Enter_over_the_slider_opened_from_the_pause_panel_does_not_press_resume_under_it_and_esc_closes_the_slider_alone()
+    public void Keys_over_the_slider_opened_from_the_pause_panel_neither_resume_nor_retry_and_esc_closes_the_slider_alone()
     {
         using var rig = new ServicesRig(ServicesRig.ScreensOnly);
         rig.Run(0.5f);
@@ -74,6 +74,7 @@ namespace Game.Tests.Services;
 
         rig.Game.TapKey(Engine.Input.Key.Enter);
         rig.Game.TapKey(Engine.Input.Key.Down);
+        rig.Game.TapKey(Engine.Input.Key.R);
         rig.Run(0.5f);
         Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
         Assert.True(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);

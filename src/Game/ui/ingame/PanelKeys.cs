@@ -41,7 +41,7 @@ public sealed class PanelKeys : Behaviour
             return;
         }
         // An advertisement over the panel, or the more-games slider opened from it, has the keys.
-        if (AdScreens.Instance is { Covering: true } || SliderMenuAdHandler.Instance?.SliderMenuAd is { ActiveInHierarchy: true }) return;
+        if (AdScreens.Instance is { Covering: true } || SliderMenuAdHandler.Showing) return;
         if (ring.Focused == null || !FocusRing.Shown(ring.Focused)) ring.Focus(Main);
         var input = Host.Input;
         var ui = UiSystem.Of(Host);
