@@ -98,6 +98,35 @@ namespace Game.Tests.Ui;
         Assert.Equal([pressed], clicked);
     }
 
+    [Theory]
+    [InlineData("LevelWin")]
+    [InlineData("LevelFailed")]
+    [InlineData("LevelFailedAdd")]
+    public void A_panel_s_key_line_stands_clear_of_its_buttons(string panel)
+    {
+        using var rig = Rig();
+        switch (panel)
+        {
+            case "LevelWin": rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin); break;
+            case "LevelFailed": rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed); break;
+            case "LevelFailedAdd":
+                rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+                rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+                break;
+        }
+        rig.Run(1.0);
+        var keys = rig.Widget(panel + "/Card/Keys").GetComponent<RectTransform>()!.GetScreenRect();
+        var buttons = new List<Button>();
+        rig.Widget(panel).GetComponentsInChildren(buttons);
+        const float gap = 8f;
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<RectTransform>()!.GetScreenRect();
+            bool clear = r.Bottom + gap <= keys.Y || r.Y >= keys.Bottom + gap || r.Right <= keys.X || r.X >= keys.Right;
+            Assert.True(clear, $"{b.GameObject.Name} at {r} crowds the key line at {keys}");
+        }
+    }
+
     [Fact]
     public void The_pause_panel_opens_again_on_resume_whatever_the_focus_was_when_it_closed()
     {
