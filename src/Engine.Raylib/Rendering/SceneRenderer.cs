@@ -23,7 +23,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly LitShader textured = new(textured: true), plain = new(textured: false);
+    // Built at the first frame that draws a world, so the first screen (sky and text) does not wait for their compiling.
+    private LitShader? textured, plain;
     // Built when first needed, so a window that never draws a run does not wait for them.
     private LitShader? instancedTextured, instancedPlain;
     private readonly InstancedDraws instances = new();
@@ -88,8 +89,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         sun = light ?? DefaultSun;
         this.settings = settings;
         viewProjection = view * projection;
-        SetFrame(textured);
-        SetFrame(plain);
+        SetFrame(textured ??= new LitShader(textured: true));
+        SetFrame(plain ??= new LitShader(textured: false));
         if (instancedTextured != null) SetFrame(instancedTextured);
         if (instancedPlain != null) SetFrame(instancedPlain);
 
@@ -193,7 +194,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = renderer.Material.Texture == null ? plain : textured;
+        var shader = renderer.Material.Texture == null ? plain! : textured!;
         shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
@@ -273,7 +274,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         instances.Dispose();
         instancedPlain?.Dispose();
         instancedTextured?.Dispose();
-        plain.Dispose();
-        textured.Dispose();
+        plain?.Dispose();
+        textured?.Dispose();
     }
 }
