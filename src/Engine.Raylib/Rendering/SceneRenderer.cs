@@ -23,9 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly LitShader textured = new(textured: true), plain = new(textured: false);
-    // Built when first needed, so a window that never draws a run does not wait for them.
-    private LitShader? instancedTextured, instancedPlain;
+    // By textured, instanced and cutout (the bits 1, 2 and 4); the two plain builds are made
+    // at once, the rest when first needed, so a window that never draws one does not wait for it.
+    private readonly LitShader?[] builds = [new(textured: false), new(textured: true), null, null, null, null, null, null];
     private readonly InstancedDraws instances = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
@@ -88,10 +88,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         sun = light ?? DefaultSun;
         this.settings = settings;
         viewProjection = view * projection;
-        SetFrame(textured);
-        SetFrame(plain);
-        if (instancedTextured != null) SetFrame(instancedTextured);
-        if (instancedPlain != null) SetFrame(instancedPlain);
+        foreach (var shader in builds)
+            if (shader != null) SetFrame(shader);
 
         stats = default;
         int uploadsBefore = meshes.Uploads + textures.Uploads;
@@ -155,11 +153,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrame(LitShader shader) => shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye, viewProjection);
 
-    private LitShader Instanced(bool withTexture)
+    /// <summary>The build that draws <paramref name="look"/>, one mesh at a time or <paramref name="instanced"/>.</summary>
+    private LitShader Build(Engine.Rendering.Material look, bool instanced)
     {
-        ref var shader = ref withTexture ? ref instancedTextured : ref instancedPlain;
+        bool withTexture = look.Texture != null, cutout = LitShader.Cutout(look.Texture);
+        ref var shader = ref builds[(withTexture ? 1 : 0) | (instanced ? 2 : 0) | (cutout ? 4 : 0)];
         if (shader != null) return shader;
-        shader = new LitShader(withTexture, instanced: true);
+        shader = new LitShader(withTexture, instanced, cutout);
         SetFrame(shader);
         return shader;
     }
@@ -177,7 +177,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = Instanced(renderer.Material.Texture != null);
+        var shader = Build(renderer.Material, instanced: true);
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         instances.Draw(gpu, shader, textures.Get(renderer.Material.Texture), first, run.Count);
         int beyondFog = 0;
@@ -193,7 +193,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = renderer.Material.Texture == null ? plain : textured;
+        var shader = Build(renderer.Material, instanced: false);
         shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
@@ -271,9 +271,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         instances.Dispose();
-        instancedPlain?.Dispose();
-        instancedTextured?.Dispose();
-        plain.Dispose();
-        textured.Dispose();
+        foreach (var shader in builds) shader?.Dispose();
     }
 }
