@@ -6,12 +6,12 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the running scenes: the sky gradient, then the enabled mesh renderers of the active and
-/// persistent scenes (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest
-/// depth (<see cref="RenderRegistry"/>), lit by the first enabled light: what the <see cref="DrawList"/> keeps, opaque surfaces
-/// first, grouped by material, a run of one mesh and look as one instanced draw
-/// (<see cref="InstancedDraws"/>), and transparent ones after them from far to near, one by
-/// one. Needs an open window; nothing here allocates per frame once the meshes and textures are
+/// Draws the running scenes: the enabled mesh renderers of the active and persistent scenes
+/// (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest depth
+/// (<see cref="RenderRegistry"/>), lit by the first enabled light: what the
+/// <see cref="DrawList"/> keeps, opaque surfaces first, grouped by material, a run of one mesh
+/// and look as one instanced draw (<see cref="InstancedDraws"/>), then the sky's gradient
+/// behind them, and transparent ones after it from far to near, one by one. Needs an open window; nothing here allocates per frame once the meshes and textures are
 /// uploaded.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -80,7 +80,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
         var projection = ViewMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip, camera.LensShift);
-        DrawSky(settings, width, height, HorizonY(camera, view, projection, width, height));
+        float horizonY = HorizonY(camera, view, projection, width, height);
+        Raylib.ClearBackground(ColorConversion.ToRaylib(settings.SkyHorizon));
 
         // Everything the shaders' frame values are made of is this frame's before the first is sent.
         this.eye = eye;
@@ -117,6 +118,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else
                 for (int i = run.Start; i < run.Start + run.Count; i++) DrawOne(opaque[i].Renderer);
         }
+        DrawSkyBehind(settings, height, horizonY, view, projection);
         var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
@@ -257,12 +259,53 @@ public sealed unsafe class SceneRenderer : IDisposable
         return screen.HasValue ? Math.Clamp(screen.Value.Y, 0f, height) : height;
     }
 
+    /// <summary>The sky alone: its horizon colour over the whole screen and its gradient down to <paramref name="horizonY"/>, or a little lower.</summary>
     private static void DrawSky(RenderSettings settings, int width, int height, float horizonY)
     {
         var horizon = ColorConversion.ToRaylib(settings.SkyHorizon);
         Raylib.ClearBackground(horizon);
-        int band = (int)MathF.Max(horizonY, height * 0.35f);
-        Raylib.DrawRectangleGradientV(0, 0, width, band, ColorConversion.ToRaylib(settings.SkyTop), horizon);
+        Raylib.DrawRectangleGradientV(0, 0, width, SkyBand(height, horizonY), ColorConversion.ToRaylib(settings.SkyTop), horizon);
+    }
+
+    /// <summary>How far down the sky's gradient reaches: to the horizon, and at least 35 % of the screen down.</summary>
+    private static int SkyBand(int height, float horizonY) => (int)MathF.Max(horizonY, height * 0.35f);
+
+    /// <summary>
+    /// The sky's gradient over a world already drawn (the screen cleared to the horizon colour
+    /// first), as <see cref="DrawSky"/> draws it but on the far plane, so the depth test keeps
+    /// it to the pixels the opaque world left empty and nothing the world covers is shaded
+    /// twice. Straight in clip space: both matrices are the identity while it is drawn.
+    /// </summary>
+    private static void DrawSkyBehind(RenderSettings settings, int height, float horizonY, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        var top = ColorConversion.ToRaylib(settings.SkyTop);
+        var horizon = ColorConversion.ToRaylib(settings.SkyHorizon);
+        float bottom = 1f - 2f * SkyBand(height, horizonY) / height;
+        // At the far plane itself, which only the cleared depth passes (the test lets equal through).
+        const float Far = 1f;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, Far);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, bottom, Far);
+        Rlgl.Vertex3f(1f, bottom, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
     }
 
     public void Dispose()
