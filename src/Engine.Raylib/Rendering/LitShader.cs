@@ -25,14 +25,27 @@ internal sealed class LitShader : IUniformSink, IDisposable
     /// </summary>
     public const int TransformAttribute = 10, TintAttribute = 14;
 
-    private const string TexturedDefine = "#define TEXTURED\n", CutoutDefine = "#define CUTOUT\n";
+    private const string TexturedDefine = "#define TEXTURED\n", CutoutDefine = "#define CUTOUT\n", FlatDefine = "#define FLAT\n";
 
     private static readonly string InstancedDefines =
         $"#define INSTANCED\n#define INSTANCE_TRANSFORM {TransformAttribute}\n#define INSTANCE_TINT {TintAttribute}\n";
 
     // What a fragment needs that varies linearly across a triangle is worked out per vertex and
-    // interpolated (the tint times the vertex colour, the way to the eye): under a software
-    // driver every operation in the fragment stage is paid once per pixel.
+    // interpolated (the tint times the vertex colour, the way to the eye; on a flat-shaded mesh
+    // the light itself, which is the same all over each triangle): under a software driver
+    // every operation in the fragment stage is paid once per pixel.
+    // The sun and ambient light on a surface of normal n seen along toEye, or none of it where
+    // the surface is unlit. Meshes made by code are drawn two-sided: the side the eye sees is lit.
+    private const string LightFunction = """
+        vec3 light(vec3 normal, vec3 toEye)
+        {
+            vec3 n = normalize(normal);
+            if (dot(n, toEye) < 0.0) n = -n;
+            float sun = max(dot(n, -sunDirection), 0.0);
+            return mix(ambient + sunColor * sun, vec3(1.0), unlit);
+        }
+        """;
+
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -57,7 +70,16 @@ internal sealed class LitShader : IUniformSink, IDisposable
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
+        #ifdef FLAT
+        uniform float unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        out vec3 fragLight;
+        LIGHT_FUNCTION
+        #else
         out vec3 fragNormal;
+        #endif
         out vec4 fragColor;
         void main()
         {
@@ -71,14 +93,19 @@ internal sealed class LitShader : IUniformSink, IDisposable
             // The inverse transpose up to a factor, which the normalising takes out (its sign
             // too: the fragment shader turns the normal to the eye).
             mat3 m = mat3(instanceTransform);
-            fragNormal = normalize(cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z);
+            vec3 normal = normalize(cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z);
             gl_Position = viewProjection * world;
             #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             #endif
             fragToEye = viewPosition - world.xyz;
+            #ifdef FLAT
+            fragLight = light(normal, fragToEye);
+            #else
+            fragNormal = normal;
+            #endif
         }
         """;
 
@@ -88,12 +115,17 @@ internal sealed class LitShader : IUniformSink, IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #ifdef FLAT
+        in vec3 fragLight;
+        #else
         in vec3 fragNormal;
-        in vec4 fragColor;
         uniform float unlit;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        LIGHT_FUNCTION
+        #endif
+        in vec4 fragColor;
         uniform vec3 fogColor;
         // Where the fog starts, and one over the distance it takes to thicken fully.
         uniform vec2 fogRange;
@@ -111,12 +143,11 @@ internal sealed class LitShader : IUniformSink, IDisposable
             // the driver shade every pixel before its depth test, hidden ones too.
             if (albedo.a < 0.01) discard;
             #endif
-            vec3 n = normalize(fragNormal);
-            // Meshes made by code are drawn two-sided: light the side the eye sees.
-            if (dot(n, fragToEye) < 0.0) n = -n;
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 light = mix(ambient + sunColor * sun, vec3(1.0), unlit);
-            vec3 rgb = albedo.rgb * light;
+            #ifdef FLAT
+            vec3 rgb = albedo.rgb * fragLight;
+            #else
+            vec3 rgb = albedo.rgb * light(fragNormal, fragToEye);
+            #endif
             float fog = clamp((length(fragToEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), albedo.a);
         }
@@ -128,13 +159,15 @@ internal sealed class LitShader : IUniformSink, IDisposable
     /// <summary>
     /// <paramref name="textured"/>: the build that samples the material's texture;
     /// <paramref name="instanced"/>: the one for instanced draws; <paramref name="cutout"/>: the
-    /// one that leaves clear texels out (for a texture that may have some, see <see cref="Cutout"/>).
+    /// one that leaves clear texels out (for a texture that may have some, see <see cref="Cutout"/>);
+    /// <paramref name="flat"/>: the one that lights each vertex, for flat-shaded meshes only.
     /// </summary>
-    public LitShader(bool textured, bool instanced = false, bool cutout = false)
+    public LitShader(bool textured, bool instanced = false, bool cutout = false, bool flat = false)
     {
         // The version line must come first, the switches after it.
-        string head = "#version 330\n" + (textured ? TexturedDefine : "") + (instanced ? InstancedDefines : "") + (cutout ? CutoutDefine : "");
-        Shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
+        string head = "#version 330\n" + (textured ? TexturedDefine : "") + (instanced ? InstancedDefines : "") + (cutout ? CutoutDefine : "") +
+            (flat ? FlatDefine : "");
+        Shader = Raylib.LoadShaderFromMemory(head + Light(VertexSource), head + Light(FragmentSource));
         viewProjectionLocation = Raylib.GetShaderLocation(Shader, "viewProjection");
         tintLocation = Raylib.GetShaderLocation(Shader, "tint");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
@@ -150,6 +183,8 @@ internal sealed class LitShader : IUniformSink, IDisposable
     }
 
     private readonly MaterialUniforms material;
+
+    private static string Light(string source) => source.Replace("LIGHT_FUNCTION", LightFunction);
 
     /// <summary>
     /// Whether a draw with <paramref name="texture"/> needs the build that leaves clear texels

@@ -23,9 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    // By textured, instanced and cutout (the bits 1, 2 and 4); the two plain builds are made
-    // at once, the rest when first needed, so a window that never draws one does not wait for it.
-    private readonly LitShader?[] builds = [new(textured: false), new(textured: true), null, null, null, null, null, null];
+    // By textured, instanced, cutout and flat (the bits 1, 2, 4 and 8); the two plain builds are
+    // made at once, the rest when first needed, so a window that never draws one does not wait for it.
+    private readonly LitShader?[] builds = [new(textured: false), new(textured: true), .. new LitShader?[14]];
     private readonly InstancedDraws instances = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
@@ -155,13 +155,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrame(LitShader shader) => shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye, viewProjection);
 
-    /// <summary>The build that draws <paramref name="look"/>, one mesh at a time or <paramref name="instanced"/>.</summary>
-    private LitShader Build(Engine.Rendering.Material look, bool instanced)
+    /// <summary>The build that draws <paramref name="renderer"/>, one mesh at a time or <paramref name="instanced"/>.</summary>
+    private LitShader Build(MeshRenderer renderer, bool instanced)
     {
-        bool withTexture = look.Texture != null, cutout = LitShader.Cutout(look.Texture);
-        ref var shader = ref builds[(withTexture ? 1 : 0) | (instanced ? 2 : 0) | (cutout ? 4 : 0)];
+        var look = renderer.Material;
+        bool withTexture = look.Texture != null, cutout = LitShader.Cutout(look.Texture), flat = meshes.Flat(renderer.Mesh);
+        ref var shader = ref builds[(withTexture ? 1 : 0) | (instanced ? 2 : 0) | (cutout ? 4 : 0) | (flat ? 8 : 0)];
         if (shader != null) return shader;
-        shader = new LitShader(withTexture, instanced, cutout);
+        shader = new LitShader(withTexture, instanced, cutout, flat);
         SetFrame(shader);
         return shader;
     }
@@ -179,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = Build(renderer.Material, instanced: true);
+        var shader = Build(renderer, instanced: true);
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         instances.Draw(gpu, shader, textures.Get(renderer.Material.Texture), first, run.Count);
         int beyondFog = 0;
@@ -195,7 +196,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = Build(renderer.Material, instanced: false);
+        var shader = Build(renderer, instanced: false);
         shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
