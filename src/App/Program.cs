@@ -6,6 +6,7 @@ using Engine.Desktop.UI;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Timing;
+using Game.Audio;
 using Game.Scenes;
 
 // The exit code when another running copy of the game holds the data folder.
@@ -69,6 +70,8 @@ if (DisplayCheck.Problem() is { } noWindow)
     Console.Error.WriteLine(noWindow);
     return 3;
 }
+// The GL driver loads on a worker while the rest of the run is set up.
+DesktopRunner.PrepareWindowAhead();
 
 if (OpenPlayerData(options) is not { } playerData) return FolderInUse;
 using var __ = playerData;
@@ -95,9 +98,6 @@ ReplayInput? replayInput = null;
 runner.WindowOpening += () =>
 {
     runner.Overlay = new UiOverlayRenderer();
-    var audio = RaylibAudio.Install(runner.Host);
-    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
-    runner.Audio = audio;
     var input = new RaylibInput();
     replayInput = replay != null ? new ReplayInput(input, replay, runner.Host.Time) : null;
     runner.Host.InputSource = replayInput != null ? replayInput
@@ -107,9 +107,20 @@ runner.WindowOpening += () =>
         Log.Info($"Replaying {Path.GetFullPath(options.ReplayPath!)} ({replay.Events.Count} input events over {replay.Duration:0.0} s) " +
                  $"on level {RideChoice.Current.Level}, bike {RideChoice.Current.Bike}, {RideChoice.Current.Mode.Word()} mode, a frame every 1/60 s; saved progress is left alone.");
 };
+// The sound libraries load once the first scene is built, while the window still opens.
+runner.FirstSceneBuilt += () =>
+{
+    var audio = RaylibAudio.Install(runner.Host);
+    if (audio.HasDevice) Log.Info("Sound plays through the default audio device.");
+    runner.Audio = audio;
+};
+// The sound clips are made once the first frame is on screen, not while the window opens.
+GameSoundLibrary.HoldBack();
 runner.FrameShown += frame =>
 {
-    if (frame == 1) Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");
+    if (frame != 1) return;
+    Log.Info($"First frame drawn {StartupClock.SecondsSinceProcessStart():0.000} s after the process started.");
+    GameSoundLibrary.StopHoldingBack();
 };
 var recording = options.RecordPath is { } recordPath ? new RideRecording(runner.Host, recordPath) : null;
 var frameTimes = options.Uncapped ? new UncappedFrameTimes(runner) : null;

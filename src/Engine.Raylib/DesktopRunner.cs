@@ -25,6 +25,10 @@ public sealed class DesktopRunner
     private readonly FixedStepPacer? pacer;
     private long lastFrameStart;
 
+    // What PrepareWindowAhead began, taken over by the next Run.
+    private static IDisposable? composeSkipAhead;
+    private static GlDriverPreload? driverAhead;
+
     public DesktopRunner(WindowSettings settings)
     {
         this.settings = settings;
@@ -43,10 +47,19 @@ public sealed class DesktopRunner
 
     /// <summary>
     /// Called on a worker thread while the window opens, before the first scene is built on that
-    /// worker too: the place for start-up work that needs no window (the audio device). It must
-    /// not touch the window, and the loop's thread touches nothing of the host until both are done.
+    /// worker too: the place for start-up work that needs no window (the overlay, the input
+    /// source). It must not touch the window, and the loop's thread touches nothing of the host
+    /// until the worker is done.
     /// </summary>
     public event Action? WindowOpening;
+
+    /// <summary>
+    /// Called on the same worker once the first scene is built (it has not started, so nothing
+    /// plays yet): the place for start-up work that loads many libraries (the audio device), which
+    /// then competes less with the window's loading of its GL driver, as both need the system's
+    /// library loader. The same rules as for <see cref="WindowOpening"/> hold.
+    /// </summary>
+    public event Action? FirstSceneBuilt;
 
     /// <summary>
     /// Called once the window is open, after the first scene was built and before its first
@@ -76,6 +89,23 @@ public sealed class DesktopRunner
     public event Action<int>? FrameShown;
 
     /// <summary>
+    /// Begins, ahead of <see cref="Run"/>, what opening the window needs and can start before the
+    /// run is set up: the empty compose table (see <see cref="ComposeTableSkip"/>) and the loading of
+    /// the GL driver on a worker (see <see cref="GlDriverPreload"/>), which then overlaps the run's
+    /// setting up instead of waiting inside the window's opening. Call once, on the thread that will
+    /// call <see cref="Run"/>, as soon as <see cref="DisplayCheck.Problem"/> found the display usable
+    /// and before the threads that read the environment (the audio device's) start. Without it,
+    /// <see cref="Run"/> does all of it itself.
+    /// </summary>
+    public static void PrepareWindowAhead()
+    {
+        if (composeSkipAhead != null || driverAhead != null) return;
+        // The environment is changed before the worker starts: adding a variable while another thread reads it is not safe.
+        composeSkipAhead = ComposeTableSkip.Begin();
+        driverAhead = GlDriverPreload.Start();
+    }
+
+    /// <summary>
     /// Opens the window, starts <paramref name="firstScene"/> and runs frames until the loop ends.
     /// The first scene is built on a worker while the window opens (see <see cref="WindowOpening"/>).
     /// Returns false when the window could not be opened, or when a screenshot was asked for and
@@ -97,9 +127,14 @@ public sealed class DesktopRunner
         Input.MouseButtonEvents.LookUpAhead();
         // Set before the first scene's worker opens the audio device, whose libraries read the environment:
         // adding a variable while another thread reads it is not safe; putting it back later, in place, is.
-        var noCompose = ComposeTableSkip.Begin();
+        var noCompose = composeSkipAhead ?? ComposeTableSkip.Begin();
+        var driver = driverAhead;
+        composeSkipAhead = null;
+        driverAhead = null;
         var started = StartWhileWindowOpens(firstScene);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The window has its own connection now; the driver stays loaded for it.
+        driver?.Dispose();
         bool opened = Raylib.IsWindowReady();
         bool screenshotOk = true;
         var awake = new ScreenSaverInhibitor();
@@ -168,14 +203,15 @@ public sealed class DesktopRunner
     }
 
     /// <summary>
-    /// Runs <see cref="WindowOpening"/> and builds the first scene on a worker of its own (not the
-    /// pool, which the font atlases and the sound clips keep busy at start). The task ends faulted
+    /// Runs <see cref="WindowOpening"/>, builds the first scene and runs <see cref="FirstSceneBuilt"/>
+    /// on a worker of its own (not the pool, which the font atlases keep busy at start). The task ends faulted
     /// with whatever went wrong there, which the loop's thread then throws as its own.
     /// </summary>
     private Task StartWhileWindowOpens(string firstScene) => Task.Factory.StartNew(() =>
     {
         WindowOpening?.Invoke();
         Host.Start(firstScene);
+        FirstSceneBuilt?.Invoke();
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Engine.Desktop.Audio;
 /// <summary>
 /// Sound for the window loop: opens the audio device, puts the backend on the host (the raylib
 /// one, or the recording one when there is no device), and is the <see cref="IFrameAudio"/> the
-/// loop updates each frame and shuts down at the end. Create it after the window opens.
+/// loop updates each frame and shuts down at the end. Create it before the first scene plays
+/// anything (the window runner does so on its start-up worker, while the window opens).
 /// </summary>
 public sealed class RaylibAudio : IFrameAudio
 {

@@ -10,8 +10,8 @@ namespace Engine.Desktop.Rendering;
 /// so it is left out unless it belongs to the skyline); the opaque ones grouped by mesh and
 /// material so that one draw call covers a run of them and the shader's uniforms change as
 /// seldom as they can, the runs nearest first and the skyline after everything else, so the
-/// depth test throws away hidden pixels before they are shaded; the transparent ones far to near. Knows no GL; nothing here allocates once the lists
-/// have grown to the scene's size.
+/// depth test throws away hidden pixels before they are shaded; the transparent ones far to
+/// near. Knows no GL; nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
 public sealed class DrawList
 {

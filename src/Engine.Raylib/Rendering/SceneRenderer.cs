@@ -11,8 +11,8 @@ namespace Engine.Desktop.Rendering;
 /// (<see cref="RenderRegistry"/>), lit by the first enabled light: what the
 /// <see cref="DrawList"/> keeps, opaque surfaces first, grouped by material, a run of one mesh
 /// and look as one instanced draw (<see cref="InstancedDraws"/>), then the sky's gradient
-/// behind them, and transparent ones after it from far to near, one by one. Needs an open window; nothing here allocates per frame once the meshes and textures are
-/// uploaded.
+/// behind them, and transparent ones after it from far to near, one by one. Needs an open
+/// window; nothing here allocates per frame once the meshes and textures are uploaded.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,9 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    // By textured, instanced, cutout and flat (the bits 1, 2, 4 and 8); the two plain builds are
-    // made at once, the rest when first needed, so a window that never draws one does not wait for it.
-    private readonly LitShader?[] builds = [new(textured: false), new(textured: true), .. new LitShader?[14]];
+    // By textured, instanced, cutout and flat (the bits 1, 2, 4 and 8). Each is built when first
+    // needed, so the first screen (sky and text) waits for none and a window waits only for those it draws.
+    private readonly LitShader?[] builds = new LitShader?[16];
     private readonly InstancedDraws instances = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();

@@ -10,8 +10,22 @@ public abstract class Component
 {
     private bool enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    private GameObject gameObject = null!;
+    // Kept beside the object: per-frame code reads a component's transform far more often than
+    // anything else of its object, and this saves a trip through the object to find it.
+    private Transform transform = null!;
+
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            transform = value?.Transform!;
+        }
+    }
+
+    public Transform Transform => transform;
     public EngineHost Host => GameObject.Host;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;

@@ -6,7 +6,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms are leaves, and a change reaching one then
+    // reads no list to learn it has no children.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -24,27 +26,62 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     /// <summary>Per-frame code walks them by index (<see cref="ChildCount"/>, <see cref="GetChild"/>): a foreach over this list boxes its enumerator.</summary>
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? [];
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; OffsetCount++; if (LaidOut) GameObject.Host.LayoutChanges++; MarkDirty(); }
+        set
+        {
+            if (Same(value, localPosition)) return;
+            localPosition = value;
+            OffsetCount++;
+            if (LaidOut) GameObject.Host.LayoutChanges++;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (Same(normalized, localRotation)) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; OffsetCount++; if (LaidOut) GameObject.Host.LayoutChanges++; MarkDirty(); }
+        set
+        {
+            if (Same(value, localScale)) return;
+            localScale = value;
+            OffsetCount++;
+            if (LaidOut) GameObject.Host.LayoutChanges++;
+            MarkDirty();
+        }
     }
+
+    // Scripts, animations and tweens write the same pose again frame after frame (a clip's held
+    // key, a tween at its end, a body at rest): one that changes no bit is no change, so nothing
+    // below it is worked out again and no watcher hears of it. Bits, not values: -0 and 0 are
+    // equal values that give different bits downstream.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 LocalEulerAngles
     {
@@ -60,7 +97,10 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        // Most readers of a turn that is not worked out yet (a coin spinning itself on, a tween
+        // turning a part) want only the turn, not the whole matrix: the same product Refresh
+        // forms, without the matrix, and without caching, so the pose stays unread.
+        get => dirty ? UnreadRotation() : worldRotation;
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -137,6 +177,7 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
+        if (children == null) return null;
         foreach (var child in children)
             if (child.GameObject.Name == name) return child;
         return null;
@@ -151,11 +192,11 @@ public sealed class Transform
         GameObject.WasLiveBeforeReparent = GameObject.IsLive;
         var position = Position;
         var rotation = Rotation;
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
         OffsetCount++;
         GameObject.Host.LayoutChanges++;
-        parent?.children.Add(this);
+        if (parent != null) (parent.children ??= new()).Add(this);
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
             GameObject.Scene.MoveSubtree(GameObject, parent.GameObject.Scene);
         if (keepWorld)
@@ -169,7 +210,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
         OffsetCount++;
         GameObject.Host.LayoutChanges++;
@@ -208,7 +249,15 @@ public sealed class Transform
         watcher?.TransformChanged();
         if (moreWatchers != null)
             for (int i = 0; i < moreWatchers.Count; i++) moreWatchers[i].TransformChanged();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        var below = children;
+        if (below == null) return;
+        for (int i = 0; i < below.Count; i++) below[i].MarkDirty();
+    }
+
+    private Quaternion UnreadRotation()
+    {
+        var parent = Parent;
+        return parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
     }
 
     private void Refresh()

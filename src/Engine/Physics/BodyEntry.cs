@@ -18,7 +18,7 @@ internal sealed class BodyEntry
         Pose = new PoseHistory(owner.Transform);
         var body = library.CreateRigidBody();
         body.Damping = (0f, 0f);
-        body.DeactivationTime = TimeSpan.MaxValue;
+        body.DeactivationTime = RestBeforeSleep(owner);
         body.AffectedByGravity = owner.UseGravity;
         body.AllowedMotion = (Jitter2.Dynamics.MotionAxes)(int)owner.AllowedMotion;
         body.MotionType = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -70,6 +70,19 @@ internal sealed class BodyEntry
     {
         var t = Owner.Inertia;
         Body.SetMassInertia(new JSymmetricMatrix(t.X, 0f, 0f, t.Y, 0f, t.Z), Owner.Mass);
+    }
+
+    // A body that may sleep does once it has lain still this long; the library wakes it when
+    // something moving touches it, or it is pushed, given a velocity or moved.
+    private static readonly TimeSpan RestBeforeSleepTime = TimeSpan.FromSeconds(0.5);
+
+    private static TimeSpan RestBeforeSleep(Rigidbody owner) => owner.SleepsAtRest ? RestBeforeSleepTime : TimeSpan.MaxValue;
+
+    /// <summary>The body's leave to sleep changed; one that may no longer sleep is woken.</summary>
+    public void SleepChanged()
+    {
+        Body.DeactivationTime = RestBeforeSleep(Owner);
+        if (!Body.IsActive) Body.SetActivationState(true);
     }
 
     public void FreezeChanged(bool frozen)

@@ -55,6 +55,9 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public int LooseLinks, LooseAnchorChanges, LooseOffsets, LooseSlot;
     public int PlacedStamp = int.MinValue, LooseFoundStamp = int.MinValue;
 
+    /// <summary>Set while the collider stands on its own: the entry watches its transform for moves.</summary>
+    public bool WatchesTransform;
+
     /// <summary>Attach order among the standalone solids, and whether the world follows its transform this step.</summary>
     public long SolidOrder;
     public bool Following;

@@ -36,8 +36,8 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
     private PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        // Only standalone colliders may sleep: a still course costs nothing per step. Bodies of
-        // rigidbodies never do (BodyEntry), or their trigger reports would stop.
+        // Standalone colliders sleep: a still course costs nothing per step. Bodies of
+        // rigidbodies sleep only when allowed (Rigidbody.SleepsAtRest), so a driven one never does.
         world.AllowDeactivation = true;
         world.DynamicTree.Filter = AcceptPair;
         // The tree's own upkeep reinserts leaves every step; a course barely changes once built.
@@ -199,8 +199,9 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             rb.Colliders.Add(c);
             if (!c.IsTrigger) rb.ShapeDirty = true;
             if (rb.Owner.SetsOffTriggers) triggers.AddBodyCollider(c);
+            return;
         }
-        else if (!c.IsTrigger)
+        if (!c.IsTrigger)
         {
             c.GetWorldBox(out var centre, out var rotation, out var half);
             var body = world.CreateRigidBody();
@@ -218,11 +219,12 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             entry.SolidOrder = ++nextSolidOrder;
             // Any of the solids may move at once: room made while the course is built.
             followers.EnsureCapacity(shapeOwners.Count);
-            c.Transform.Watch(entry);
             SolidMoved(entry);
-            triggers.AddStaticCollider(c);
         }
-        else triggers.AddStaticCollider(c);
+        // Standing on its own, it follows its transform: the entry hears of each move.
+        c.Transform.Watch(entry);
+        entry.WatchesTransform = true;
+        triggers.AddStaticCollider(c);
     }
 
     private void Detach(Collider c)
@@ -236,10 +238,14 @@ public sealed class PhysicsWorld : IFixedStepper, IDisposable
             rb.ShapeDirty = true;
             entry.AttachedBody = null;
         }
+        if (entry.WatchesTransform)
+        {
+            c.Transform.Unwatch(entry);
+            entry.WatchesTransform = false;
+        }
         if (entry.StaticBody != null)
         {
             shapeOwners.Remove(entry.StaticShape!);
-            c.Transform.Unwatch(entry);
             if (entry.Following) followers.Remove(c);
             entry.Following = false;
             if (!disposed) world.Remove(entry.StaticBody);

@@ -9,6 +9,9 @@ internal sealed class PoseHistory(Transform transform)
 {
     private Vector3 writtenPosition;
     private Quaternion writtenRotation;
+    // The pose last asked for, which the transform turned into the written one.
+    private Vector3 lastAsked = new(float.NaN);
+    private Quaternion lastAskedRotation;
     private Vector3 previousPosition, currentPosition;
     private Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
 
@@ -26,6 +29,9 @@ internal sealed class PoseHistory(Transform transform)
         previousRotation = resetHistory ? rotation : currentRotation;
         currentPosition = position;
         currentRotation = rotation;
+        // A body at rest writes what the transform holds already: left alone, the transform and
+        // whatever was worked out from it stay as they are.
+        if (position == lastAsked && rotation == lastAskedRotation && InSync) return;
         Write(position, rotation);
     }
 
@@ -51,6 +57,8 @@ internal sealed class PoseHistory(Transform transform)
 
     private void Write(Vector3 position, Quaternion rotation)
     {
+        lastAsked = position;
+        lastAskedRotation = rotation;
         transform.SetPositionAndRotation(position, rotation);
         writtenPosition = transform.Position;
         writtenRotation = transform.Rotation;

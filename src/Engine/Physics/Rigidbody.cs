@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     private Vector3 pendingTorque;
     private Vector3? moveTarget;
     private bool setsOffTriggers = true;
+    private bool sleepsAtRest;
 
     /// <summary>The world's book on this body while it is in a world.</summary>
     internal BodyEntry? Entry;
@@ -54,6 +55,21 @@ public sealed class Rigidbody : Component
         {
             useGravity = value;
             if (Entry != null) Entry.Body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>
+    /// Whether the body may fall asleep once it has lain still for a moment: it then costs the
+    /// step nothing until something moving touches it or it is pushed. Off by default, so a body
+    /// a player drives never stops answering.
+    /// </summary>
+    public bool SleepsAtRest
+    {
+        get => sleepsAtRest;
+        set
+        {
+            sleepsAtRest = value;
+            Entry?.SleepChanged();
         }
     }
 

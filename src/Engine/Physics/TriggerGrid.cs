@@ -17,6 +17,9 @@ namespace Engine.Physics;
 /// whatever turns in between: the lengths of the links below that parent bound how far it can
 /// get. Its own pose is then left unworked until a moving collider comes near enough to test it;
 /// the parent and the lengths are looked at each pass, a few fields a volume.
+/// The grid hears of moves through the collider's entry, which watches the transform while the
+/// collider stands on its own; the same grid keeps the standalone solids for the volumes a body
+/// carries.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -44,7 +47,10 @@ internal sealed class TriggerGrid
     private readonly List<Collider> wide = new();
     private readonly List<Collider> moved = new();
     private readonly List<Collider> loose = new();
+    // The pass, for telling a volume that moved in the pass before; and the question, so a
+    // volume found in several cells is taken once.
     private int stamp;
+    private int question;
     private bool roomMade;
 
     private struct Node
@@ -55,6 +61,9 @@ internal sealed class TriggerGrid
 
     public int Count { get; private set; }
 
+    /// <summary>Whether the grid has binned volumes and made its room for later moves.</summary>
+    public bool RoomMade => roomMade;
+
     public void Add(Collider trigger)
     {
         var e = trigger.Entry!;
@@ -62,12 +71,13 @@ internal sealed class TriggerGrid
         e.Binned = false;
         e.Loose = false;
         e.LooseFailed = false;
+        // Not yet taken in any question of this grid, whatever another grid left in the entry.
+        e.GridStamp = question - 1;
         Count++;
         // Volumes join while a course is built: room made now is not made while riding.
         moved.EnsureCapacity(Count);
         wide.EnsureCapacity(Count);
         loose.EnsureCapacity(Count);
-        trigger.Transform.Watch(e);
         Moved(e);
     }
 
@@ -75,7 +85,6 @@ internal sealed class TriggerGrid
     {
         var e = trigger.Entry!;
         if (e.Grid != this) return;
-        trigger.Transform.Unwatch(e);
         Unbin(trigger);
         if (e.Loose) RemoveLoose(e);
         if (e.GridMoved) moved.Remove(trigger);
@@ -95,7 +104,8 @@ internal sealed class TriggerGrid
     /// <summary>
     /// Adds to <paramref name="into"/>, once each, the volumes whose bounding spheres may reach
     /// the sphere at <paramref name="centre"/> of <paramref name="radius"/>. Call
-    /// <see cref="BeginQueries"/> first in each pass so a volume found twice is added once.
+    /// <see cref="BeginQueries"/> first in each pass: a volume found again in the same pass is
+    /// not added again until <see cref="BeginQuestion"/> starts a question of its own.
     /// </summary>
     public void Near(Vector3 centre, float radius, List<Collider> into)
     {
@@ -134,6 +144,7 @@ internal sealed class TriggerGrid
             rebinned |= Place(t);
         }
         moved.Clear();
+        question++;
         // Twice the room the volumes take now, made once, on the step that binned the course, so
         // the cells that moving volumes swing into later fit without growing anything (made again
         // on every rebinning, the room grew mid-ride each time the volumes passed half of it).
@@ -145,6 +156,9 @@ internal sealed class TriggerGrid
         }
         stamp++;
     }
+
+    /// <summary>Starts a question of its own: volumes already taken in this pass may be taken again.</summary>
+    public void BeginQuestion() => question++;
 
     /// <summary>
     /// Bins the volume by its own sphere the first time, and whenever its pose is worked out
@@ -293,8 +307,8 @@ internal sealed class TriggerGrid
     private void Take(Collider t, List<Collider> into)
     {
         var e = t.Entry!;
-        if (e.GridStamp == stamp) return;
-        e.GridStamp = stamp;
+        if (e.GridStamp == question) return;
+        e.GridStamp = question;
         into.Add(t);
     }
 

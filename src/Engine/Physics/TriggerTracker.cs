@@ -8,9 +8,10 @@ namespace Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly TriggerGrid standaloneTriggers = new();
+    // Asked only by the volumes a body carries, which meet the standing colliders near them too.
+    private readonly TriggerGrid standaloneSolids = new();
     private readonly List<Collider> bodyTriggers = new();
     private readonly List<Collider> bodyColliders = new();
-    private readonly List<Collider> staticColliders = new();
     // Room for more overlapping pairs at once than a ride makes (the bike's parts in a start or
     // finish volume and a coin), so a step that meets more than any before grows nothing.
     private const int RoomForPairs = 64;
@@ -19,6 +20,7 @@ internal sealed class TriggerTracker
     private HashSet<(Collider, Collider)> current = new(RoomForPairs);
     private readonly List<(Collider Trigger, Collider Other)> entries = new(RoomForPairs);
     private readonly List<Collider> candidates = new(RoomForPairs);
+    private readonly List<Collider> nearStanding = new(RoomForPairs);
     private long nextOrder;
 
     public void AddBodyCollider(Collider c)
@@ -32,18 +34,19 @@ internal sealed class TriggerTracker
     public void AddStaticCollider(Collider c)
     {
         c.Entry!.TriggerOrder = ++nextOrder;
-        staticColliders.Add(c);
         if (c.IsTrigger) standaloneTriggers.Add(c);
+        else standaloneSolids.Add(c);
         // Every volume could be a candidate at once: room made while the course is built.
         candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
+        nearStanding.EnsureCapacity(standaloneTriggers.Count + standaloneSolids.Count);
     }
 
     public void Remove(Collider c)
     {
         standaloneTriggers.Remove(c);
+        standaloneSolids.Remove(c);
         bodyTriggers.Remove(c);
         bodyColliders.Remove(c);
-        staticColliders.Remove(c);
     }
 
     /// <summary>
@@ -67,14 +70,34 @@ internal sealed class TriggerTracker
             }
             candidates.AddRange(bodyTriggers);
             SortInTriggerOrder(candidates);
+            // The solids are binned in the course's first step, which makes their room, and after
+            // that only in the steps that ask about them.
+            if (bodyTriggers.Count > 0 || !standaloneSolids.RoomMade) standaloneSolids.BeginQueries();
             foreach (var t in candidates)
             {
                 Refresh(t);
                 Test(t, bodyColliders);
-                if (t.AttachedRigidbody != null) Test(t, staticColliders);
+                if (t.AttachedRigidbody != null) Test(t, StandingNear(t));
             }
         }
         (previous, current) = (current, previous);
+    }
+
+    /// <summary>
+    /// The standing colliders, volumes and solids, that may reach a volume a body carries, in the
+    /// order the tracker took them, as a walk through all of them would meet them.
+    /// </summary>
+    private List<Collider> StandingNear(Collider bodyTrigger)
+    {
+        var e = bodyTrigger.Entry!;
+        float radius = e.BoxHalf.Length();
+        nearStanding.Clear();
+        standaloneTriggers.BeginQuestion();
+        standaloneTriggers.Near(e.BoxCentre, radius, nearStanding);
+        standaloneSolids.BeginQuestion();
+        standaloneSolids.Near(e.BoxCentre, radius, nearStanding);
+        SortInTriggerOrder(nearStanding);
+        return nearStanding;
     }
 
     // A handful a step, mostly in order already: an insertion sort, which allocates nothing

@@ -17,6 +17,18 @@ public sealed class EnabledRenderers
     private Bounds[] bounds = new Bounds[64];
     private readonly List<MeshRenderer> moved = new();
 
+    // Questions asked so far: a renderer remembers the one its pose was last worked out in.
+    private int questions;
+
+    /// <summary>
+    /// Questions a far renderer waits through, its loose box holding, before its pose is worked
+    /// out anyway: one that then stays put leaves the waiting list for good (headless, where
+    /// nothing draws, most of what waits is still scenery nobody else reads), while one back
+    /// within that many questions moves all the time and waits twice as long the next time.
+    /// </summary>
+    internal const int FirstPatience = 4;
+    private const int MostPatience = 1024;
+
     // The box around each renderer's world sphere, in step with the renderers' order.
     private struct Bounds
     {
@@ -153,11 +165,14 @@ public sealed class EnabledRenderers
         if (renderer.PendingIn == this) return;
         renderer.PendingIn = this;
         moved.Add(renderer);
+        renderer.WaitedQuestions = 0;
+        if (questions - renderer.SettledIn <= renderer.Patience) renderer.Patience = Math.Min(2 * renderer.Patience, MostPatience);
     }
 
     // Those left out stay waiting, still listed, until a question that wants them.
     private void Refresh(Transform? except, Vector3 low, Vector3 high)
     {
+        questions++;
         int waiting = 0;
         for (int i = 0; i < moved.Count; i++)
         {
@@ -172,8 +187,9 @@ public sealed class EnabledRenderers
             // One met below what the question leaves out, or far from the question, waits; only
             // one that may be wanted has the rest of its parents walked to be sure it is not below.
             bool loose = LooseBounds(renderer, ref bounds[slot.Index], except, out bool leftOut);
-            if (leftOut || (loose && !Overlaps(bounds[slot.Index], low, high))
-                || (except != null && Below(renderer.Transform, except)))
+            bool waits = leftOut
+                || (loose && !Overlaps(bounds[slot.Index], low, high) && ++renderer.WaitedQuestions < renderer.Patience);
+            if (waits || (except != null && Below(renderer.Transform, except)))
             {
                 // Still waiting, and its pose is still not worked out, so its transform tells no
                 // more; the loose box is checked again each question against what it hangs on.
@@ -182,6 +198,7 @@ public sealed class EnabledRenderers
             }
             renderer.PendingIn = null;
             renderer.LooseFrom = default;
+            renderer.SettledIn = questions;
             // Reading the pose here is what lets the transform tell of its next change.
             renderer.GetWorldSphere(out var centre, out float radius);
             bounds[slot.Index] = new Bounds

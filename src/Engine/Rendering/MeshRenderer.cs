@@ -48,6 +48,12 @@ public sealed class MeshRenderer : Component, ITransformWatcher
     /// </summary>
     internal (Transform? Anchor, int AnchorChanges, int Offsets, Mesh? Mesh) LooseFrom;
 
+    /// <summary>
+    /// The questions this renderer has waited through far from them since it last moved, how many
+    /// it may before its pose is worked out anyway, and the question that last worked it out.
+    /// </summary>
+    internal int WaitedQuestions, Patience = EnabledRenderers.FirstPatience, SettledIn = int.MinValue / 2;
+
     // The world sphere, kept until the transform's change count or the mesh moves on.
     private Transform? sphereTransform;
     private int sphereChangeCount;
@@ -108,6 +114,9 @@ public sealed class MeshRenderer : Component, ITransformWatcher
         EnabledSlot = null;
         PendingIn = null;
         LooseFrom = default;
+        WaitedQuestions = 0;
+        Patience = EnabledRenderers.FirstPatience;
+        SettledIn = int.MinValue / 2;
         var material = ((MeshRenderer)original).Material;
         Material = new Material(material.Color, material.Texture)
         {

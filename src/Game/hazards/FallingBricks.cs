@@ -38,6 +38,6 @@ public sealed class FallingBricks : Behaviour
 
     public void FallRigidBody()
     {
-        if (GetComponent<Rigidbody>() == null) GameObject.AddComponent<Rigidbody>();
+        if (GetComponent<Rigidbody>() == null) GameObject.AddComponent<Rigidbody>().SleepsAtRest = true;
     }
 }

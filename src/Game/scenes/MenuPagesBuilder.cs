@@ -75,6 +75,10 @@ public static class MenuPagesBuilder
         var card = ScreenStyle.Plate(page.Transform, "Card", UiFactory.Center, new Vector2(-190f, -40f), new Vector2(500f, 500f), ScreenStyle.Card, 24f);
         var c = card.Transform;
         var subtitle = Caption(c, "Subtitle", "menu.keys", UiFactory.TopCenter, new Vector2(0f, -40f), new Vector2(460f, 40f), 20f, ScreenStyle.SoftInk, onCard: true);
+        // Play bounces in a good second after the page; until then a click on the empty spot it lands on
+        // brings it in and presses it, as Enter does. Once Play is up it lies over the spot and takes the click.
+        var playSlot = UiFactory.CreateImage(c, "PlaySlot", UiFactory.Center, Vector2.Zero, new Vector2(400f, 92f), Color.White.WithAlpha(0f));
+        ScreenStyle.Centred(playSlot.GameObject.GetComponent<RectTransform>()!, UiFactory.Center, new Vector2(0f, 120f), new Vector2(400f, 92f));
         var play = MenuButton(c, "Play", "menu.play", "play", new Vector2(0f, 120f), new Vector2(400f, 92f), ScreenStyle.Primary, 40f, menu, eMenuState.MenuPage);
         play.GameObject.GetComponent<RectTransform>()!.Position = new Vector2(0f, 80f);
         var grid = ScreenStyle.Group(c, "More", UiFactory.Center, new Vector2(0f, -90f), new Vector2(440f, 230f));
@@ -100,6 +104,11 @@ public static class MenuPagesBuilder
             PlayButton = play.GameObject,
             MoveDist = 120f,
         });
+        playSlot.GameObject.AddComponent<Button>().Clicked += _ =>
+        {
+            effects.PlayButtonNow();
+            menu.OnPageButton(eMenuState.MenuPage, "play");
+        };
         return new MenuPageControls(eMenuState.MenuPage, [play, settings, watch, achievements, leaderboard, signIn, more], "", MenuStepper.None,
             BringMainIn: effects.PlayButtonNow);
     }
@@ -159,7 +168,7 @@ public static class MenuPagesBuilder
         var back = MenuButton(b, "Back", "common.back", "back", new Vector2(-440f, 0f), new Vector2(230f, 64f), ScreenStyle.Secondary, 26f, menu, eMenuState.LevelSelection);
         var watch = MenuButton(b, "WatchAd", "menu.watchad", "watchad", new Vector2(300f, 0f), new Vector2(230f, 64f), ScreenStyle.Go, 22f, menu, eMenuState.LevelSelection);
         var more = MenuButton(b, "MoreGames", "menu.more", "more", new Vector2(490f, 0f), new Vector2(140f, 64f), ScreenStyle.Quiet, 20f, menu, eMenuState.LevelSelection);
-        var keys = KeyHint(page.Transform, "level.keys", new Vector2(0f, 140f));
+        var keys = KeyHint(page.Transform, "level.keys", new Vector2(0f, 152f));
 
         page.GameObject.AddComponent(new MenuPopupAnimationEffect_Handler
         {

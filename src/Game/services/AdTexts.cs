@@ -51,6 +51,9 @@ public static class AdTexts
     public static string StoreNotice(string address) =>
         Fill("notice.store", "The store page {0} opens on a phone; this desktop has no app store.", address);
 
+    public static string NoVideoNotice() =>
+        LanguageHandler.TextFor("notice.novideo", "No video is ready yet. Try again in a moment.");
+
     public static string UnopenableNotice() => LanguageHandler.TextFor("notice.unopenable", "That page cannot be opened here.");
 
     /// <summary>A promoted game's title, its line, and the note that the promotion is the game's own.</summary>

@@ -66,6 +66,9 @@ public sealed class admanager : Behaviour
         Host.Store.SetInt(RewardKey, i);
         var adapter = Adapter;
         if (adapter == null) return;
+        // The request below then only starts a load; without a word the player's button would seem dead.
+        if (!adapter.SelvoReady(adapter.mySurfacingId) && adapter.rewardedAd?.IsLoaded() != true)
+            AdScreens.Instance?.ShowNotice(AdTexts.NoVideoNotice());
         if (SelvoPriorityRewarded)
         {
             if (adapter.SelvoReady(adapter.mySurfacingId)) adapter.ShowSelvoRewardedVideo();

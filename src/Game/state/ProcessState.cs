@@ -44,6 +44,7 @@ public static class ProcessState
         PluginManager.RotationRewardedAdsPreference = -1;
         MenuUI_Handler.Instance = null;
         SoundPreferences.ResetForNewProcess();
+        GameSoundLibrary.ResetForNewProcess();
         KeyBindings.ResetForNewProcess();
         SettingSwitch.ResetForNewProcess();
         PedalDepth.ResetForNewProcess();

@@ -77,4 +77,60 @@ namespace Engine.Tests.Core;
         Assert.Equal(Local(parent.Transform), parent.Transform.LocalToWorld);
         Assert.Equal(Local(child.Transform) * Local(parent.Transform), child.Transform.LocalToWorld);
     }
+
+    public enum Write { Position, Rotation, Scale }
+
+    // A write that leaves every bit as it was is no change, down the whole chain; one that
+    // changes only the sign of a zero is one, since the bits below it differ.
+    [Theory]
+    [InlineData(Write.Position)]
+    [InlineData(Write.Rotation)]
+    [InlineData(Write.Scale)]
+    public void Writing_the_pose_a_part_already_has_changes_nothing_below_it_but_a_signed_zero_does(Write write)
+    {
+        var t = TestWorld.Running();
+        var parent = t.Host.CreateObject("p");
+        var child = t.Host.CreateObject("c", parent.Transform);
+        var p = parent.Transform;
+        p.LocalPosition = new Vector3(1f, 0f, 2f);
+        p.LocalRotation = new Quaternion(0f, 0f, 0f, 1f);
+        p.LocalScale = new Vector3(2f, 0f, 1f);
+        int before = child.Transform.ChangeCount;
+
+        void Again(float zero)
+        {
+            switch (write)
+            {
+                case Write.Position: p.LocalPosition = new Vector3(1f, zero, 2f); break;
+                case Write.Rotation: p.LocalRotation = new Quaternion(zero, 0f, 0f, 1f); break;
+                default: p.LocalScale = new Vector3(2f, zero, 1f); break;
+            }
+        }
+
+        Again(0f);
+        Assert.Equal(before, child.Transform.ChangeCount);
+        Again(-0f);
+        Assert.NotEqual(before, child.Transform.ChangeCount);
+    }
+
+    // A turn read before the pose is worked out is the very turn the pose gets, bit for bit, and
+    // reading it keeps nothing that a later move above could leave stale.
+    [Fact]
+    public void A_turn_read_before_the_pose_is_worked_out_is_the_pose_s_own_and_follows_later_moves()
+    {
+        var t = TestWorld.Running();
+        var root = t.Host.CreateObject("root");
+        var mid = t.Host.CreateObject("mid", root.Transform);
+        var leaf = t.Host.CreateObject("leaf", mid.Transform);
+        root.Transform.LocalRotation = Rotation.Euler(13f, 71f, -29f);
+        mid.Transform.LocalRotation = Rotation.Euler(-3.3f, 200f, 47f);
+        leaf.Transform.LocalRotation = Rotation.Euler(89f, 0.1f, 123f);
+        for (int turn = 0; turn < 3; turn++)
+        {
+            root.Transform.LocalRotation = Rotation.Euler(13f + 17f * turn, 71f, -29f);
+            var early = leaf.Transform.Rotation;
+            _ = leaf.Transform.LocalToWorld;
+            Assert.Equal(leaf.Transform.Rotation, early);
+        }
+    }
 }

@@ -20,6 +20,48 @@ using Physics = Engine.Physics.Physics;
         Assert.True(box.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
     }
 
+    [Theory]
+    [InlineData("hit by a moving box")]
+    [InlineData("given a velocity")]
+    [InlineData("pushed by a force")]
+    [InlineData("lifted by its transform")]
+    public void A_body_that_may_sleep_falls_asleep_at_rest_and_wakes_when(string disturbance)
+    {
+        var t = TestWorld.Running(s =>
+        {
+            PhysicsScenes.Floor(s);
+            PhysicsScenes.Box(s, "Sleeper", new Vector3(0, 0.5f, 0)).GetComponent<Rigidbody>()!.SleepsAtRest = true;
+            PhysicsScenes.Box(s, "Ball", new Vector3(-6, 0.5f, 0)).GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        t.Run(2);
+        var sleeper = t.Host.Find("Sleeper")!.GetComponent<Rigidbody>()!;
+        Assert.False(sleeper.Entry!.Body.IsActive);
+        var rest = sleeper.Transform.Position;
+
+        float most = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            switch (disturbance)
+            {
+                case "hit by a moving box" when frame == 0:
+                    var ball = t.Host.Find("Ball")!.GetComponent<Rigidbody>()!;
+                    ball.IsKinematic = false;
+                    ball.Velocity = new Vector3(20, 0, 0);
+                    break;
+                case "given a velocity" when frame == 0: sleeper.Velocity = new Vector3(0, 3, 0); break;
+                case "pushed by a force": sleeper.AddForceAtPosition(new Vector3(0, 30, 0), sleeper.WorldCenterOfMass); break;
+                case "lifted by its transform" when frame == 0: sleeper.Transform.Position = rest + new Vector3(0, 2, 0); break;
+            }
+            t.Frame();
+            // Lifted, it must come down again rather than hang where it was put.
+            float moved = disturbance == "lifted by its transform" && frame > 0
+                ? rest.Y + 2f - sleeper.Transform.Position.Y
+                : Vector3.Distance(sleeper.Transform.Position, rest);
+            most = MathF.Max(most, moved);
+        }
+        Assert.True(most > 0.1f, $"moved {most} m");
+    }
+
     [Fact]
     public void A_kinematic_body_stops_dead_and_falls_again_when_released()
     {

@@ -202,6 +202,41 @@ namespace Engine.Tests.Physics;
     }
 
     [Fact]
+    public void A_volume_a_new_body_carries_meets_the_standing_colliders_it_overlaps_in_the_order_they_were_made_and_later_the_ones_it_is_carried_to()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            Solid(s, "Post", Vector3.Zero);
+            PhysicsScenes.Trigger(s, "Zone", new Vector3(0, 0, 0.5f), new Vector3(2, 2, 2));
+            Solid(s, "Far", new Vector3(0, 0, 60));
+            Solid(s, "Wall", new Vector3(0, 0, 200));
+            var brick = s.CreateObject("Brick");
+            brick.AddComponent<TriggerRecorder>();
+            var underside = PhysicsScenes.Trigger(s, "Underside", Vector3.Zero, new Vector3(2, 2, 2));
+            underside.Transform.SetParent(brick.Transform, keepWorld: false);
+            // Made after the carried volume, so the pair is the carried volume's to find.
+            PhysicsScenes.Trigger(s, "Late", new Vector3(0, 0, -0.5f), new Vector3(2, 2, 2));
+        });
+        t.Frames(3);
+        // Moved while no body carries a volume: nothing asks about the solids then.
+        t.Host.Find("Wall")!.Transform.Position = new Vector3(0, 0, -0.5f);
+        t.Frames(3);
+        var brick = t.Host.Find("Brick")!;
+        var heard = brick.GetComponent<TriggerRecorder>()!.Entries;
+        Assert.Empty(heard);
+
+        brick.AddComponent<Rigidbody>().IsKinematic = true;
+        t.Frames(2);
+        Assert.Equal(["Zone", "Post", "Wall", "Late"], heard);
+        brick.Transform.Position = new Vector3(0, 0, 60);
+        t.Frames(2);
+        Assert.Equal(["Zone", "Post", "Wall", "Late", "Far"], heard);
+    }
+
+    private static void Solid(Scene scene, string name, Vector3 position) =>
+        scene.CreateObject(name).AddComponent<BoxCollider>().Transform.Position = position;
+
+    [Fact]
     public void Two_static_boxes_never_report()
     {
         var t = TestWorld.Running(s =>

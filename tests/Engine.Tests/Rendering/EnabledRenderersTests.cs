@@ -135,6 +135,44 @@ namespace Engine.Tests.Rendering;
         }
     }
 
+    // Far from every question for a long while, a part's pose is worked out once in the end (a
+    // still one then leaves the waiting for good, a turning one waits longer each time it is back):
+    // whichever it did, a move that brings it in is seen by the next question.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(0, 2000)]
+    [InlineData(1, 2000)]
+    [InlineData(3, 2000)]
+    public void A_part_far_off_for_many_questions_still_or_turning_is_found_the_moment_it_is_brought_in(int turnEvery, int questions)
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var frame = s.CreateObject("Frame");
+            frame.Transform.Position = new Vector3(0f, 50f, 0f);
+            var arm = s.CreateObject("Arm", frame.Transform);
+            s.CreateObject("Bob", arm.Transform).AddComponent<MeshRenderer>().Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        });
+        var set = EnabledRenderers.Of(t.Scene);
+        var frame = t.Find("Frame").Transform;
+        var arm = t.Find("Arm").Transform;
+        var found = new List<MeshRenderer>();
+        for (int i = 1; i <= questions; i++)
+        {
+            if (turnEvery > 0 && i % turnEvery == 0) arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * 0.01f);
+            found.Clear();
+            set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+            Assert.Empty(found);
+        }
+        arm.LocalRotation = Quaternion.Identity;
+        frame.Position = new Vector3(0f, 2f, 0f);
+        set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+        Assert.Single(found);
+        frame.Position = new Vector3(0f, 50f, 0f);
+        found.Clear();
+        set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+        Assert.Empty(found);
+    }
+
     [Fact]
     public void A_part_turning_on_an_arm_that_stands_off_its_hub_is_found_wherever_the_turn_takes_it_and_nowhere_else()
     {

@@ -20,6 +20,24 @@ namespace Game.Tests.Audio;
     }
 
     [Fact]
+    public void Music_asked_for_while_the_clips_are_held_back_starts_once_they_come()
+    {
+        GameSoundLibrary.WaitUntilBuilt();
+        using var game = RidingGame.Fresh().Unstarted();
+        GameSoundLibrary.HoldBack();
+        GameScenes.Register(game.Host);
+        game.Start(MenuSceneBuilder.Name);
+        game.Frame();
+        game.Frame();
+        Assert.Empty(SoundTestKit.Sounds(game.Host).Played);
+
+        GameSoundLibrary.StopHoldingBack();
+        game.Frame();
+
+        Assert.Equal(["menu music"], SoundTestKit.Sounds(game.Host).Playing.Where(p => p.Loop).Select(p => p.Clip));
+    }
+
+    [Fact]
     public void Reloading_the_riding_scene_starts_its_music_again_from_the_beginning()
     {
         GameSoundLibrary.WaitUntilBuilt();

@@ -89,6 +89,38 @@ namespace Game.Tests.Menu;
     }
 
     [Fact]
+    public void A_click_on_a_shown_card_brings_it_to_the_middle_and_a_click_on_the_middle_card_plays_it()
+    {
+        using var rig = new MenuRig(store => store.SetInt(" UnlockedLevels", 1));
+        rig.WaitFor(eMenuState.MenuPage);
+        rig.Menu.OnButtonClick("play");
+        rig.WaitFor(eMenuState.ModePage);
+        rig.Menu.OnButtonClick("easy");
+        rig.WaitFor(eMenuState.LevelSelection);
+        rig.Run(1.0);
+        Assert.Equal(2, StaticVariables_Handler.CurrentLevel);
+        var cards = Example3DObjectCharacter1.mee!.obj;
+        Vector2 Middle(int k) => cards[k].GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+        // The locked neighbour comes to the middle; clicked there it shakes, as "play" on it does.
+        rig.Tap(Middle(2));
+        Assert.Equal(3, StaticVariables_Handler.CurrentLevel);
+        rig.Run(1.0);
+        rig.Tap(Middle(2));
+        Assert.True(cards[2].GameObject.GetComponent<CardShake>()!.IsShaking);
+        rig.Run(1.0);
+        Assert.Equal(eMenuState.LevelSelection, rig.State);
+
+        // Two places back to the first card, then a click on it rides it.
+        rig.Tap(Middle(0));
+        Assert.Equal(1, StaticVariables_Handler.CurrentLevel);
+        rig.Run(1.0);
+        rig.Tap(Middle(0));
+        rig.WaitFor(eMenuState.BikeSelection, 2.0);
+        Assert.Equal(1, StaticVariables_Handler.CurrentLevel);
+    }
+
+    [Fact]
     public void Next_after_a_win_opens_the_level_page_on_the_newly_unlocked_level()
     {
         using var game = RidingGame.Fresh(level: 3).Screens();

@@ -30,6 +30,36 @@ namespace Game.Tests.Menu;
         Assert.False(rig.Menu._goMainmenu!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(0.8)]
+    [InlineData(1.5)]
+    public void A_click_where_play_lands_soon_after_a_click_skipped_the_flight_presses_play(double after)
+    {
+        using var rig = new MenuRig();
+        rig.RunTo(4.0);
+        var play = rig.Widget("MainMenu/Card/Play");
+        rig.Tap(new Vector2(640f, 600f));
+        rig.RunUntil("the main menu opens", () => rig.Menu._goMainmenu!.ActiveSelf, 0.5);
+        rig.Run(after);
+
+        // Where Play is drawn once it has bounced into place.
+        var slot = rig.Widget("MainMenu/Card/PlaySlot");
+        rig.Click(slot);
+
+        rig.Run(2.0);
+        Assert.Equal(eMenuState.ModePage, rig.State);
+        Assert.True(play.ActiveSelf);
+
+        // Back on the main menu, Play settles right over the spot.
+        rig.Menu.OnButtonClick("back");
+        rig.WaitFor(eMenuState.MenuPage);
+        rig.Run(3.0);
+        Assert.Equal(Rect(slot), Rect(play));
+    }
+
+    private static Engine.UI.ScreenRect Rect(GameObject widget) => widget.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+
     public static TheoryData<string, string, eMenuState> Clicks => new()
     {
         // Back on the level page while it springs up takes the player back to the mode page.

@@ -43,6 +43,30 @@ namespace Game.Tests.Menu;
     }
 
     [Fact]
+    public void A_double_click_on_buy_buys_the_bike_and_does_not_ride_it_and_a_later_click_on_ride_rides()
+    {
+        using var rig = AtBike(1, gems: 2000);
+        rig.Run(1.0);
+        var buy = rig.Widget("BikeSelection/Purchase/Buy");
+        var at = buy.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center;
+
+        rig.Tap(at);
+        rig.Frames(6);
+        rig.Tap(at);
+        rig.Run(0.5);
+
+        Assert.Equal(1500, rig.Host.Store.GetInt("CoinCount"));
+        Assert.Equal(eMenuState.BikeSelection, rig.State);
+        Assert.Equal(Game.Scenes.MenuSceneBuilder.Name, rig.SceneName);
+        Assert.True(rig.Widget("BikeSelection/Ride").ActiveSelf);
+
+        rig.Tap(at);
+        rig.Run(0.2);
+        Assert.Equal(Game.Scenes.SceneNames.Loading, rig.SceneName);
+        Assert.Equal(1500, rig.Host.Store.GetInt("CoinCount"));
+    }
+
+    [Fact]
     public void A_page_left_on_a_locked_bike_opens_again_on_the_bike_last_ridden_with_ride_at_full_size()
     {
         // The last visit ended on locked bike 2: the page opens on the bike the player owns.

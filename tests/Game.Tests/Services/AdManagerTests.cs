@@ -129,7 +129,7 @@ namespace Game.Tests.Services;
     }
 
     [Fact]
-    public void With_the_video_network_preferred_and_not_ready_the_empty_display_network_starts_a_load_and_shows_nothing()
+    public void With_the_video_network_preferred_and_not_ready_the_empty_display_network_starts_a_load_and_says_no_video_is_ready()
     {
         using var rig = Rig(new admanager { SelvoPriorityRewarded = true }, display: ServicesRig.Instant with { FillRate = 0f },
             video: ServicesRig.Instant with { FillRate = 0f });
@@ -141,6 +141,9 @@ namespace Game.Tests.Services;
         Assert.Contains("Rewarded Video ad not loaded", rig.Log.Lines);
         Assert.Contains(rig.Log.Lines, l => l.StartsWith("HandleRewardBasedVideoFailedToLoad", StringComparison.Ordinal));
         Assert.False(rig.Stage.VideoShowing);
+        // The player's button is not dead: a notice says why nothing plays.
+        Assert.True(rig.Stage.NoticeShowing);
+        Assert.Equal(AdTexts.NoVideoNotice(), rig.Stage.Notice.Value);
     }
 
     [Fact]

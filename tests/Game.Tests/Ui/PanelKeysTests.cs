@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.UI;
 using Game.Scenes;
 using Game.Services;
 
@@ -49,6 +50,66 @@ namespace Game.Tests.Ui;
         rig.Frame();
         // "next" keeps the won state for the menu and leaves through the loading scene; "home" goes straight to the menu.
         Assert.Equal(after, key == Key.Enter ? StaticVariables_Handler.mPreviousgameState : StaticVariables_Handler.mGameState);
+    }
+
+    public static TheoryData<string, Key[], string> Walks => new()
+    {
+        // Home on the pause panel is two steps right of Resume: reachable without a mouse.
+        { "GamePaused", [Key.Right, Key.Right], "home" },
+        // Back from the first button goes round to the last.
+        { "GamePaused", [Key.Up], "more" },
+        { "LevelWin", [Key.Left], "home" },
+        { "LevelWin", [Key.Tab, Key.Tab, Key.Tab], "more" },
+        { "LevelFailed", [Key.Left, Key.Left], "restart" },
+        { "LevelFailedAdd", [Key.Right], "close" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void The_arrows_and_tab_move_the_outlined_focus_over_a_panel_and_enter_presses_the_focused_button(string panel, Key[] keys, string pressed)
+    {
+        using var rig = Rig();
+        switch (panel)
+        {
+            case "GamePaused": rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused); break;
+            case "LevelWin": rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin); break;
+            case "LevelFailed": rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed); break;
+            case "LevelFailedAdd":
+                rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+                rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+                break;
+        }
+        var root = rig.Widget(panel);
+        var focus = root.GetComponent<Game.UI.InGame.PanelKeys>()!;
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons);
+        var clicked = new List<string>();
+        foreach (var b in buttons) b.Clicked += clicked.Add;
+        rig.Frame();
+        Assert.Same(focus.Main, focus.Focused);
+
+        foreach (var key in keys) rig.TapKey(key);
+        var target = focus.Focused!;
+        Assert.True(((Image)target.TargetGraphic!).OutlineWidth > 0f);
+        Assert.Equal(0f, ((Image)focus.Main!.TargetGraphic!).OutlineWidth);
+        Assert.Empty(clicked);
+
+        rig.TapKey(Key.Enter);
+        Assert.Equal([pressed], clicked);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_again_on_resume_whatever_the_focus_was_when_it_closed()
+    {
+        using var rig = Rig();
+        rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused);
+        rig.TapKey(Key.Right);
+        rig.TapKey(Key.Escape);
+        rig.Settle(eGamestate.Gameplay);
+
+        rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused);
+        rig.TapKey(Key.Enter);
+        rig.Settle(eGamestate.Gameplay);
     }
 
     public static TheoryData<string, Key, Key, int, eGamestate> Changes => new()

@@ -36,6 +36,17 @@ public sealed class BikeSelection_Handler : Behaviour
     /// <summary>The last owned bike the turntable showed (the one ridden, or just bought); -1 before any.</summary>
     private int chosenBike = -1;
 
+    /// <summary>
+    /// How long "Ride" ignores presses after a purchase put it where "Buy" was: the second click
+    /// of a double click on "Buy", or a second quick Enter, is still meant for buying, not riding.
+    /// </summary>
+    public const float RideGuardSeconds = 0.5f;
+
+    private double boughtAt = double.NegativeInfinity;
+
+    /// <summary>Whether "Ride" has only just taken the place of "Buy".</summary>
+    public bool RideJustAppeared => Host.Time.TimeSinceStart - boughtAt < RideGuardSeconds;
+
     private static readonly Vector3 SmallScale = new(0.05f);
     private const float IdleSpinDegreesPerSecond = 8f;
     private const float RayLength = 1000f;
@@ -140,6 +151,7 @@ public sealed class BikeSelection_Handler : Behaviour
         {
             Host.Store.SetInt(gemsKey, gems - mymoney);
             UnlockShownBike();
+            boughtAt = Host.Time.TimeSinceStart;
         }
         else _goPriceTAg?.GetComponent<CardShake>()?.Shake();
         PLayButtonStatus();

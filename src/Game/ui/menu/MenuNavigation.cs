@@ -36,7 +36,7 @@ public sealed class MenuNavigation : Behaviour
     public MenuUI_Handler? Menu;
 
     private MenuPageControls? page;
-    private Button? focused;
+    private readonly FocusRing ring = new();
     private Button[] quitButtons = [];
     private bool chosen;
     private Button? lastHovered;
@@ -82,7 +82,7 @@ public sealed class MenuNavigation : Behaviour
         }
         if (KeysPanel != null && KeysPanel.IsOpen)
         {
-            if (beforeQuit == null) beforeQuit = focused;
+            if (beforeQuit == null) beforeQuit = ring.Focused;
             if (!KeysPanel.TakesKeys && Navigate(input, KeysPanel.Buttons, MenuStepper.None, null)) KeysPanel.Close();
             return;
         }
@@ -115,7 +115,7 @@ public sealed class MenuNavigation : Behaviour
     }
 
     /// <summary>The button the keys press, marked with the outline; null when no page is up.</summary>
-    public Button? Focused => focused;
+    public Button? Focused => ring.Focused;
 
     /// <summary>Moves the focus, steps and presses; true when Esc asks to go back.</summary>
     private bool Navigate(InputState input, Button[] buttons, MenuStepper stepper, Action? bringMainIn)
@@ -123,7 +123,7 @@ public sealed class MenuNavigation : Behaviour
         // Until the player picks another, the focus is the page's main button, and while that is
         // still on its way in, nothing: Enter then brings it in rather than pressing a neighbour.
         if (!chosen) Focus(buttons.Length > 0 && Shown(buttons[0]) ? buttons[0] : bringMainIn != null ? null : FirstShown(buttons));
-        else if (focused == null || !Shown(focused) || Array.IndexOf(buttons, focused) < 0) Focus(FirstShown(buttons));
+        else if (ring.Focused == null || !Shown(ring.Focused) || Array.IndexOf(buttons, ring.Focused) < 0) Focus(FirstShown(buttons));
         // The pointer takes the focus when it moves onto a button, not while it rests there (nor
         // when a panel closes from under it), so keys can move the focus away from under a still mouse.
         var hovered = UiSystem.Of(Host).HoveredObject?.GetComponent<Button>();
@@ -155,7 +155,7 @@ public sealed class MenuNavigation : Behaviour
         }
         if (upDown != 0)
         {
-            if (focused == null) Focus(FirstShown(buttons));
+            if (ring.Focused == null) Focus(FirstShown(buttons));
             else MoveFocus(buttons, upDown);
             chosen = true;
         }
@@ -164,12 +164,12 @@ public sealed class MenuNavigation : Behaviour
         held = Key.None;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || wasHeld == Key.Enter)
         {
-            if (focused == null && !chosen && bringMainIn != null && buttons.Length > 0)
+            if (ring.Focused == null && !chosen && bringMainIn != null && buttons.Length > 0)
             {
                 bringMainIn();
                 Focus(buttons[0]);
             }
-            focused?.Click();
+            ring.Focused?.Click();
             return false;
         }
         return input.GetKeyDown(Key.Escape) || wasHeld == Key.Escape;
@@ -187,7 +187,7 @@ public sealed class MenuNavigation : Behaviour
     {
         if (current.State == eMenuState.MenuPage && Quit != null)
         {
-            beforeQuit = focused;
+            beforeQuit = ring.Focused;
             Quit.Open();
         }
         else Menu?.OnButtonClick(current.BackName);
@@ -199,34 +199,9 @@ public sealed class MenuNavigation : Behaviour
         swipe.currentValue = Math.Clamp(swipe.currentValue + by, 0, swipe.maxValue);
     }
 
-    private void MoveFocus(Button[] buttons, int by)
-    {
-        int count = buttons.Length;
-        if (count == 0) return;
-        int at = focused == null ? -1 : Array.IndexOf(buttons, focused);
-        int step = Math.Sign(by);
-        for (int tried = 0; tried < count; tried++)
-        {
-            at = ((at + step) % count + count) % count;
-            if (Shown(buttons[at]))
-            {
-                Focus(buttons[at]);
-                return;
-            }
-        }
-    }
+    private void MoveFocus(Button[] buttons, int by) => ring.Move(buttons, by);
 
-    private void Focus(Button? button)
-    {
-        if (button == focused) return;
-        if (focused?.TargetGraphic is Image old) old.OutlineWidth = 0f;
-        focused = button;
-        if (focused?.TargetGraphic is Image mark)
-        {
-            mark.OutlineWidth = OutlineWidth;
-            mark.OutlineColor = OutlineColor;
-        }
-    }
+    private void Focus(Button? button) => ring.Focus(button);
 
     private MenuPageControls? PageFor(eMenuState state)
     {
@@ -235,14 +210,9 @@ public sealed class MenuNavigation : Behaviour
         return null;
     }
 
-    private static Button? FirstShown(Button[] buttons)
-    {
-        foreach (var b in buttons)
-            if (Shown(b)) return b;
-        return null;
-    }
+    private static Button? FirstShown(Button[] buttons) => FocusRing.FirstShown(buttons);
 
-    private static bool Shown(Button b) => !b.IsDestroyed && b.GameObject.ActiveInHierarchy && b.Interactable;
+    private static bool Shown(Button b) => FocusRing.Shown(b);
 
     private static bool Pressed(InputState input, Key a, Key b) => input.GetKeyDown(a) || input.GetKeyDown(b);
 }

@@ -208,6 +208,7 @@ public sealed class MenuUI_Handler : Behaviour
         switch (name)
         {
             case "play":
+                if (BikeSelection_Handler.Instance is { RideJustAppeared: true }) return;
                 Log.Info($"Menu: riding level {StaticVariables_Handler.CurrentLevel} of {RideModes.Selected.Word()} mode on bike {StaticVariables_Handler.SelectedBike}.");
                 StaticVariables_Handler._sSceneToLoad = SceneNames.Riding;
                 Host.Scenes.LoadScene(SceneNames.Loading);

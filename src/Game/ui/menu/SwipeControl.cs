@@ -42,6 +42,9 @@ public sealed class SwipeControl : Behaviour
     public Vector3 pos;
     public Vector2 tPos;
 
+    /// <summary>Told of a press let go where it was made (a tap, not a throw), with the window point it was made at.</summary>
+    public Action<Vector2>? Tapped;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnEnable()
@@ -121,17 +124,18 @@ public sealed class SwipeControl : Behaviour
         smoothValue = Math.Clamp(smoothStartPos - tPos.X * partFactor, -Overdrag, maxValue + Overdrag);
         if (input.PointerUp)
         {
-            Release(Vector2.Distance(tPos, mStartPos));
+            Release(Vector2.Distance(tPos, mStartPos), input.PointerPosition);
             mouseStartArea = 0;
         }
         for (int i = prevSmoothValue.Length - 1; i > 0; i--) prevSmoothValue[i] = prevSmoothValue[i - 1];
         prevSmoothValue[0] = smoothValue;
     }
 
-    private void Release(float distance)
+    private void Release(float distance, Vector2 windowPoint)
     {
         if (distance < TapDistance)
         {
+            Tapped?.Invoke(windowPoint);
             if (!clickEdgeToSwitch) return;
             var at = tPos;
             if (leftEdgeRectForClickSwitch.Contains(at)) currentValue = Math.Max(currentValue - 1, 0);
