@@ -11,8 +11,9 @@ namespace Engine.Desktop.Rendering;
 /// (most of them): a software GL driver spends much of a frame sampling, and sampling the white
 /// stand-in texture gives exactly the colour the untextured build takes as it is. Each comes
 /// plain, one mesh per draw placed by raylib's matrices, or instanced, where every instance
-/// brings its own transform and tint as vertex attributes (<see cref="InstancedDraws"/>); and
-/// a textured build also comes as a cutout, for textures that may have clear texels.
+/// brings its own transform and tint as vertex attributes (<see cref="InstancedDraws"/>); a
+/// textured build also comes as a cutout, for textures that may have clear texels; and any build
+/// comes flat, lighting each vertex instead of each pixel, for flat-shaded meshes.
 /// </summary>
 internal sealed class LitShader : IUniformSink, IDisposable
 {
@@ -30,12 +31,8 @@ internal sealed class LitShader : IUniformSink, IDisposable
     private static readonly string InstancedDefines =
         $"#define INSTANCED\n#define INSTANCE_TRANSFORM {TransformAttribute}\n#define INSTANCE_TINT {TintAttribute}\n";
 
-    // What a fragment needs that varies linearly across a triangle is worked out per vertex and
-    // interpolated (the tint times the vertex colour, the way to the eye; on a flat-shaded mesh
-    // the light itself, which is the same all over each triangle): under a software driver
-    // every operation in the fragment stage is paid once per pixel.
-    // The sun and ambient light on a surface of normal n seen along toEye, or none of it where
-    // the surface is unlit. Meshes made by code are drawn two-sided: the side the eye sees is lit.
+    // The sun and ambient light on a surface of normal n seen along toEye; an unlit surface shows
+    // its colour as it is. Meshes made by code are drawn two-sided: the side the eye sees is lit.
     private const string LightFunction = """
         vec3 light(vec3 normal, vec3 toEye)
         {
@@ -46,6 +43,10 @@ internal sealed class LitShader : IUniformSink, IDisposable
         }
         """;
 
+    // What a fragment needs that varies linearly across a triangle is worked out per vertex and
+    // interpolated (the tint times the vertex colour, the way to the eye; on a flat-shaded mesh
+    // the light itself, which is the same all over each triangle): under a software driver
+    // every operation in the fragment stage is paid once per pixel.
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;

@@ -107,9 +107,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int r = 0; r < runs.Count; r++)
             if (runs[r].Count >= InstancedDraws.FewestInstances) instances.Stage(opaque, runs[r]);
         instances.Upload();
+        // An opaque surface replaces what lies behind it: blending it would read every pixel
+        // back for nothing. Only a picture, whose edges may be soft, still blends.
+        Rlgl.DisableColorBlend();
         for (int r = 0, first = 0; r < runs.Count; r++)
         {
             var run = runs[r];
+            bool blends = LitShader.Cutout(opaque[run.Start].Renderer.Material.Texture);
+            if (blends) Rlgl.EnableColorBlend();
             if (run.Count >= InstancedDraws.FewestInstances)
             {
                 DrawInstanced(opaque, run, first);
@@ -117,8 +122,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             else
                 for (int i = run.Start; i < run.Start + run.Count; i++) DrawOne(opaque[i].Renderer);
+            if (blends) Rlgl.DisableColorBlend();
         }
         DrawSkyBehind(settings, height, horizonY, view, projection);
+        Rlgl.EnableColorBlend();
         var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
