@@ -37,7 +37,7 @@ public sealed class Transform
         {
             if (Same(value, localPosition)) return;
             localPosition = value;
-            OffsetCount++;
+            OffsetChanged();
             if (LaidOut) GameObject.Host.LayoutChanges++;
             MarkDirty();
         }
@@ -62,7 +62,7 @@ public sealed class Transform
         {
             if (Same(value, localScale)) return;
             localScale = value;
-            OffsetCount++;
+            OffsetChanged();
             if (LaidOut) GameObject.Host.LayoutChanges++;
             MarkDirty();
         }
@@ -135,11 +135,24 @@ public sealed class Transform
     internal bool PoseCurrent => !dirty;
 
     /// <summary>
-    /// Goes up with every change to how far this node stands from its parent or how it is scaled,
-    /// or to which parent it hangs on, but not with a turn: what depends on the lengths of a
-    /// chain of links and not on their angles is as it was while the counts along it are.
+    /// Goes up with every change to how far this node or any node below it stands from its
+    /// parent, how it is scaled or which parent it hangs on, but not with a turn: what bounds a
+    /// part hanging below by the lengths of the links in between, whatever their angles, knows
+    /// them unchanged while this count is, without walking down to the part.
     /// </summary>
-    internal int OffsetCount { get; private set; }
+    internal int OffsetsBelowCount { get; private set; }
+
+    private void OffsetChanged()
+    {
+        for (var at = this; at != null; at = at.Parent) at.OffsetsBelowCount++;
+    }
+
+    // The chain this node leaves loses the lengths below it.
+    private void LeavingParent()
+    {
+        for (var at = Parent; at != null; at = at.Parent) at.OffsetsBelowCount++;
+        Parent?.children!.Remove(this);
+    }
 
     /// <summary>A UI layout placed this node once: its moves and scalings change the layout from then on.</summary>
     internal bool LaidOut;
@@ -192,9 +205,9 @@ public sealed class Transform
         GameObject.WasLiveBeforeReparent = GameObject.IsLive;
         var position = Position;
         var rotation = Rotation;
-        Parent?.children!.Remove(this);
+        LeavingParent();
         Parent = parent;
-        OffsetCount++;
+        OffsetChanged();
         GameObject.Host.LayoutChanges++;
         if (parent != null) (parent.children ??= new()).Add(this);
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
@@ -210,9 +223,9 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?.children!.Remove(this);
+        LeavingParent();
         Parent = null;
-        OffsetCount++;
+        OffsetChanged();
         GameObject.Host.LayoutChanges++;
         MarkDirty();
     }

@@ -36,6 +36,14 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public Quaternion BoxRotation = Quaternion.Identity;
     public Vector3 BoxHalf;
     public int BoxChangeCount = NotResting;
+    // The trigger pass that last worked the box out.
+    public int BoxPass;
+
+    // For a volume a body carries: the standing colliders that may reach it, as found in a pass
+    // when its box and the grids' bins were what they still are while these hold.
+    public List<Collider>? StandingNear;
+    public int StandingNearPass;
+    public int StandingNearBins;
 
     /// <summary>Place in the trigger pass's order: the order the tracker took the collider in.</summary>
     public long TriggerOrder;
@@ -48,11 +56,11 @@ internal sealed class ColliderEntry(Collider owner, PhysicsWorld world, long id)
     public float BinnedRadius;
     public int GridStamp;
     // While the grid bins the volume by a sphere round a parent above it (see TriggerGrid): that
-    // parent, how many links up it is, its change count and the links' offset counts then, and
-    // the volume's place in the grid's list of such volumes.
+    // parent, its change count and count of offset changes below it then, and the volume's place
+    // in the grid's list of such volumes.
     public bool Loose, LooseFailed;
     public Transform? LooseAnchor;
-    public int LooseLinks, LooseAnchorChanges, LooseOffsets, LooseSlot;
+    public int LooseAnchorChanges, LooseOffsets, LooseSlot;
     public int PlacedStamp = int.MinValue, LooseFoundStamp = int.MinValue;
 
     /// <summary>Set while the collider stands on its own: the entry watches its transform for moves.</summary>

@@ -16,7 +16,7 @@ namespace Engine.Physics;
 /// spinning on its stand) is binned instead by a sphere round a parent above it that holds it
 /// whatever turns in between: the lengths of the links below that parent bound how far it can
 /// get. Its own pose is then left unworked until a moving collider comes near enough to test it;
-/// the parent and the lengths are looked at each pass, a few fields a volume.
+/// the parent's counts are looked at each pass, two fields a volume.
 /// The grid hears of moves through the collider's entry, which watches the transform while the
 /// collider stands on its own; the same grid keeps the standalone solids for the volumes a body
 /// carries.
@@ -60,6 +60,9 @@ internal sealed class TriggerGrid
     }
 
     public int Count { get; private set; }
+
+    /// <summary>Goes up whenever a volume is binned or unbinned: answers to the same question stay as they were while it holds.</summary>
+    public int Bins { get; private set; }
 
     /// <summary>Whether the grid has binned volumes and made its room for later moves.</summary>
     public bool RoomMade => roomMade;
@@ -204,29 +207,21 @@ internal sealed class TriggerGrid
     }
 
     /// <summary>
-    /// The sphere round the volume's parent <see cref="ColliderEntry.LooseLinks"/> links up that
-    /// holds the volume however the links in between turn, kept while that parent's change count
-    /// and the links' offset counts are as they were; otherwise the highest parent whose sphere
+    /// The sphere round the volume's parent <see cref="ColliderEntry.LooseAnchor"/> that holds the
+    /// volume however the links in between turn, kept while that parent's change count and its
+    /// count of offset changes below it are as they were (the volume leaves it only by a change
+    /// of parent below it, which counts there too); otherwise the highest parent whose sphere
     /// stays within <see cref="LooseReach"/> is found again. False when none is.
     /// </summary>
     private static bool LooseSphere(Collider t, ColliderEntry e, out Vector3 centre, out float radius, out bool found)
     {
         found = false;
-        if (e.Loose)
+        if (e.Loose && e.LooseAnchor is { } anchor
+            && anchor.OffsetsBelowCount == e.LooseOffsets && anchor.ChangeCount == e.LooseAnchorChanges)
         {
-            var at = t.Transform;
-            int offsets = 0;
-            for (int i = 0; i < e.LooseLinks && at != null; i++)
-            {
-                offsets += at.OffsetCount;
-                at = at.Parent;
-            }
-            if (at != null && at == e.LooseAnchor && offsets == e.LooseOffsets && at.ChangeCount == e.LooseAnchorChanges)
-            {
-                centre = e.BinnedCentre;
-                radius = e.BinnedRadius;
-                return true;
-            }
+            centre = e.BinnedCentre;
+            radius = e.BinnedRadius;
+            return true;
         }
         found = true;
         return FindAnchor(t, e, out centre, out radius);
@@ -255,21 +250,19 @@ internal sealed class TriggerGrid
         // Reach from each parent's origin in its own units: the links' lengths and scales below it.
         t.GetLocalSphere(out var localCentre, out float localRadius);
         float reach = localCentre.Length() + localRadius, bestReach = 0f;
-        int offsets = 0, bestOffsets = 0, best = 0;
+        int best = 0;
         Transform? anchor = null;
         var link = t.Transform;
         for (int k = 0; k + 1 < depth; k++)
         {
             reach = scales[k] * reach + link.LocalPosition.Length();
-            offsets += link.OffsetCount;
             link = link.Parent!;
             if (!(scaleAbove[k + 1] * reach <= LooseReach)) break;
-            (best, bestReach, bestOffsets, anchor) = (k + 1, reach, offsets, link);
+            (best, bestReach, anchor) = (k + 1, reach, link);
         }
         if (anchor == null) return false;
         e.LooseAnchor = anchor;
-        e.LooseLinks = best;
-        e.LooseOffsets = bestOffsets;
+        e.LooseOffsets = anchor.OffsetsBelowCount;
         e.LooseAnchorChanges = anchor.ChangeCount;
         centre = anchor.LocalToWorld.Translation;
         radius = scaleAbove[best] * bestReach;
@@ -315,6 +308,7 @@ internal sealed class TriggerGrid
     private void Bin(Collider t, Cell low, Cell high)
     {
         var e = t.Entry!;
+        Bins++;
         e.Binned = true;
         e.CellLow = low;
         e.CellHigh = high;
@@ -357,6 +351,7 @@ internal sealed class TriggerGrid
     {
         var e = t.Entry!;
         if (!e.Binned) return;
+        Bins++;
         e.Binned = false;
         if (e.Wide)
         {

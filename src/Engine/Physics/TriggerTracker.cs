@@ -15,30 +15,44 @@ internal sealed class TriggerTracker
     // Room for more overlapping pairs at once than a ride makes (the bike's parts in a start or
     // finish volume and a coin), so a step that meets more than any before grows nothing.
     private const int RoomForPairs = 64;
+    // Room for the standing colliders near a volume a body carries: a fallen brick's has about 20.
+    private const int StandingRoom = 32;
 
     private HashSet<(Collider, Collider)> previous = new(RoomForPairs);
     private HashSet<(Collider, Collider)> current = new(RoomForPairs);
     private readonly List<(Collider Trigger, Collider Other)> entries = new(RoomForPairs);
     private readonly List<Collider> candidates = new(RoomForPairs);
-    private readonly List<Collider> nearStanding = new(RoomForPairs);
     private long nextOrder;
+    // Counts the passes, so a box can tell whether it changed since the last one.
+    private int pass;
 
     public void AddBodyCollider(Collider c)
     {
-        c.Entry!.TriggerOrder = ++nextOrder;
+        var e = c.Entry!;
+        e.TriggerOrder = ++nextOrder;
         bodyColliders.Add(c);
-        if (c.IsTrigger) bodyTriggers.Add(c);
+        if (c.IsTrigger)
+        {
+            bodyTriggers.Add(c);
+            e.StandingNear ??= new List<Collider>(StandingRoom);
+            e.StandingNearBins = -1;
+        }
         candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
     }
 
     public void AddStaticCollider(Collider c)
     {
-        c.Entry!.TriggerOrder = ++nextOrder;
-        if (c.IsTrigger) standaloneTriggers.Add(c);
+        var e = c.Entry!;
+        e.TriggerOrder = ++nextOrder;
+        if (c.IsTrigger)
+        {
+            standaloneTriggers.Add(c);
+            // A volume standing now may ride a body later, as a brick's does when it falls.
+            e.StandingNear ??= new List<Collider>(StandingRoom);
+        }
         else standaloneSolids.Add(c);
         // Every volume could be a candidate at once: room made while the course is built.
         candidates.EnsureCapacity(standaloneTriggers.Count + bodyTriggers.Count);
-        nearStanding.EnsureCapacity(standaloneTriggers.Count + standaloneSolids.Count);
     }
 
     public void Remove(Collider c)
@@ -58,13 +72,14 @@ internal sealed class TriggerTracker
     {
         entries.Clear();
         current.Clear();
+        pass++;
         if (standaloneTriggers.Count > 0 || bodyTriggers.Count > 0)
         {
             standaloneTriggers.BeginQueries();
             candidates.Clear();
             foreach (var c in bodyColliders)
             {
-                Refresh(c);
+                Refresh(c, pass);
                 var e = c.Entry!;
                 standaloneTriggers.Near(e.BoxCentre, e.BoxHalf.Length(), candidates);
             }
@@ -75,7 +90,7 @@ internal sealed class TriggerTracker
             if (bodyTriggers.Count > 0 || !standaloneSolids.RoomMade) standaloneSolids.BeginQueries();
             foreach (var t in candidates)
             {
-                Refresh(t);
+                Refresh(t, pass);
                 Test(t, bodyColliders);
                 if (t.AttachedRigidbody != null) Test(t, StandingNear(t));
             }
@@ -87,17 +102,25 @@ internal sealed class TriggerTracker
     /// The standing colliders, volumes and solids, that may reach a volume a body carries, in the
     /// order the tracker took them, as a walk through all of them would meet them.
     /// </summary>
+    /// <remarks>
+    /// Kept with the volume while neither its box nor the grids' bins change, as for a brick
+    /// lying where it fell.
+    /// </remarks>
     private List<Collider> StandingNear(Collider bodyTrigger)
     {
         var e = bodyTrigger.Entry!;
+        var near = e.StandingNear!;
+        if (e.StandingNearPass >= e.BoxPass && e.StandingNearBins == standaloneTriggers.Bins + standaloneSolids.Bins) return near;
         float radius = e.BoxHalf.Length();
-        nearStanding.Clear();
+        near.Clear();
         standaloneTriggers.BeginQuestion();
-        standaloneTriggers.Near(e.BoxCentre, radius, nearStanding);
+        standaloneTriggers.Near(e.BoxCentre, radius, near);
         standaloneSolids.BeginQuestion();
-        standaloneSolids.Near(e.BoxCentre, radius, nearStanding);
-        SortInTriggerOrder(nearStanding);
-        return nearStanding;
+        standaloneSolids.Near(e.BoxCentre, radius, near);
+        SortInTriggerOrder(near);
+        e.StandingNearPass = pass;
+        e.StandingNearBins = standaloneTriggers.Bins + standaloneSolids.Bins;
+        return near;
     }
 
     // A handful a step, mostly in order already: an insertion sort, which allocates nothing
@@ -128,22 +151,30 @@ internal sealed class TriggerTracker
             var te = t.Entry!;
             var ce = c.Entry!;
             if (c.IsTrigger && ce.Id < te.Id) continue;
-            Refresh(c);
-            if (!BoxOverlap.Test(te.BoxCentre, te.BoxRotation, te.BoxHalf, ce.BoxCentre, ce.BoxRotation, ce.BoxHalf)) continue;
+            Refresh(c, pass);
             var pair = (t, c);
-            if (!current.Add(pair)) continue;
+            // Neither box changed since the last pass, which met every pair that could touch:
+            // they touch now if they touched then.
+            bool touching = te.BoxPass < pass && ce.BoxPass < pass
+                ? previous.Contains(pair)
+                : BoxOverlap.Test(te.BoxCentre, te.BoxRotation, te.BoxHalf, ce.BoxCentre, ce.BoxRotation, ce.BoxHalf);
+            if (!touching || !current.Add(pair)) continue;
             if (!previous.Contains(pair)) entries.Add(pair);
         }
     }
 
-    /// <summary>The collider's world box, worked out again only when its transform's change count moved.</summary>
-    internal static void Refresh(Collider c)
+    /// <summary>
+    /// The collider's world box, worked out again only when its transform's change count moved;
+    /// the pass that did so is noted.
+    /// </summary>
+    private static void Refresh(Collider c, int pass)
     {
         var e = c.Entry!;
         int changes = c.Transform.ChangeCount;
         if (e.BoxChangeCount == changes) return;
         c.GetWorldBox(out e.BoxCentre, out e.BoxRotation, out e.BoxHalf);
         e.BoxChangeCount = changes;
+        e.BoxPass = pass;
     }
 
     /// <summary>

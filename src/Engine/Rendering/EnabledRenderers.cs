@@ -67,16 +67,21 @@ public sealed class EnabledRenderers
     /// A box sure to hold the renderer's world sphere, from the nearest parent whose pose is
     /// current and the local offsets and scales below it alone: whatever turns below that parent,
     /// the renderer stays within the lengths of the links in between. The box in
-    /// <paramref name="box"/> is kept while none of that changed. False when the renderer's own
-    /// pose is current (its sphere costs nothing) or no parent's is; <paramref name="leftOut"/>
-    /// says the walk up met <paramref name="except"/> first, so the renderer is below it.
+    /// <paramref name="box"/> is kept while none of that changed, which the parent's own counts
+    /// tell without a walk down the links (a part is moved out from under the parent, or the
+    /// left-out subtree in between it, only by changing a parent below it, which counts there
+    /// too). False when the renderer's own pose is current (its sphere costs nothing) or no
+    /// parent's is; <paramref name="leftOut"/> says the walk up met <paramref name="except"/>
+    /// first, so the renderer is below it.
     /// </summary>
     private static bool LooseBounds(MeshRenderer renderer, ref Bounds box, Transform? except, out bool leftOut)
     {
         leftOut = false;
+        var (held, heldChanges, heldOffsets, heldMesh) = renderer.LooseFrom;
+        if (held != null && held.PoseCurrent && held.ChangeCount == heldChanges
+            && held.OffsetsBelowCount == heldOffsets && heldMesh == renderer.Mesh) return true;
         var at = renderer.Transform;
         if (at.PoseCurrent) return false;
-        int offsets = 0;
         var bottom = at;
         for (; at != null && !at.PoseCurrent; at = at.Parent)
         {
@@ -85,7 +90,6 @@ public sealed class EnabledRenderers
                 leftOut = true;
                 return false;
             }
-            offsets += at.OffsetCount;
         }
         if (at == null) return false;
         if (at == except)
@@ -94,7 +98,7 @@ public sealed class EnabledRenderers
             return false;
         }
         // Turns below the anchor leave the box as it was: only the lengths and scales count.
-        var from = (at, at.ChangeCount, offsets, renderer.Mesh);
+        var from = (at, at.ChangeCount, at.OffsetsBelowCount, renderer.Mesh);
         if (renderer.LooseFrom == from) return true;
         renderer.LooseFrom = from;
         // Reach in the anchor's units from where the link hanging on it stands, which no turn

@@ -43,10 +43,10 @@ public sealed class MeshRenderer : Component, ITransformWatcher
 
     /// <summary>
     /// What the loose box the set keeps for this renderer while it waits was worked out from: the
-    /// parent it hangs on (none when the set holds the exact sphere), that parent's change count,
-    /// the offset counts of the links below it and the mesh.
+    /// parent it hangs on (none when the set holds the exact sphere), that parent's change count
+    /// and count of offset changes below it, and the mesh.
     /// </summary>
-    internal (Transform? Anchor, int AnchorChanges, int Offsets, Mesh? Mesh) LooseFrom;
+    internal (Transform? Anchor, int AnchorChanges, int OffsetsBelow, Mesh? Mesh) LooseFrom;
 
     /// <summary>
     /// The questions this renderer has waited through far from them since it last moved, how many

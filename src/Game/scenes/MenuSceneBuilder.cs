@@ -51,8 +51,9 @@ public sealed class MenuSceneBuilder(string courseFolder) : ISceneBuilder
             _goGate = world.Gate,
             _ImShadow = pages.Overlay,
         });
-        ServiceSceneObjects.CreatePromotion(scene, pages.Canvas, iconAtRight: true);
-        RatePopUpBuilder.Build(scene, pages.Canvas.Transform);
+        var promotion = ServiceSceneObjects.CreatePromotion(scene, pages.Canvas, iconAtRight: true);
+        var rate = RatePopUpBuilder.Build(scene, pages.Canvas.Transform);
+        pages.Navigation.Overlays = [rate.GameObject, promotion.SliderMenuAd!];
         yield return 1f;
     }
 

@@ -29,6 +29,9 @@ public sealed class SliderMenuAdHandler : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Whether the slider is open: a panel under it leaves the keys to it.</summary>
+    public static bool Showing => Instance?.SliderMenuAd is { IsDestroyed: false, ActiveInHierarchy: true };
+
     /// <summary>Hides the side icon and its frame; nothing shows them again in this scene.</summary>
     public void ShowMoreGamesSideOff()
     {
@@ -40,6 +43,9 @@ public sealed class SliderMenuAdHandler : Behaviour
     /// <summary>Opens the slider on the page the side icon stands for.</summary>
     public void OnIconClick()
     {
+        // Over a ride the slider would hide a clock that runs on: the ride pauses first, as its pause button pauses it.
+        if (StaticVariables_Handler.mGameState == eGamestate.Gameplay && StaticVariables_Handler.mbUserControl)
+            Game.UI.InGame.UI_Manager_Handler.Instance?.OnClickButton("pause");
         SliderMenuAd?.SetActive(true);
         LoadPicturesOnce();
         if (SliderView_Velkora.Instance is not { } slider) return;

@@ -201,6 +201,46 @@ namespace Engine.Tests.Physics;
         Assert.Equal(["Outer", "Inner", "Outer", "Inner"], t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries);
     }
 
+    // A blade turning on an arm is held by a sphere round the still pivot; sliding it out along
+    // the arm, or hanging it on a post by the rider, takes it out of that sphere without moving
+    // the pivot, and the rider must meet it in that very step.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turning_blade_slid_out_along_its_arm_or_hung_elsewhere_is_met_in_the_step_it_reaches_the_rider(bool hungOnPost)
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var pivot = s.CreateObject("Pivot");
+            pivot.Transform.Position = new Vector3(12, 4, 4);
+            var arm = s.CreateObject("Arm");
+            arm.Transform.SetParent(pivot.Transform, keepWorld: false);
+            var blade = PhysicsScenes.Trigger(s, "Blade", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+            blade.Transform.SetParent(arm.Transform, keepWorld: false);
+            blade.Transform.LocalPosition = new Vector3(2, 0, 0);
+            // The blade keeps its 2 m along whatever it hangs on: on the post it lands on the rider.
+            s.CreateObject("Post").Transform.Position = new Vector3(28, 4, 4);
+            var rider = PhysicsScenes.Box(s, "Rider", new Vector3(30, 4, 4));
+            rider.GetComponent<Rigidbody>()!.IsKinematic = true;
+            rider.AddComponent<TriggerRecorder>();
+        });
+        t.Frame();
+        var arm = t.Host.Find("Arm")!.Transform;
+        var blade = t.Host.Find("Blade")!.Transform;
+        var entries = t.Host.Find("Rider")!.GetComponent<TriggerRecorder>()!.Entries;
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, frame * MathF.PI / 6f);
+            t.Frame();
+        }
+        Assert.Empty(entries);
+        arm.LocalRotation = Quaternion.Identity;
+        if (hungOnPost) blade.SetParent(t.Host.Find("Post")!.Transform, keepWorld: false);
+        else blade.LocalPosition = new Vector3(18, 0, 0);
+        t.Frame();
+        Assert.Equal(["Blade"], entries);
+    }
+
     [Fact]
     public void A_volume_a_new_body_carries_meets_the_standing_colliders_it_overlaps_in_the_order_they_were_made_and_later_the_ones_it_is_carried_to()
     {
@@ -231,6 +271,40 @@ namespace Engine.Tests.Physics;
         brick.Transform.Position = new Vector3(0, 0, 60);
         t.Frames(2);
         Assert.Equal(["Zone", "Post", "Wall", "Late", "Far"], heard);
+    }
+
+    [Fact]
+    public void A_volume_on_a_body_at_rest_hears_of_standing_colliders_that_come_go_and_come_back()
+    {
+        var t = TestWorld.Running(s =>
+        {
+            Solid(s, "Wall", new Vector3(0, 0, 30));
+            PhysicsScenes.Trigger(s, "Zone", new Vector3(0, 0, 0.5f), new Vector3(2, 2, 2));
+            var brick = s.CreateObject("Brick");
+            brick.AddComponent<Rigidbody>().IsKinematic = true;
+            brick.AddComponent<TriggerRecorder>();
+            var underside = PhysicsScenes.Trigger(s, "Underside", Vector3.Zero, new Vector3(2, 2, 2));
+            underside.Transform.SetParent(brick.Transform, keepWorld: false);
+        });
+        var wall = t.Host.Find("Wall")!.Transform;
+        var zone = t.Host.Find("Zone")!.GetComponent<BoxCollider>()!;
+        var heard = t.Host.Find("Brick")!.GetComponent<TriggerRecorder>()!.Entries;
+        t.Frames(3);
+        Assert.Equal(["Zone"], heard);
+        // Each change held for a few steps, so the resting pairs are kept between them.
+        foreach (var change in new Action[]
+                 {
+                     () => wall.Position = new Vector3(0, 0, 0.5f),
+                     () => wall.Position = new Vector3(0, 0, 30),
+                     () => zone.Enabled = false,
+                     () => wall.Position = new Vector3(0, 0, -0.5f),
+                     () => zone.Enabled = true,
+                 })
+        {
+            change();
+            t.Frames(3);
+        }
+        Assert.Equal(["Zone", "Wall", "Wall", "Zone"], heard);
     }
 
     private static void Solid(Scene scene, string name, Vector3 position) =>

@@ -135,6 +135,46 @@ namespace Engine.Tests.Rendering;
         }
     }
 
+    // A bob on an arm under a hub: while the bob's own pose stays unread, a longer arm, a bigger
+    // bob, or the bob hung elsewhere must each be seen by the next question, though no turn is.
+    [Theory]
+    [InlineData("arm longer")]
+    [InlineData("bob bigger")]
+    [InlineData("bob hung on the near post")]
+    [InlineData("arm hung on the near post")]
+    public void A_part_whose_links_lengthen_or_that_is_hung_elsewhere_while_unread_is_found_where_that_takes_it(string change)
+    {
+        var t = TestWorld.Running(s =>
+        {
+            var hub = s.CreateObject("Hub");
+            hub.Transform.Position = new Vector3(0f, 10f, 0f);
+            var arm = s.CreateObject("Arm", hub.Transform);
+            s.CreateObject("Bob", arm.Transform).AddComponent<MeshRenderer>().Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+            s.CreateObject("Post").Transform.Position = new Vector3(0f, 2f, 0f);
+        });
+        var set = EnabledRenderers.Of(t.Scene);
+        var arm = t.Find("Arm").Transform;
+        var bob = t.Find("Bob").Transform;
+        var found = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f * i);
+            found.Clear();
+            set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+            Assert.Empty(found);
+        }
+        switch (change)
+        {
+            case "arm longer": bob.LocalPosition = new Vector3(0f, -9.5f, 0f); arm.LocalRotation = Quaternion.Identity; break;
+            case "bob bigger": bob.LocalScale = new Vector3(20f); break;
+            case "bob hung on the near post": bob.SetParent(t.Find("Post").Transform, keepWorld: false); break;
+            default: arm.SetParent(t.Find("Post").Transform, keepWorld: false); arm.LocalRotation = Quaternion.Identity; break;
+        }
+        found.Clear();
+        set.Reaching(new Vector3(-1f), new Vector3(1f), found);
+        Assert.Single(found);
+    }
+
     // Far from every question for a long while, a part's pose is worked out once in the end (a
     // still one then leaves the waiting for good, a turning one waits longer each time it is back):
     // whichever it did, a move that brings it in is seen by the next question.

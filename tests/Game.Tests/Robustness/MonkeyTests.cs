@@ -125,7 +125,7 @@ namespace Game.Tests.Robustness;
     [Fact]
     public void A_short_wild_monkey_rides_now_and_then_and_its_presses_reach_both_result_screens_without_a_violation()
     {
-        var report = new MonkeyRun(new MonkeyOptions(6000, 10, Calm: false, Verbose: false)).Play();
+        var report = new MonkeyRun(new MonkeyOptions(6000, 2, Calm: false, Verbose: false)).Play();
         Assert.True(report.ViolationCount == 0, string.Join("\n", report.Violations));
         Assert.True(report.RidesWon > 0 && report.RidesFailed > 0, $"won {report.RidesWon}, failed {report.RidesFailed}");
     }

@@ -62,6 +62,50 @@ namespace Game.Tests.Services;
         Assert.True(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);
     }
 
+    [Fact]
+    public void The_side_icon_clicked_while_riding_pauses_the_ride_under_the_slider_and_its_clock_stands()
+    {
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly);
+        rig.RunUntil("the ride's screen is up", () => StaticVariables_Handler.mGameState == eGamestate.Gameplay, 5f);
+        StaticVariables_Handler.mbUserControl = true;
+
+        rig.Click(InGame, "MoreGamesSide/MoreGamesIcon");
+        rig.Run(1f);
+
+        Assert.True(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        rig.Click(InGame, "MoreGamesSlider/Card/Close");
+        rig.Run(0.5f);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        Assert.True(rig.Widget(InGame, "GamePaused").ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_over_the_slider_opened_from_the_pause_panel_neither_resume_nor_retry_and_esc_closes_the_slider_alone()
+    {
+        using var rig = new ServicesRig(ServicesRig.ScreensOnly);
+        rig.Run(0.5f);
+        UI_Manager_Handler.Instance!.ShowGamePaused();
+        rig.RunUntil("the game is paused", () => StaticVariables_Handler.mGameState == eGamestate.GamePaused, 3f);
+        rig.Click(InGame, "GamePaused/Card/More/MoreGames");
+        rig.Frame();
+
+        rig.Game.TapKey(Engine.Input.Key.Enter);
+        rig.Game.TapKey(Engine.Input.Key.Down);
+        rig.Game.TapKey(Engine.Input.Key.R);
+        rig.Run(0.5f);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        Assert.True(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);
+
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        rig.Run(0.5f);
+        Assert.False(rig.Widget(InGame, "MoreGamesSlider").ActiveSelf);
+        Assert.Equal(eGamestate.GamePaused, StaticVariables_Handler.mGameState);
+        // Back on the panel, the focus is where the panel put it: Resume, untouched by the keys pressed over the slider.
+        Assert.Same(rig.Widget(InGame, "GamePaused/Card/Buttons/Resume").GetComponent<Engine.UI.Button>(),
+            rig.Widget(InGame, "GamePaused").GetComponent<Game.UI.InGame.PanelKeys>()!.Focused);
+    }
+
     [Theory]
     [InlineData("win")]
     [InlineData("failed")]

@@ -25,6 +25,30 @@ namespace Game.Tests.Services;
     private static (bool Rate, bool Thanks) Buttons(ServicesRig rig) =>
         (rig.Widget(Menu, "RatePopUp/Card/RateNow").ActiveSelf, rig.Widget(Menu, "RatePopUp/Card/ThankYou").ActiveSelf);
 
+    [Fact]
+    public void Over_the_settings_page_the_keys_walk_the_popup_s_stars_and_never_press_the_page_under_it()
+    {
+        using var rig = OpenPopUp();
+        var navigation = rig.Host.Find(Menu)!.GetComponent<Game.UI.Menu.MenuNavigation>()!;
+        var size = rig.Host.Platform.WindowSize;
+        rig.Frame();
+
+        foreach (var key in new[] { Engine.Input.Key.Down, Engine.Input.Key.Right, Engine.Input.Key.Right, Engine.Input.Key.Enter })
+            rig.Game.TapKey(key);
+
+        // The focus starts on the first star; three steps on is the fourth.
+        Assert.Equal(4, RatePopUp_Velkora.Instance!.selectedStars);
+        Assert.Equal(size, rig.Host.Platform.WindowSize);
+        Assert.Equal(Game.State.eMenuState.Settings, Game.State.StaticVariables_Handler.mMeneState);
+
+        rig.Game.TapKey(Engine.Input.Key.Escape);
+        rig.Frame();
+        Assert.False(rig.Widget(Menu, "RatePopUp").ActiveSelf);
+        Assert.Equal(Game.State.eMenuState.Settings, Game.State.StaticVariables_Handler.mMeneState);
+        // Back on the page, the focus is on the button that opened the popup.
+        Assert.Same(rig.Widget(Menu, "Settings/Card/List/RateUs").GetComponent<Engine.UI.Button>(), navigation.Focused);
+    }
+
     [Theory]
     [InlineData(new[] { 2 }, 3, false)]
     [InlineData(new[] { 3 }, 4, true)]

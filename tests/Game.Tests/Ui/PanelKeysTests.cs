@@ -52,6 +52,21 @@ namespace Game.Tests.Ui;
         Assert.Equal(after, key == Key.Enter ? StaticVariables_Handler.mPreviousgameState : StaticVariables_Handler.mGameState);
     }
 
+    /// <summary>Opens the panel named by its root, the resume offer over the failed panel as the game opens it.</summary>
+    private static void OpenPanel(RidingGame rig, string panel)
+    {
+        switch (panel)
+        {
+            case "GamePaused": rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused); break;
+            case "LevelWin": rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin); break;
+            case "LevelFailed": rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed); break;
+            case "LevelFailedAdd":
+                rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
+                rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
+                break;
+        }
+    }
+
     public static TheoryData<string, Key[], string> Walks => new()
     {
         // Home on the pause panel is two steps right of Resume: reachable without a mouse.
@@ -69,16 +84,7 @@ namespace Game.Tests.Ui;
     public void The_arrows_and_tab_move_the_outlined_focus_over_a_panel_and_enter_presses_the_focused_button(string panel, Key[] keys, string pressed)
     {
         using var rig = Rig();
-        switch (panel)
-        {
-            case "GamePaused": rig.Open(ui => ui.ShowGamePaused(), eGamestate.GamePaused); break;
-            case "LevelWin": rig.Open(ui => ui.ShowLevelWin(), eGamestate.LevelWin); break;
-            case "LevelFailed": rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed); break;
-            case "LevelFailedAdd":
-                rig.Open(ui => ui.ShowLevelFailed(), eGamestate.LevelFailed);
-                rig.Open(ui => ui.AddShowLevelFailed(), eGamestate.AddLevelFailed);
-                break;
-        }
+        OpenPanel(rig, panel);
         var root = rig.Widget(panel);
         var focus = root.GetComponent<Game.UI.InGame.PanelKeys>()!;
         var buttons = new List<Button>();
@@ -96,6 +102,27 @@ namespace Game.Tests.Ui;
 
         rig.TapKey(Key.Enter);
         Assert.Equal([pressed], clicked);
+    }
+
+    [Theory]
+    [InlineData("LevelWin")]
+    [InlineData("LevelFailed")]
+    [InlineData("LevelFailedAdd")]
+    public void A_panel_s_key_line_stands_clear_of_its_buttons(string panel)
+    {
+        using var rig = Rig();
+        OpenPanel(rig, panel);
+        rig.Run(1.0);
+        var keys = rig.Widget(panel + "/Card/Keys").GetComponent<RectTransform>()!.GetScreenRect();
+        var buttons = new List<Button>();
+        rig.Widget(panel).GetComponentsInChildren(buttons);
+        const float gap = 8f;
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<RectTransform>()!.GetScreenRect();
+            bool clear = r.Bottom + gap <= keys.Y || r.Y >= keys.Bottom + gap || r.Right <= keys.X || r.X >= keys.Right;
+            Assert.True(clear, $"{b.GameObject.Name} at {r} crowds the key line at {keys}");
+        }
     }
 
     [Fact]

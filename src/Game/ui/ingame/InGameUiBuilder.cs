@@ -279,7 +279,8 @@ public static class InGameUiBuilder
         var message = ScreenStyle.Label(card, "Message", UiFactory.Center, new Vector2(0f, 20f), new Vector2(620f, 80f),
             "Watch a short video to ride on from your last checkpoint.", 28f, ScreenStyle.SoftInk, onCard: true).Keyed("offer.message");
         message.Wrap = true;
-        var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
+        // Clear of the key line under it.
+        var buttons = ScreenStyle.Group(card, "Buttons", UiFactory.BottomCenter, new Vector2(0f, 86f), new Vector2(640f, 80f));
         var watch = ScreenStyle.Button(buttons.Transform, "WatchVideo", new Vector2(-140f, 0f), new Vector2(250f, 72f), "Watch Video",
             "addbutton", ui, Click, ScreenStyle.Primary, ScreenStyle.BigButtonFont).Keyed("offer.watch");
         var close = ScreenStyle.Button(buttons.Transform, "Close", new Vector2(140f, 0f), new Vector2(250f, 72f), "No Thanks",

@@ -7,9 +7,9 @@ namespace Game.UI.InGame;
 /// The keyboard and gamepad on a result panel: the focus outline starts on its main button each
 /// time the panel opens, the arrows and Tab (a gamepad's D-pad) move it over the panel's other
 /// buttons, Enter or Space (A) press the focused one, Escape (B) the way back, once the panel
-/// has opened and while no advertisement lies over it. The presses reach the buttons, so a key
-/// acts exactly as a click; like a click, a key while another panel opens is dropped, as the
-/// state still names this panel then.
+/// has opened and while no advertisement or the more-games slider lies over it. The presses
+/// reach the buttons, so a key acts exactly as a click; like a click, a key while another panel
+/// opens is dropped, as the state still names this panel then.
 /// </summary>
 public sealed class PanelKeys : Behaviour
 {
@@ -40,7 +40,8 @@ public sealed class PanelKeys : Behaviour
             ring.Focus(null);
             return;
         }
-        if (AdScreens.Instance is { Covering: true }) return;
+        // An advertisement over the panel, or the more-games slider opened from it, has the keys.
+        if (AdScreens.Instance is { Covering: true } || SliderMenuAdHandler.Showing) return;
         if (ring.Focused == null || !FocusRing.Shown(ring.Focused)) ring.Focus(Main);
         var input = Host.Input;
         var ui = UiSystem.Of(Host);

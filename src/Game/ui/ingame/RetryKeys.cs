@@ -17,7 +17,7 @@ public sealed class RetryKeys : Behaviour
         var input = Host.Input;
         bool retry = KeyBindings.Pressed(input, Host.Store, RideAction.Retry), back = KeyBindings.Pressed(input, Host.Store, RideAction.Checkpoint);
         if (!retry && !back) return;
-        if (AdScreens.Instance is { IsDestroyed: false, Covering: true }) return;
+        if (AdScreens.Instance is { IsDestroyed: false, Covering: true } || SliderMenuAdHandler.Showing) return;
         var state = StaticVariables_Handler.mGameState;
         if (state is not (eGamestate.Gameplay or eGamestate.GamePaused or eGamestate.LevelWin or eGamestate.LevelFailed or eGamestate.AddLevelFailed))
             return;

@@ -35,6 +35,11 @@ public sealed class MenuNavigation : Behaviour
     public KeyBindingsPanel? KeysPanel;
     public MenuUI_Handler? Menu;
 
+    /// <summary>Panels that open over a page (the rate popup, the more-games slider): while one shows, the keys walk its buttons, never the page's under it.</summary>
+    public GameObject[] Overlays = [];
+
+    private readonly Dictionary<GameObject, Button[]> overlayButtons = new();
+
     private MenuPageControls? page;
     private readonly FocusRing ring = new();
     private Button[] quitButtons = [];
@@ -86,9 +91,16 @@ public sealed class MenuNavigation : Behaviour
             if (!KeysPanel.TakesKeys && Navigate(input, KeysPanel.Buttons, MenuStepper.None, null)) KeysPanel.Close();
             return;
         }
+        if (OpenOverlay() is { } overlay)
+        {
+            // Esc is the overlay's close button's own key.
+            if (beforeQuit == null) beforeQuit = ring.Focused;
+            Navigate(input, OnScreen(ButtonsOf(overlay), input.ScreenSize), MenuStepper.None, null);
+            return;
+        }
         if (beforeQuit != null)
         {
-            // Back from "Quit?" with No: the focus is where it was.
+            // Back from "Quit?" with No, or from an overlay: the focus is where it was.
             Focus(beforeQuit);
             beforeQuit = null;
         }
@@ -175,7 +187,7 @@ public sealed class MenuNavigation : Behaviour
         return input.GetKeyDown(Key.Escape) || wasHeld == Key.Escape;
     }
 
-    private static void WalkList(InputState input, Dropdown list)
+    private void WalkList(InputState input, Dropdown list)
     {
         int by = (Pressed(input, Key.Down, Key.S) ? 1 : 0) - (Pressed(input, Key.Up, Key.W) ? 1 : 0);
         if (by != 0) list.MoveHighlight(by);
@@ -203,6 +215,30 @@ public sealed class MenuNavigation : Behaviour
 
     private void Focus(Button? button) => ring.Focus(button);
 
+    private GameObject? OpenOverlay()
+    {
+        foreach (var o in Overlays)
+            if (!o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The overlay's buttons in the order it was built, hidden ones too (the focus skips them while they are).</summary>
+    private Button[] ButtonsOf(GameObject overlay)
+    {
+        if (!overlayButtons.TryGetValue(overlay, out var buttons))
+        {
+            var found = new List<Button>();
+            overlay.GetComponentsInChildren(found, includeInactive: true);
+            overlayButtons[overlay] = buttons = [.. found];
+        }
+        return buttons;
+    }
+
+    /// <summary>Those of the buttons inside the window: the slider's other pages wait off screen.</summary>
+    private static Button[] OnScreen(Button[] buttons, System.Numerics.Vector2 screen) =>
+        [.. buttons.Where(b => b.GetComponent<RectTransform>() is not { } r
+                               || new ScreenRect(0f, 0f, screen.X, screen.Y).Contains(r.GetScreenRect().Center))];
+
     private MenuPageControls? PageFor(eMenuState state)
     {
         foreach (var p in Pages)
@@ -214,5 +250,7 @@ public sealed class MenuNavigation : Behaviour
 
     private static bool Shown(Button b) => FocusRing.Shown(b);
 
-    private static bool Pressed(InputState input, Key a, Key b) => input.GetKeyDown(a) || input.GetKeyDown(b);
+    // A key that already pressed a button of its own this frame (the more-games slider's arrows) does not move the focus too.
+    private bool Pressed(InputState input, Key a, Key b) =>
+        (input.GetKeyDown(a) && !UiSystem.Of(Host).KeyTaken(a)) || (input.GetKeyDown(b) && !UiSystem.Of(Host).KeyTaken(b));
 }
