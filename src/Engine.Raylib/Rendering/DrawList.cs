@@ -9,18 +9,20 @@ namespace Engine.Desktop.Rendering;
 /// and within the fog (a renderer wholly beyond the fog's end would only paint the fog's colour,
 /// so it is left out unless it belongs to the skyline); the opaque ones grouped by mesh and
 /// material so that one draw call covers a run of them and the shader's uniforms change as
-/// seldom as they can, near to far within a material and the
-/// skyline after everything else, so the depth test throws away hidden pixels before they are
-/// shaded; the transparent ones far to near. Knows no GL; nothing here allocates once the lists
-/// have grown to the scene's size.
+/// seldom as they can, the runs nearest first and the skyline after everything else, so the
+/// depth test throws away hidden pixels before they are shaded; the transparent ones far to
+/// near. Knows no GL; nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<(MeshRenderer Renderer, float DistanceSquared)> opaque = new();
+    private List<(MeshRenderer Renderer, float DistanceSquared)> opaque = new();
+    // Where the opaque draws are copied in their runs' draw order; the two lists trade places each frame.
+    private List<(MeshRenderer Renderer, float DistanceSquared)> inRunOrder = new();
+    private readonly List<(DrawRun Run, bool Skyline, float Nearest)> nearest = new();
     private readonly List<(MeshRenderer Renderer, float DistanceSquared)> transparent = new();
     private readonly List<DrawRun> runs = new();
 
-    /// <summary>By what a draw call shares, then by colour, near to far within a look, the skyline last.</summary>
+    /// <summary>Run by run (<see cref="OpaqueRuns"/>), nearest run first, the skyline last; within a run by colour, near to far within a look.</summary>
     public IReadOnlyList<(MeshRenderer Renderer, float DistanceSquared)> Opaque => opaque;
 
     /// <summary>
@@ -61,12 +63,37 @@ public sealed class DrawList
         CollectionsMarshal.AsSpan(opaque).Sort(new ByMaterial());
         CollectionsMarshal.AsSpan(transparent).Sort(new FarthestFirst());
         runs.Clear();
+        nearest.Clear();
         for (int start = 0, i = 1; i <= opaque.Count; i++)
         {
             if (i < opaque.Count && OneDrawCall(opaque[start].Renderer, opaque[i].Renderer)) continue;
-            runs.Add(new DrawRun(start, i - start));
+            float near = float.MaxValue;
+            for (int k = start; k < i; k++) near = Math.Min(near, opaque[k].DistanceSquared);
+            nearest.Add((new DrawRun(start, i - start), opaque[start].Renderer.Skyline, near));
             start = i;
         }
+        NearestRunFirst();
+    }
+
+    /// <summary>
+    /// Puts the runs near to far (the skyline still last), each kept whole: a run is one draw
+    /// call, so this is as close to front to back as the draw calls allow, and what a near
+    /// run covers is never shaded for a far one.
+    /// </summary>
+    private void NearestRunFirst()
+    {
+        CollectionsMarshal.AsSpan(nearest).Sort(static (x, y) =>
+        {
+            int c = x.Skyline.CompareTo(y.Skyline);
+            return c != 0 ? c : x.Nearest.CompareTo(y.Nearest);
+        });
+        inRunOrder.Clear();
+        foreach (var (run, _, _) in nearest)
+        {
+            runs.Add(new DrawRun(inRunOrder.Count, run.Count));
+            for (int k = run.Start; k < run.Start + run.Count; k++) inRunOrder.Add(opaque[k]);
+        }
+        (opaque, inRunOrder) = (inRunOrder, opaque);
     }
 
     /// <summary>Whether two renderers differ in nothing a draw call fixes for all its instances.</summary>

@@ -12,14 +12,15 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private sealed class Uploaded(RlMesh mesh)
+    private sealed class Uploaded(RlMesh mesh, bool flat)
     {
         public readonly RlMesh Mesh = mesh;
+        public readonly bool Flat = flat;
     }
 
     // Each built-in shape is uploaded when first drawn: a first frame without 3D (the boot
     // screen) does not wait for them.
-    private readonly RlMesh?[] primitives = new RlMesh?[(int)PrimitiveShape.Custom];
+    private readonly Uploaded?[] primitives = new Uploaded?[(int)PrimitiveShape.Custom];
     private readonly ConditionalWeakTable<EngineMesh, Uploaded> custom = new();
     private readonly List<(WeakReference<EngineMesh> Owner, Uploaded Gpu)> uploads = new();
 
@@ -30,17 +31,41 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public bool Has(EngineMesh mesh) => mesh.Shape != PrimitiveShape.Custom ? primitives[(int)mesh.Shape] != null : custom.TryGetValue(mesh, out _);
 
     /// <summary>The GPU mesh to draw for <paramref name="mesh"/>.</summary>
-    public RlMesh Get(EngineMesh mesh)
+    public RlMesh Get(EngineMesh mesh) => Entry(mesh).Mesh;
+
+    /// <summary>Whether <paramref name="mesh"/> is flat shaded: each triangle's corners carry its own face's normal (see <see cref="FacesFlat"/>).</summary>
+    public bool Flat(EngineMesh mesh) => Entry(mesh).Flat;
+
+    /// <summary>
+    /// Whether every triangle's three corners carry one normal, square to the triangle: then the
+    /// light is the same all over the triangle, and the side the eye sees too.
+    /// </summary>
+    public static bool FacesFlat(Vector3[] vertices, Vector3[] normals, ushort[] indices)
+    {
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var n = normals[indices[t]];
+            if (n != normals[indices[t + 1]] || n != normals[indices[t + 2]]) return false;
+            var (a, b, c) = (vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            float lengths = face.Length() * n.Length();
+            // A sliver with no face of its own lights nothing that could differ.
+            if (lengths > 1e-12f && Vector3.Cross(face, n).Length() > 1e-3f * lengths) return false;
+        }
+        return true;
+    }
+
+    private Uploaded Entry(EngineMesh mesh)
     {
         if (mesh.Shape != PrimitiveShape.Custom) return primitives[(int)mesh.Shape] ??= UploadPrimitive(mesh.Shape);
         if (!custom.TryGetValue(mesh, out var uploaded))
         {
-            uploaded = new Uploaded(Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices, mesh.Colors));
+            uploaded = Upload(mesh.Vertices, mesh.Normals, mesh.UVs, mesh.Indices, mesh.Colors);
             custom.Add(mesh, uploaded);
             Uploads++;
             uploads.Add((new WeakReference<EngineMesh>(mesh), uploaded));
         }
-        return uploaded.Mesh;
+        return uploaded;
     }
 
     /// <summary>Frees the GPU copies of meshes the game no longer holds; called after a scene change.</summary>
@@ -54,21 +79,25 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private RlMesh UploadPrimitive(PrimitiveShape shape)
+    private Uploaded UploadPrimitive(PrimitiveShape shape)
     {
         Uploads++;
         return shape switch
         {
             // Our own copy of raylib's cube, so merged cubes and single ones are the same triangles.
             PrimitiveShape.Cube => Upload([.. UnitCube.Vertices], [.. UnitCube.Normals], [.. UnitCube.UVs], [.. UnitCube.Indices], []),
-            PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+            // One square facing up.
+            PrimitiveShape.Plane => new Uploaded(Raylib.GenMeshPlane(1f, 1f, 1, 1), flat: true),
             _ => Upload(PrimitiveGeometry.Of(shape)!.Value),
         };
     }
 
-    private static RlMesh Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices, []);
+    private static Uploaded Upload(PrimitiveGeometry.Geometry g) => Upload(g.Vertices, g.Normals, g.UVs, g.Indices, []);
 
-    private static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Engine.Rendering.Color[] colors)
+    private static Uploaded Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Engine.Rendering.Color[] colors) =>
+        new(UploadArrays(vertices, normals, uvs, indices, colors), FacesFlat(vertices, normals, indices));
+
+    private static RlMesh UploadArrays(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Engine.Rendering.Color[] colors)
     {
         var mesh = new RlMesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
@@ -105,8 +134,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in primitives)
-            if (mesh is { } uploaded) Raylib.UnloadMesh(uploaded);
+        foreach (var uploaded in primitives)
+            if (uploaded != null) Raylib.UnloadMesh(uploaded.Mesh);
         foreach (var (_, gpu) in uploads) Raylib.UnloadMesh(gpu.Mesh);
         uploads.Clear();
     }

@@ -6,13 +6,13 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the running scenes: the sky gradient, then the enabled mesh renderers of the active and
-/// persistent scenes (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest
-/// depth (<see cref="RenderRegistry"/>), lit by the first enabled light: what the <see cref="DrawList"/> keeps, opaque surfaces
-/// first, grouped by material, a run of one mesh and look as one instanced draw
-/// (<see cref="InstancedDraws"/>), and transparent ones after them from far to near, one by
-/// one. Needs an open window; nothing here allocates per frame once the meshes and textures are
-/// uploaded.
+/// Draws the running scenes: the enabled mesh renderers of the active and persistent scenes
+/// (<see cref="EnabledRenderers"/>) as seen by the enabled camera of highest depth
+/// (<see cref="RenderRegistry"/>), lit by the first enabled light: what the
+/// <see cref="DrawList"/> keeps, opaque surfaces first, grouped by material, a run of one mesh
+/// and look as one instanced draw (<see cref="InstancedDraws"/>), then the sky's gradient
+/// behind them, and transparent ones after it from far to near, one by one. Needs an open
+/// window; nothing here allocates per frame once the meshes and textures are uploaded.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,10 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private const int CullFront = 0, CullBack = 1;
 
-    // Built at the first frame that draws a world, so the first screen (sky and text) does not wait for their compiling.
-    private LitShader? textured, plain;
-    // Built when first needed, so a window that never draws a run does not wait for them.
-    private LitShader? instancedTextured, instancedPlain;
+    // By textured, instanced, cutout and flat (the bits 1, 2, 4 and 8). Each is built when first
+    // needed, so the first screen (sky and text) waits for none and a window waits only for those it draws.
+    private readonly LitShader?[] builds = new LitShader?[16];
     private readonly InstancedDraws instances = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
@@ -81,7 +80,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
         var projection = ViewMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip, camera.LensShift);
-        DrawSky(settings, width, height, HorizonY(camera, view, projection, width, height));
+        float horizonY = HorizonY(camera, view, projection, width, height);
+        Raylib.ClearBackground(ColorConversion.ToRaylib(settings.SkyHorizon));
 
         // Everything the shaders' frame values are made of is this frame's before the first is sent.
         this.eye = eye;
@@ -89,10 +89,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         sun = light ?? DefaultSun;
         this.settings = settings;
         viewProjection = view * projection;
-        SetFrame(textured ??= new LitShader(textured: true));
-        SetFrame(plain ??= new LitShader(textured: false));
-        if (instancedTextured != null) SetFrame(instancedTextured);
-        if (instancedPlain != null) SetFrame(instancedPlain);
+        foreach (var shader in builds)
+            if (shader != null) SetFrame(shader);
 
         stats = default;
         int uploadsBefore = meshes.Uploads + textures.Uploads;
@@ -109,9 +107,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int r = 0; r < runs.Count; r++)
             if (runs[r].Count >= InstancedDraws.FewestInstances) instances.Stage(opaque, runs[r]);
         instances.Upload();
+        // An opaque surface replaces what lies behind it: blending it would read every pixel
+        // back for nothing. Only a picture, whose edges may be soft, still blends.
+        Rlgl.DisableColorBlend();
         for (int r = 0, first = 0; r < runs.Count; r++)
         {
             var run = runs[r];
+            bool blends = LitShader.Cutout(opaque[run.Start].Renderer.Material.Texture);
+            if (blends) Rlgl.EnableColorBlend();
             if (run.Count >= InstancedDraws.FewestInstances)
             {
                 DrawInstanced(opaque, run, first);
@@ -119,7 +122,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             else
                 for (int i = run.Start; i < run.Start + run.Count; i++) DrawOne(opaque[i].Renderer);
+            if (blends) Rlgl.DisableColorBlend();
         }
+        DrawSkyBehind(settings, height, horizonY, view, projection);
+        Rlgl.EnableColorBlend();
         var transparent = draws.Transparent;
         if (transparent.Count > 0)
         {
@@ -156,11 +162,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrame(LitShader shader) => shader.SetFrame(sunDirection, sun.Color, sun.Intensity, settings, eye, viewProjection);
 
-    private LitShader Instanced(bool withTexture)
+    /// <summary>The build that draws <paramref name="renderer"/>, one mesh at a time or <paramref name="instanced"/>.</summary>
+    private LitShader Build(MeshRenderer renderer, bool instanced)
     {
-        ref var shader = ref withTexture ? ref instancedTextured : ref instancedPlain;
+        var look = renderer.Material;
+        bool withTexture = look.Texture != null, cutout = LitShader.Cutout(look.Texture), flat = meshes.Flat(renderer.Mesh);
+        ref var shader = ref builds[(withTexture ? 1 : 0) | (instanced ? 2 : 0) | (cutout ? 4 : 0) | (flat ? 8 : 0)];
         if (shader != null) return shader;
-        shader = new LitShader(withTexture, instanced: true);
+        shader = new LitShader(withTexture, instanced, cutout, flat);
         SetFrame(shader);
         return shader;
     }
@@ -178,7 +187,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(renderer.Mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = Instanced(renderer.Material.Texture != null);
+        var shader = Build(renderer, instanced: true);
         shader.SetMaterial(renderer.Material, renderer.Mesh.Colors.Length > 0, renderer.Opacity);
         instances.Draw(gpu, shader, textures.Get(renderer.Material.Texture), first, run.Count);
         int beyondFog = 0;
@@ -194,7 +203,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         bool twoSided = TwoSided(renderer);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        var shader = renderer.Material.Texture == null ? plain! : textured!;
+        var shader = Build(renderer, instanced: false);
         shader.SetMaterial(renderer.Material, mesh.Colors.Length > 0, renderer.Opacity);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(renderer.Material.Texture);
@@ -258,12 +267,53 @@ public sealed unsafe class SceneRenderer : IDisposable
         return screen.HasValue ? Math.Clamp(screen.Value.Y, 0f, height) : height;
     }
 
+    /// <summary>The sky alone: its horizon colour over the whole screen and its gradient down to <paramref name="horizonY"/>, or a little lower.</summary>
     private static void DrawSky(RenderSettings settings, int width, int height, float horizonY)
     {
         var horizon = ColorConversion.ToRaylib(settings.SkyHorizon);
         Raylib.ClearBackground(horizon);
-        int band = (int)MathF.Max(horizonY, height * 0.35f);
-        Raylib.DrawRectangleGradientV(0, 0, width, band, ColorConversion.ToRaylib(settings.SkyTop), horizon);
+        Raylib.DrawRectangleGradientV(0, 0, width, SkyBand(height, horizonY), ColorConversion.ToRaylib(settings.SkyTop), horizon);
+    }
+
+    /// <summary>How far down the sky's gradient reaches: to the horizon, and at least 35 % of the screen down.</summary>
+    private static int SkyBand(int height, float horizonY) => (int)MathF.Max(horizonY, height * 0.35f);
+
+    /// <summary>
+    /// The sky's gradient over a world already drawn (the screen cleared to the horizon colour
+    /// first), as <see cref="DrawSky"/> draws it but on the far plane, so the depth test keeps
+    /// it to the pixels the opaque world left empty and nothing the world covers is shaded
+    /// twice. Straight in clip space: both matrices are the identity while it is drawn.
+    /// </summary>
+    private static void DrawSkyBehind(RenderSettings settings, int height, float horizonY, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        var top = ColorConversion.ToRaylib(settings.SkyTop);
+        var horizon = ColorConversion.ToRaylib(settings.SkyHorizon);
+        float bottom = 1f - 2f * SkyBand(height, horizonY) / height;
+        // At the far plane itself, which only the cleared depth passes (the test lets equal through).
+        const float Far = 1f;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, Far);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, bottom, Far);
+        Rlgl.Vertex3f(1f, bottom, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
     }
 
     public void Dispose()
@@ -272,9 +322,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         instances.Dispose();
-        instancedPlain?.Dispose();
-        instancedTextured?.Dispose();
-        plain?.Dispose();
-        textured?.Dispose();
+        foreach (var shader in builds) shader?.Dispose();
     }
 }

@@ -101,6 +101,29 @@ namespace Window.Tests.Rendering;
         Assert.Contains(order.Take(5).ToArray(), new string[][] { [.. greys, .. reds], [.. reds, .. greys] });
     }
 
+    [Fact]
+    public void Runs_are_drawn_nearest_first_each_kept_whole_and_the_skyline_still_last()
+    {
+        var world = TestWorld.Running(s =>
+        {
+            Piece(s, "cube far", new Vector3(0f, 0f, 90f), 1f);
+            Piece(s, "cylinder", new Vector3(1f, 0f, 60f), 1f).Mesh = Mesh.Cylinder;
+            Piece(s, "cube near", new Vector3(-1f, 0f, 30f), 1f);
+            var hills = Piece(s, "hills", new Vector3(0f, 0f, 5f), 1f);
+            hills.Skyline = true;
+            hills.Mesh = Mesh.Sphere;
+            Piece(s, "sphere", new Vector3(0f, 1f, 10f), 1f).Mesh = Mesh.Sphere;
+        });
+        var list = new DrawList();
+
+        list.Add(EnabledRenderers.Of(world.Scene).All, AlongZ, Vector3.Zero, FogEnd);
+        list.Sort();
+
+        // The two cubes are one draw call, which goes where its nearer one puts it.
+        var runs = list.OpaqueRuns.Select(r => string.Join(", ", Enumerable.Range(r.Start, r.Count).Select(i => list.Opaque[i].Renderer.Name)));
+        Assert.Equal(["sphere", "cube near, cube far", "cylinder", "hills"], runs);
+    }
+
     /// <summary>What one of three grey cubes in a row is changed by, and the runs of one draw call the frame then holds.</summary>
     public static TheoryData<string, string[]> Changes => new()
     {
