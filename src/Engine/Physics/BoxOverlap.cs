@@ -30,11 +30,14 @@ internal static class BoxOverlap
         return true;
     }
 
-    /// <summary>Whether the spheres round the two boxes meet: boxes whose spheres do not never overlap.</summary>
+    /// <summary>
+    /// Whether the spheres round the two boxes may meet: boxes whose spheres do not never overlap.
+    /// A pose gone to NaN is not ruled out here, so the exact test decides it.
+    /// </summary>
     public static bool SpheresMeet(Vector3 ca, Vector3 ha, Vector3 cb, Vector3 hb)
     {
         float reach = ha.Length() + hb.Length();
-        return Vector3.DistanceSquared(ca, cb) <= reach * reach;
+        return !(Vector3.DistanceSquared(ca, cb) > reach * reach);
     }
 
     private static bool Separated(Vector3 axis, Vector3 d, ReadOnlySpan<Vector3> a, Vector3 ha, ReadOnlySpan<Vector3> b, Vector3 hb)
