@@ -5,8 +5,7 @@ internal static class BoxOverlap
 {
     public static bool Test(Vector3 ca, Quaternion ra, Vector3 ha, Vector3 cb, Quaternion rb, Vector3 hb)
     {
-        float reach = ha.Length() + hb.Length();
-        if (Vector3.DistanceSquared(ca, cb) > reach * reach) return false;
+        if (!SpheresMeet(ca, ha, cb, hb)) return false;
         Span<Vector3> a = stackalloc Vector3[3];
         Span<Vector3> b = stackalloc Vector3[3];
         a[0] = Vector3.Transform(Vector3.UnitX, ra);
@@ -29,6 +28,16 @@ internal static class BoxOverlap
             if (Separated(axis, d, a, ha, b, hb)) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the spheres round the two boxes may meet: boxes whose spheres do not never overlap.
+    /// A pose gone to NaN is not ruled out here, so the exact test decides it.
+    /// </summary>
+    public static bool SpheresMeet(Vector3 ca, Vector3 ha, Vector3 cb, Vector3 hb)
+    {
+        float reach = ha.Length() + hb.Length();
+        return !(Vector3.DistanceSquared(ca, cb) > reach * reach);
     }
 
     private static bool Separated(Vector3 axis, Vector3 d, ReadOnlySpan<Vector3> a, Vector3 ha, ReadOnlySpan<Vector3> b, Vector3 hb)

@@ -152,6 +152,7 @@ internal sealed class TriggerTracker
             var ce = c.Entry!;
             if (c.IsTrigger && ce.Id < te.Id) continue;
             Refresh(c, pass);
+            if (!BoxOverlap.SpheresMeet(te.BoxCentre, te.BoxHalf, ce.BoxCentre, ce.BoxHalf)) continue;
             var pair = (t, c);
             // Neither box changed since the last pass, which met every pair that could touch:
             // they touch now if they touched then.
