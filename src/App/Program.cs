@@ -93,6 +93,8 @@ Configure(runner.Host);
 if (!runner.Host.Scenes.Knows(firstScene)) return UnknownScene(runner.Host, firstScene);
 playerData.Attach(runner.Host, headless: false);
 LaunchChoices.Apply(options);
+// F11 is the settings page's Fullscreen switch on a key: the next start opens as it left.
+runner.FullscreenKey = () => WindowPreferences.SetFullscreen(runner.Host.Store, runner.Host.Platform, !runner.Host.Platform.Fullscreen);
 ReplayInput? replayInput = null;
 // All of it needs no window yet: it is made while the window opens, the fonts rasterising meanwhile.
 runner.WindowOpening += () =>

@@ -41,9 +41,16 @@ public sealed class DesktopRunner
         }
         // What a frame changed in the saved progress is written once the frame is on screen.
         Host = new EngineHost(fixedClock ?? (IClock)new RealClock()) { SavesInTick = false };
+        FullscreenKey = () => Host.Platform.Fullscreen = !Host.Platform.Fullscreen;
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>
+    /// What F11 does: flips the platform between fullscreen and a window. An app that keeps the
+    /// player's window choice sets its own, so the key's choice is kept as a settings switch's is.
+    /// </summary>
+    public Action FullscreenKey { get; set; }
 
     /// <summary>
     /// Called on a worker thread while the window opens, before the first scene is built on that
@@ -169,7 +176,7 @@ public sealed class DesktopRunner
             int frame = 0;
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Host.Platform.Fullscreen = !Host.Platform.Fullscreen;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullscreenKey();
                 window.Follow(Host.Platform);
                 if (Host.Platform.TargetFrameRate != appliedFps && !settings.Uncapped)
                 {
