@@ -37,13 +37,21 @@ public static partial class DisplayCheck
     {
         try
         {
+            // The first call to the X client library: the GL driver's loading later speaks to the server from a worker.
+            _ = XInitThreads();
             nint connection = XOpenDisplay(display);
             if (connection == 0) return CannotOpenMessage(display);
             bool glx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
             // Asked on the same connection, so the window's own opening follows one connection, not two.
             softwareOn = (display, OffersNoGpu(connection));
-            _ = XCloseDisplay(connection);
-            return glx ? null : NoOpenGlMessage(display);
+            if (!glx)
+            {
+                _ = XCloseDisplay(connection);
+                return NoOpenGlMessage(display);
+            }
+            // Opening a connection costs round trips to the server; the driver's loading takes this one over.
+            if (Interlocked.Exchange(ref usableConnection, connection) is var earlier and not 0) _ = XCloseDisplay(earlier);
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -51,6 +59,18 @@ public static partial class DisplayCheck
             return CannotOpenMessage(display);
         }
     }
+
+    /// <summary>
+    /// The connection the last check found usable, left open for <see cref="GlDriverPreload"/>, which
+    /// takes it over (and closes it); zero once taken. Left to the process's end when nothing takes it.
+    /// </summary>
+    private static nint usableConnection;
+
+    /// <summary>The open connection to the display the last <see cref="Problem"/> found usable, now the caller's to close; zero when there is none.</summary>
+    internal static nint TakeUsableConnection() => Interlocked.Exchange(ref usableConnection, 0);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);

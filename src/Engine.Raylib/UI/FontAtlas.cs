@@ -13,7 +13,7 @@ namespace Engine.Desktop.UI;
 internal sealed unsafe class FontAtlas : IDisposable
 {
     // Raylib's own loading leaves this gap around each glyph in the atlas; bilinear filtering needs it.
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     private readonly string path;
     private readonly int size;
@@ -57,8 +57,24 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (glyphs == null) return null;
             Rectangle* recs;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            atlas.Height = UsedHeight(atlas, recs, codepoints.Length);
             return new Rasterised(glyphs, recs, codepoints.Length, atlas);
         }
+    }
+
+    /// <summary>
+    /// The rows down to the lowest glyph and its padding. The atlas is a square of a power of two,
+    /// often half empty at the bottom; the rows are stored from the top, so the used ones are the
+    /// start of the same pixels, and only those go to the GPU (less to copy on the window's thread).
+    /// Texture coordinates come from the glyphs' pixel rectangles, so they sample the same texels.
+    /// Left out with the empty rows: the white mark raylib puts in the bottom-right corner for
+    /// drawing shapes from a font's texture, which the game never does.
+    /// </summary>
+    internal static int UsedHeight(Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        return Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
     }
 
     private Font Upload(Rasterised? made)
