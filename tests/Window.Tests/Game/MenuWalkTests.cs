@@ -71,6 +71,8 @@ public sealed class MenuWalkTests(ITestOutputHelper output)
         desk.Click(1090, 288);
         Assert.True(desk.WaitToSee(Shot("bike1-bought"), p => !Green(p[970, 360]) && Orange(p[965, 255]), Page), "bike 1 was not bought\n" + app.Log);
 
+        // Ride, come in where Buy was, takes no press for a moment, so a double click on Buy does not ride.
+        Thread.Sleep(TimeSpan.FromSeconds(global::Game.UI.Menu.BikeSelection_Handler.RideGuardSeconds + 0.3));
         desk.Key("Return");
         Assert.True(app.WaitForLog("Scene 'LoadingScene' loaded.", Page), "Ride did not leave the menu\n" + app.Log);
         desk.Grab(Shot("loading"));
