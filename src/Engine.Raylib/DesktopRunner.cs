@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Desktop.Rendering;
+using Engine.Input;
 using Engine.Timing;
 using Raylib_cs;
 
@@ -176,7 +177,9 @@ public sealed class DesktopRunner
             int frame = 0;
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullscreenKey();
+                // From the last frame's keys, which keep a tap shorter than a frame (raylib's own
+                // pressed state loses one whose release comes in the same poll).
+                if (Host.Input.GetKeyDown(Key.F11)) FullscreenKey();
                 window.Follow(Host.Platform);
                 if (Host.Platform.TargetFrameRate != appliedFps && !settings.Uncapped)
                 {
